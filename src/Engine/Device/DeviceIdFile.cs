@@ -1,0 +1,49 @@
+namespace TileLink.Engine;
+
+/// <summary>The file that keeps this install's random id; a missing or unreadable one is replaced by a new id.</summary>
+internal static class DeviceIdFile
+{
+    static readonly object Gate = new();
+    static string cachedPath;
+    static string cachedId;
+
+    public static string ReadOrCreate(string path)
+    {
+        lock (Gate)
+        {
+            if (path != cachedPath)
+            {
+                cachedId = Read(path) ?? Create(path);
+                cachedPath = path;
+            }
+            return cachedId;
+        }
+    }
+
+    static string Read(string path)
+    {
+        try
+        {
+            var text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+            return Guid.TryParseExact(text, "D", out var id) ? id.ToString("D") : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static string Create(string path)
+    {
+        var id = Guid.NewGuid().ToString("D");
+        try
+        {
+            AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The device id could not be kept in " + path + " (" + e.Message + "); a new one will be made next run");
+        }
+        return id;
+    }
+}

@@ -1,0 +1,36 @@
+namespace TileLink.Engine;
+
+/// <summary>
+/// Writes and reads plain records by their public instance fields, in declaration order. Supported field
+/// types: int, long, float, double, bool, string, enums (as their integer), arrays and List&lt;T&gt; of
+/// those, and nested records. Reading keeps a field's initial value when its key is missing or holds a
+/// value of another type; only text that is not a JSON object throws.
+/// </summary>
+public static class JsonRecord
+{
+    public static string ToJson(object record, bool pretty = false)
+    {
+        var node = RecordValue.ToNode(record, record?.GetType() ?? typeof(object), 0);
+        return pretty ? node.ToString(2) : node.ToString();
+    }
+
+    /// <exception cref="FormatException">The text is not a JSON object.</exception>
+    public static T FromJson<T>(string text) where T : new()
+    {
+        object record = new T();
+        RecordValue.Fill(record, RootObject(text));
+        return (T)record;
+    }
+
+    /// <summary>Reads the text into an existing record (a class), leaving fields the text lacks as they are.</summary>
+    /// <exception cref="FormatException">The text is not a JSON object.</exception>
+    public static void FromJsonOverwrite(string text, object record)
+    {
+        var source = RootObject(text);
+        if (record != null)
+            RecordValue.Fill(record, source);
+    }
+
+    static JsonObject RootObject(string text) =>
+        JsonNode.Parse(text) as JsonObject ?? throw new JsonFormatException("the document is not an object", 0);
+}

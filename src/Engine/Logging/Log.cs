@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// The game's debug log: every line goes to the console, to the log file once one is configured,
+/// and to <see cref="MessageLogged"/> subscribers such as the error reporter. Logging never throws:
+/// a sink that fails is dropped for the rest of the run.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static LogFile file;
+    static bool consoleDropped;
+
+    // A subscriber that logs from inside its handler must not be called again for its own line.
+    [ThreadStatic] static bool notifying;
+
+    /// <summary>Raised for every line on the thread that logged it, with the message and its stack trace.</summary>
+    public static event Action<LogLevel, string, string> MessageLogged;
+
+    /// <summary>Starts writing to <paramref name="logFile"/>, keeping an existing file as its ".1".</summary>
+    public static void Configure(string logFile)
+    {
+        lock (Gate)
+        {
+            file?.Close();
+            file = LogFile.Open(logFile);
+        }
+    }
+
+    /// <summary>Opens the game's own log file in the data folder.</summary>
+    public static void Configure() => Configure(DataPaths.LogFile);
+
+    /// <summary>Flushes and closes the log file; later lines go to the console only.</summary>
+    public static void Shutdown()
+    {
+        lock (Gate)
+        {
+            file?.Close();
+            file = null;
+        }
+    }
+
+    public static void Info(object message) => Write(LogLevel.Info, Describe(message), "");
+
+    public static void Warning(object message) => Write(LogLevel.Warning, Describe(message), "");
+
+    public static void Error(object message) => Write(LogLevel.Error, Describe(message), CallerStackTrace());
+
+    public static void Exception(Exception exception)
+    {
+        if (exception == null)
+        {
+            Write(LogLevel.Exception, "null exception", CallerStackTrace());
+            return;
+        }
+        var message = exception.GetType().FullName + ": " + exception.Message;
+        Write(LogLevel.Exception, message, exception.StackTrace ?? "", exception.ToString());
+    }
+
+    public static void InfoFormat(string format, params object[] args) => Info(Format(format, args));
+
+    public static void WarningFormat(string format, params object[] args) => Warning(Format(format, args));
+
+    public static void ErrorFormat(string format, params object[] args) => Error(Format(format, args));
+
+    static void Write(LogLevel level, string message, string stackTrace, string detail = null)
+    {
+        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
+            + " [" + level + "] " + (detail ?? message);
+        lock (Gate)
+        {
+            WriteConsole(level, line);
+            if (file != null && !file.TryWrite(line))
+            {
+                file.Close();
+                file = null;
+            }
+        }
+        Notify(level, message, stackTrace);
+    }
+
+    static void WriteConsole(LogLevel level, string line)
+    {
+        if (consoleDropped)
+            return;
+        try
+        {
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        }
+        catch (Exception)
+        {
+            consoleDropped = true;
+        }
+    }
+
+    static void Notify(LogLevel level, string message, string stackTrace)
+    {
+        var handlers = MessageLogged;
+        if (handlers == null || notifying)
+            return;
+        notifying = true;
+        try
+        {
+            foreach (Action<LogLevel, string, string> handler in handlers.GetInvocationList())
+                NotifyOne(handler, level, message, stackTrace);
+        }
+        finally
+        {
+            notifying = false;
+        }
+    }
+
+    static void NotifyOne(Action<LogLevel, string, string> handler, LogLevel level, string message, string stackTrace)
+    {
+        try
+        {
+            handler(level, message, stackTrace);
+        }
+        catch (Exception)
+        {
+            // A broken subscriber must not turn a log line into a crash of the caller.
+        }
+    }
+
+    static string Describe(object message)
+    {
+        try
+        {
+            return message?.ToString() ?? "null";
+        }
+        catch (Exception e)
+        {
+            return "(message failed to print: " + e.Message + ")";
+        }
+    }
+
+    static string Format(string format, object[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format ?? "", args ?? []);
+        }
+        catch (FormatException)
+        {
+            return format + " " + string.Join(", ", args ?? []);
+        }
+    }
+
+    static string CallerStackTrace()
+    {
+        var trace = new StackTrace(1, false);
+        var skip = 0;
+        while (skip < trace.FrameCount && trace.GetFrame(skip)?.GetMethod()?.DeclaringType == typeof(Log))
+            skip++;
+        return new StackTrace(1 + skip, false).ToString();
+    }
+}

@@ -1,0 +1,9 @@
+namespace TileLink.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,107 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// HTTP for the game: requests run on the thread pool and the callback forms deliver their result on the
+/// main thread through <see cref="MainThreadDispatcher"/>. Only http and https addresses are sent; TLS
+/// certificates are checked by the platform's own rules. Nothing here throws: failures arrive as results.
+/// </summary>
+public static class HttpService
+{
+    const string DefaultContentType = "application/json";
+    const float DefaultTimeoutSeconds = 100f;
+
+    static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.All,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        // Each request brings its own time-out; this cap keeps a runaway answer from filling memory.
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = 64 * 1024 * 1024,
+    };
+
+    public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone) =>
+        Deliver(GetAsync(url, headers, timeoutSeconds), onDone);
+
+    public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone) =>
+        Deliver(PostAsync(url, body, headers, timeoutSeconds), onDone);
+
+    public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
+        Task.Run(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds));
+
+    /// <summary>POSTs the body; its Content-Type comes from the headers, application/json when they name none.</summary>
+    public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
+        Task.Run(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds));
+
+    static void Deliver(Task<HttpResult> request, Action<HttpResult> onDone)
+    {
+        if (onDone == null)
+            return;
+        request.ContinueWith(
+            done => MainThreadDispatcher.Enqueue(() => onDone(done.Result)),
+            TaskScheduler.Default);
+    }
+
+    static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds)
+    {
+        if (!IsWebAddress(url, out var address))
+            return HttpResult.Failed("Only http and https addresses can be requested: " + url);
+        using var timeout = new CancellationTokenSource(TimeLimit(timeoutSeconds));
+        try
+        {
+            using var request = BuildRequest(method, address, body, headers);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+            var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+            var status = (int)response.StatusCode;
+            var error = response.IsSuccessStatusCode ? "" : "HTTP " + status + " " + response.ReasonPhrase;
+            return new HttpResult(status, bytes, error);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return HttpResult.Failed("Timed out after " + TimeLimit(timeoutSeconds).TotalSeconds + " s");
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong reaches the caller as a failed result; a thrown error would lose its callback.
+            return HttpResult.Failed(Describe(e));
+        }
+    }
+
+    internal static bool IsWebAddress(string url, out Uri address) =>
+        Uri.TryCreate(url, UriKind.Absolute, out address) &&
+        (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) &&
+        !string.IsNullOrEmpty(address.Host);
+
+    static TimeSpan TimeLimit(float seconds) =>
+        TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? seconds : DefaultTimeoutSeconds);
+
+    static HttpRequestMessage BuildRequest(HttpMethod method, Uri address, byte[] body, IReadOnlyDictionary<string, string> headers)
+    {
+        var request = new HttpRequestMessage(method, address);
+        if (body != null)
+            request.Content = new ByteArrayContent(body);
+        var contentType = DefaultContentType;
+        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        {
+            if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
+                contentType = value;
+            else if (!request.Headers.TryAddWithoutValidation(name, value))
+                request.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        if (request.Content != null && !string.IsNullOrEmpty(contentType))
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return request;
+    }
+
+    static string Describe(Exception e)
+    {
+        var message = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            message += " (" + inner.Message + ")";
+        return message;
+    }
+}

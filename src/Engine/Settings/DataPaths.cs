@@ -1,0 +1,45 @@
+namespace TileLink.Engine;
+
+/// <summary>Where the game keeps its settings, logs and device id on this machine.</summary>
+public static class DataPaths
+{
+    const string FolderName = "TileLink";
+    static volatile string overridden;
+
+    /// <summary>
+    /// $TILELINK_DATA_DIR when set (tests and child processes point it at their own folder),
+    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Created on first use.
+    /// </summary>
+    public static string DataFolder => Created(overridden ?? Resolve(Environment.GetEnvironmentVariable, Home()));
+
+    public static string SettingsFile => Path.Combine(DataFolder, "settings.json");
+
+    public static string LogFile => Path.Combine(Created(Path.Combine(DataFolder, "logs")), "tilelink.log");
+
+    /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
+    public static void Override(string folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
+
+    internal static string Resolve(Func<string, string> environment, string home)
+    {
+        var own = environment("TILELINK_DATA_DIR");
+        if (!string.IsNullOrEmpty(own))
+            return Path.GetFullPath(own);
+        // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, FolderName);
+        return Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    static string Home()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+    }
+
+    static string Created(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

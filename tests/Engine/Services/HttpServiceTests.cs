@@ -1,0 +1,135 @@
+using System.Text;
+using TileLink.Engine;
+
+namespace TileLink.Tests.Engine.Services;
+
+[Collection(EngineGlobals.Name)]
+public sealed class HttpServiceTests
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void GetDeliversTheAnswerOnTheThreadThatRunsTheQueue()
+    {
+        using var server = new LocalHttpServer(request => (200, "配置 ok " + request.Path));
+        HttpResult result = null;
+        var deliveredOn = 0;
+
+        HttpService.Get(server.BaseUrl + "config?v=1", Headers(("deviceudid", "abc-123")), 5f, done =>
+        {
+            result = done;
+            deliveredOn = Environment.CurrentManagedThreadId;
+        });
+        RunQueueUntil(() => result != null);
+
+        Assert.True(result.Success);
+        Assert.Equal(200, result.StatusCode);
+        Assert.Equal("", result.Error);
+        Assert.Equal("配置 ok /config?v=1", result.Text);
+        Assert.Equal(Environment.CurrentManagedThreadId, deliveredOn);
+        var seen = Assert.Single(server.Received);
+        Assert.Equal("GET", seen.Method);
+        Assert.Equal("abc-123", seen.Headers["deviceudid"]);
+    }
+
+    [Theory]
+    [InlineData(null, "application/json")]
+    [InlineData("text/plain; charset=utf-8", "text/plain; charset=utf-8")]
+    public async Task PostSendsTheBodyHeadersAndContentType(string contentType, string expectedContentType)
+    {
+        using var server = new LocalHttpServer(_ => (201, "{\"code\":0}"));
+        byte[] body = [.. Encoding.UTF8.GetBytes("{\"a\":\"红包\"}"), 0, 0, 0, 0];
+        var headers = contentType == null
+            ? Headers(("gamePackage", "com.tilelink.game"))
+            : Headers(("gamePackage", "com.tilelink.game"), ("Content-Type", contentType));
+
+        var result = await HttpService.PostAsync(server.BaseUrl + "login", body, headers, 5f);
+
+        Assert.True(result.Success);
+        Assert.Equal(201, result.StatusCode);
+        Assert.Equal("{\"code\":0}", result.Text);
+        var seen = Assert.Single(server.Received);
+        Assert.Equal("POST", seen.Method);
+        Assert.Equal("/login", seen.Path);
+        Assert.Equal(body, seen.Body);
+        Assert.Equal("com.tilelink.game", seen.Headers["gamePackage"]);
+        Assert.Equal(expectedContentType, seen.Headers["Content-Type"]);
+    }
+
+    [Fact]
+    public async Task ErrorStatusKeepsItsBodyAndIsNotASuccess()
+    {
+        using var server = new LocalHttpServer(_ => (404, "no such level"));
+
+        var result = await HttpService.GetAsync(server.BaseUrl + "missing", null, 5f);
+
+        Assert.False(result.Success);
+        Assert.Equal(404, result.StatusCode);
+        Assert.Equal("no such level", result.Text);
+        Assert.Contains("404", result.Error);
+    }
+
+    [Fact]
+    public async Task ASilentServerEndsInATimeOutWithoutStatus()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(request =>
+        {
+            release.Wait(Patience);
+            return (200, "too late");
+        });
+
+        var result = await HttpService.GetAsync(server.BaseUrl + "slow", null, 0.3f);
+
+        Assert.False(result.Success);
+        Assert.Equal(0, result.StatusCode);
+        Assert.Empty(result.Body);
+        Assert.Contains("Timed out", result.Error);
+        release.Set();
+    }
+
+    [Fact]
+    public void ARefusedConnectionReachesTheCallbackAsAFailure()
+    {
+        HttpResult result = null;
+
+        HttpService.Post("http://127.0.0.1:" + LocalHttpServer.FreePort() + "/event", [1, 2], null, 5f, done => result = done);
+        RunQueueUntil(() => result != null);
+
+        Assert.False(result.Success);
+        Assert.Equal(0, result.StatusCode);
+        Assert.NotEqual("", result.Error);
+        Assert.Equal("", result.Text);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("/relative/path")]
+    [InlineData("")]
+    [InlineData(null)]
+    public async Task OnlyWebAddressesAreRequested(string url)
+    {
+        var result = await HttpService.GetAsync(url, null, 1f);
+
+        Assert.False(result.Success);
+        Assert.Equal(0, result.StatusCode);
+        Assert.Contains("Only http and https", result.Error);
+    }
+
+    static IReadOnlyDictionary<string, string> Headers(params (string Name, string Value)[] pairs) =>
+        pairs.ToDictionary(pair => pair.Name, pair => pair.Value);
+
+    /// <summary>Plays the frame loop: runs the main-thread queue until the condition holds.</summary>
+    static void RunQueueUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            MainThreadDispatcher.RunPending();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), "the callback never arrived");
+    }
+}

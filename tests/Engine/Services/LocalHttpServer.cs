@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace TileLink.Tests.Engine.Services;
+
+/// <summary>A small HTTP server on 127.0.0.1 that answers each request through a test's own handler.</summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly Func<ReceivedRequest, (int Status, string Body)> answer;
+    readonly CancellationTokenSource stopping = new();
+
+    public LocalHttpServer(Func<ReceivedRequest, (int Status, string Body)> answer)
+    {
+        this.answer = answer;
+        Port = FreePort();
+        listener.Prefixes.Add(BaseUrl);
+        listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public int Port { get; }
+
+    public string BaseUrl => "http://127.0.0.1:" + Port + "/";
+
+    public ConcurrentQueue<ReceivedRequest> Received { get; } = new();
+
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Close();
+    }
+
+    async Task ServeAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    void Answer(HttpListenerContext context)
+    {
+        using var body = new MemoryStream();
+        context.Request.InputStream.CopyTo(body);
+        var request = new ReceivedRequest(
+            context.Request.HttpMethod,
+            context.Request.Url?.PathAndQuery,
+            context.Request.Headers.AllKeys.ToDictionary(key => key, key => context.Request.Headers[key], StringComparer.OrdinalIgnoreCase),
+            body.ToArray());
+        Received.Enqueue(request);
+        var (status, text) = answer(request);
+        try
+        {
+            context.Response.StatusCode = status;
+            var bytes = Encoding.UTF8.GetBytes(text);
+            context.Response.OutputStream.Write(bytes);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The client gave up (a time-out test) or the server is closing.
+        }
+    }
+}
+
+public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
