@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>A picture loaded by the backend; <see cref="Native"/> is the backend's own handle.</summary>
+public sealed class Texture
+{
+    public readonly string name;
+    public readonly int width;
+    public readonly int height;
+    public readonly object Native;
+
+    public Texture(string name, int width, int height, object native)
+    {
+        this.name = name; this.width = width; this.height = height; Native = native;
+    }
+}
+
+/// <summary>A region of a texture with a pivot and a pixels-per-unit scale for the board.</summary>
+public sealed class Sprite
+{
+    public string name;
+    public Texture texture;
+    /// <summary>Pixel rectangle inside the texture, origin top-left.</summary>
+    public Rect rect;
+    /// <summary>Pivot as a fraction of the rectangle, origin bottom-left.</summary>
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public float pixelsPerUnit = 1f;
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector4 border;
+
+    public Sprite(string name, Texture texture)
+    {
+        this.name = name;
+        this.texture = texture;
+        rect = new Rect(0, 0, texture.width, texture.height);
+    }
+
+    /// <summary>Size in world units on the board.</summary>
+    public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+}
+
+/// <summary>A sound loaded by the backend.</summary>
+public sealed class AudioClip
+{
+    public readonly string name;
+    public readonly float length;
+    public readonly bool streamed;
+    public readonly object Native;
+
+    public AudioClip(string name, float length, bool streamed, object native)
+    {
+        this.name = name; this.length = length; this.streamed = streamed; Native = native;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+
+namespace TileLink.Engine;
+
+/// <summary>A running timed sequence: a stack of enumerators, the innermost one running.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal readonly Component Owner;
+    internal Func<bool> Ready;
+    internal WaitPhase Phase;
+    internal int BlockedUntilFrame;
+    internal readonly List<Coroutine> Waiters = new();
+
+    internal Coroutine(IEnumerator routine, Component owner)
+    {
+        Stack.Push(routine);
+        Owner = owner;
+    }
+
+    public bool IsFinished { get; internal set; }
+}
+
+internal enum WaitPhase { Frame, EndOfFrame, FixedStep }

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>The player's pointer and keys for the current frame.</summary>
+public static class Input
+{
+    internal static InputFrame Frame { get; set; } = new();
+
+    /// <summary>Pointer position in window pixels with the origin at the bottom-left, as the board expects.</summary>
+    public static Vector3 mousePosition => new(Frame.PointerPosition, 0);
+
+    public static bool GetMouseButtonDown(int button) => InRange(button) && Frame.ButtonDown[button];
+    public static bool GetMouseButton(int button) => InRange(button) && Frame.ButtonHeld[button];
+    public static bool GetMouseButtonUp(int button) => InRange(button) && Frame.ButtonUp[button];
+
+    public static bool GetKeyDown(KeyCode key) => Frame.KeysDown.Contains(key);
+    public static bool GetKey(KeyCode key) => Frame.KeysHeld.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => Frame.KeysUp.Contains(key);
+
+    /// <summary>The back key of the phone; Escape on the desktop.</summary>
+    public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
+
+    /// <summary>Text typed or pasted during this frame.</summary>
+    public static string inputString => Frame.Text;
+
+    public static float mouseScrollDelta => Frame.Wheel;
+
+    /// <summary>Set by the interface when the current press landed on a widget, so the board ignores it.</summary>
+    public static bool pointerOverInterface { get; internal set; }
+
+    private static bool InRange(int button) => button >= 0 && button < 3;
+}

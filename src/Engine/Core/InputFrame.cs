@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>What the backend saw of the player's input during one frame.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in window pixels, origin at the bottom-left corner.</summary>
+    public Vector2 PointerPosition;
+    public readonly bool[] ButtonDown = new bool[3];
+    public readonly bool[] ButtonHeld = new bool[3];
+    public readonly bool[] ButtonUp = new bool[3];
+    public readonly HashSet<KeyCode> KeysDown = new();
+    public readonly HashSet<KeyCode> KeysHeld = new();
+    public readonly HashSet<KeyCode> KeysUp = new();
+    /// <summary>Characters typed this frame, including pasted text.</summary>
+    public string Text = "";
+    public float Wheel;
+
+    public void Clear()
+    {
+        Array.Clear(ButtonDown);
+        Array.Clear(ButtonUp);
+        KeysDown.Clear();
+        KeysUp.Clear();
+        Text = "";
+        Wheel = 0;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// Packaged resources by path without extension, relative to the assets folder:
+/// "NewLevel/level3" is assets/NewLevel/level3.json. Pictures and sounds are loaded once and kept.
+/// </summary>
+public static class Resources
+{
+    private static readonly string[] TextExtensions = { ".json", ".txt", ".bytes" };
+    private static readonly string[] SoundExtensions = { ".wav", ".ogg", ".mp3" };
+    private static readonly Dictionary<string, Sprite> Sprites = new();
+    private static readonly Dictionary<string, AudioClip> Clips = new();
+    private static string _root;
+
+    /// <summary>The assets folder: $TILELINK_ASSETS, else the nearest "assets" folder above the program.</summary>
+    public static string Root
+    {
+        get => _root ??= FindRoot();
+        set => _root = value;
+    }
+
+    private static string FindRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("TILELINK_ASSETS");
+        if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>The file behind a resource path with one of the given extensions, or null.
+    /// Paths that climb out of the assets folder are refused.</summary>
+    public static string FindFile(string path, params string[] extensions)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var root = Path.GetFullPath(Root);
+        var basePath = Path.GetFullPath(Path.Combine(root, path.Replace('\\', '/')));
+        if (!basePath.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        foreach (var ext in extensions)
+        {
+            var file = basePath + ext;
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    /// <summary>The text of a resource, or null when it does not exist.</summary>
+    public static string LoadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        return file is null ? null : File.ReadAllText(file);
+    }
+
+    public static bool HasText(string path) => FindFile(path, TextExtensions) is not null;
+
+    /// <summary>A picture as a sprite, or null (logged) when missing. Optional "name.sprite.json" gives pivot, scale and borders.</summary>
+    public static Sprite LoadSprite(string path)
+    {
+        if (path is null) return null;
+        if (Sprites.TryGetValue(path, out var cached)) return cached;
+        var file = FindFile(path, ".png");
+        if (file is null)
+        {
+            Log.Warning($"Missing picture: {path}");
+            return null;
+        }
+        var texture = Runtime.Backend.LoadTexture(file);
+        var sprite = new Sprite(path, texture);
+        ApplySpriteSettings(sprite, FindFile(path, ".sprite.json"));
+        return Sprites[path] = sprite;
+    }
+
+    private static void ApplySpriteSettings(Sprite sprite, string file)
+    {
+        if (file is null) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            var root = doc.RootElement;
+            if (root.TryGetProperty("pixelsPerUnit", out var ppu)) sprite.pixelsPerUnit = ppu.GetSingle();
+            if (root.TryGetProperty("pivot", out var pivot)) sprite.pivot = new Vector2(pivot[0].GetSingle(), pivot[1].GetSingle());
+            if (root.TryGetProperty("border", out var b))
+                sprite.border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Warning($"Ignoring bad sprite settings {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>A sound, or null (logged) when missing. Long music is streamed.</summary>
+    public static AudioClip LoadClip(string path, bool streamed = false)
+    {
+        if (path is null) return null;
+        if (Clips.TryGetValue(path, out var cached)) return cached;
+        var file = FindFile(path, SoundExtensions);
+        if (file is null)
+        {
+            Log.Warning($"Missing sound: {path}");
+            return null;
+        }
+        return Clips[path] = Runtime.Backend.LoadClip(file, streamed);
+    }
+
+    public static Template LoadTemplate(string path) => Templates.Find(path);
+
+    /// <summary>Loads by the asked type: string (text), Sprite, AudioClip or Template.</summary>
+    public static T Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(string)) return LoadText(path) as T;
+        if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;
+        if (typeof(T) == typeof(AudioClip)) return LoadClip(path) as T;
+        if (typeof(T) == typeof(Template)) return LoadTemplate(path) as T;
+        throw new NotSupportedException($"Resources cannot load {typeof(T).Name}.");
+    }
+
+    internal static void Reset()
+    {
+        Sprites.Clear();
+        Clips.Clear();
+    }
+}

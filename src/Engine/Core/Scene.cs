@@ -1,0 +1,13 @@
+namespace TileLink.Engine;
+
+/// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> Roots = new();
+
+    public string name { get; }
+
+    internal Scene(string name) => this.name = name;
+
+    public IReadOnlyList<GameObject> GetRootGameObjects() => Roots.Where(r => !r.IsDestroyed).ToList();
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// The orthographic board camera: <see cref="orthographicSize"/> world units from the centre to the top edge,
+/// centred on its own position. Screen points use window pixels with the origin at the bottom-left.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 160f;
+    public Color backgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
+
+    /// <summary>The first enabled camera in the loaded scenes.</summary>
+    public static Camera main => FindObjectOfType<Camera>();
+
+    public static int ScreenWidth => Runtime.Backend?.ScreenWidth ?? 1280;
+    public static int ScreenHeight => Runtime.Backend?.ScreenHeight ?? 720;
+
+    public float aspect => ScreenHeight == 0 ? 1f : (float)ScreenWidth / ScreenHeight;
+
+    private float PixelsPerUnit => ScreenHeight / (2f * orthographicSize);
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var c = transform.position;
+        var halfW = orthographicSize * aspect;
+        return new Vector3((world.X - c.X + halfW) / (2 * halfW), (world.Y - c.Y + orthographicSize) / (2 * orthographicSize), world.Z - c.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var c = transform.position;
+        var halfW = orthographicSize * aspect;
+        return new Vector3(c.X - halfW + viewport.X * 2 * halfW, c.Y - orthographicSize + viewport.Y * 2 * orthographicSize, c.Z + viewport.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * ScreenWidth, v.Y * ScreenHeight, v.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        ViewportToWorldPoint(new Vector3(screen.X / ScreenWidth, screen.Y / ScreenHeight, screen.Z));
+
+    /// <summary>World point to drawing pixels (origin top-left).</summary>
+    internal Vector2 WorldToDraw(Vector3 world)
+    {
+        var s = WorldToScreenPoint(world);
+        return new Vector2(s.X, ScreenHeight - s.Y);
+    }
+
+    /// <summary>How many window pixels one world unit covers.</summary>
+    public float UnitsToPixels(float units) => units * PixelsPerUnit;
+}

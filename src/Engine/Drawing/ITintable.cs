@@ -1,0 +1,7 @@
+namespace TileLink.Engine;
+
+/// <summary>Anything with a colour that fades and colour tweens can drive: sprites, images, texts.</summary>
+public interface ITintable
+{
+    Color color { get; set; }
+}

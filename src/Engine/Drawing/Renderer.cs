@@ -1,0 +1,10 @@
+namespace TileLink.Engine;
+
+/// <summary>Something drawn in board (world) space through the camera, ordered by <see cref="sortingOrder"/>.</summary>
+public abstract class Renderer : Component
+{
+    public int sortingOrder;
+
+    /// <summary>Adds this frame's drawing of the object.</summary>
+    public abstract void Render(DrawList list, Camera camera);
+}

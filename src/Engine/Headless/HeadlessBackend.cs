@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// Runs the game without a window or any native call: a fixed clock, scripted pointer and keys,
+/// pictures known only by their size, and silent audio that remembers what it was asked to play.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly Queue<Action<InputFrame>> _script = new();
+    private Vector2 _pointer;
+    private bool _held;
+    private double _clock;
+    private bool _closeRequested;
+
+    public HeadlessBackend(int width = 1280, int height = 720, float frameSeconds = 1f / 60f)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FrameSeconds = frameSeconds;
+    }
+
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public float FrameSeconds { get; set; }
+    public bool CloseRequested => _closeRequested;
+    public bool IsFocused { get; set; } = true;
+    public ITextMeasurer Text { get; } = new ApproximateTextMeasurer();
+    public HeadlessAudio AudioLog { get; } = new();
+    public IAudioDevice Audio => AudioLog;
+    public string ClipboardText { get; set; } = "";
+    public DrawList LastPresented { get; private set; }
+
+    /// <summary>Each call is one frame of the fixed clock.</summary>
+    public double Clock()
+    {
+        _clock += FrameSeconds;
+        return _clock;
+    }
+
+    /// <summary>Moves the clock forward without running frames, as a long stall would.</summary>
+    public void AdvanceClock(double seconds) => _clock += seconds;
+
+    public void PollInput(InputFrame frame)
+    {
+        if (_script.Count > 0) _script.Dequeue()(frame);
+        frame.PointerPosition = _pointer;
+        frame.ButtonHeld[0] = _held;
+    }
+
+    public void Present(DrawList list) => LastPresented = list;
+
+    /// <summary>A press in one frame and the release in the next, at a window point (bottom-left origin).</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp();
+    }
+
+    public void PointerDown(float x, float y) => _script.Enqueue(f =>
+    {
+        _pointer = new Vector2(x, y);
+        _held = true;
+        f.ButtonDown[0] = true;
+    });
+
+    public void PointerMove(float x, float y) => _script.Enqueue(_ => _pointer = new Vector2(x, y));
+
+    public void PointerUp() => _script.Enqueue(f =>
+    {
+        _held = false;
+        f.ButtonUp[0] = true;
+    });
+
+    public void PressKey(KeyCode key) => _script.Enqueue(f =>
+    {
+        f.KeysDown.Add(key);
+        f.KeysUp.Add(key);
+    });
+
+    public void TypeText(string text) => _script.Enqueue(f => f.Text = text);
+
+    /// <summary>A frame with no input, to space out scripted actions.</summary>
+    public void Idle(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) _script.Enqueue(_ => { });
+    }
+
+    public bool ScriptPending => _script.Count > 0;
+
+    public void RequestClose() => _closeRequested = true;
+
+    public Texture LoadTexture(string filePath)
+    {
+        var (w, h) = PngSize(filePath);
+        return new Texture(filePath, w, h, null);
+    }
+
+    /// <summary>Width and height from the PNG header, so layout math matches the window.</summary>
+    internal static (int, int) PngSize(string filePath)
+    {
+        var header = new byte[24];
+        using (var f = File.OpenRead(filePath))
+            if (f.Read(header, 0, 24) < 24) return (0, 0);
+        if (header[0] != 0x89 || header[1] != (byte)'P') return (0, 0);
+        int Read(int at) => (header[at] << 24) | (header[at + 1] << 16) | (header[at + 2] << 8) | header[at + 3];
+        return (Read(16), Read(20));
+    }
+
+    public AudioClip LoadClip(string filePath, bool streamed) =>
+        new(Path.GetFileNameWithoutExtension(filePath), WavLength(filePath), streamed, null);
+
+    private static float WavLength(string filePath)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(filePath);
+            if (bytes.Length < 44 || bytes[0] != 'R') return 1f;
+            var channels = BitConverter.ToInt16(bytes, 22);
+            var rate = BitConverter.ToInt32(bytes, 24);
+            var bits = BitConverter.ToInt16(bytes, 34);
+            var bytesPerSecond = rate * channels * bits / 8;
+            return bytesPerSecond == 0 ? 1f : (bytes.Length - 44) / (float)bytesPerSecond;
+        }
+        catch (IOException)
+        {
+            return 1f;
+        }
+    }
+
+    public void Shutdown() { }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// Root of an interface layout. Its rectangle is the window in reference units: the reference layout is
+/// scaled uniformly to fit the window, and any extra room widens or heightens the root.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(1280, 720);
+    public int sortingOrder;
+
+    public float scaleFactor { get; private set; } = 1f;
+
+    protected override void Awake()
+    {
+        if (rectTransform is null)
+            throw new InvalidOperationException("A canvas needs an interface object (GameObject.CreateUI).");
+        Layout(Camera.ScreenWidth, Camera.ScreenHeight);
+    }
+
+    internal void Layout(int width, int height)
+    {
+        var rt = rectTransform;
+        scaleFactor = Math.Max(0.01f, Math.Min(width / referenceResolution.X, height / referenceResolution.Y));
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(width / scaleFactor, height / scaleFactor);
+        rt.localScale = new Vector3(scaleFactor, scaleFactor, 1);
+        rt.localRotation = 0;
+        rt.anchoredPosition = new Vector2(width / 2f, height / 2f);
+    }
+
+    /// <summary>Is this a top-level canvas (not nested in another)?</summary>
+    internal bool IsRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
+
+    internal void Render(DrawList list) => RenderBranch(transform, list);
+
+    private static void RenderBranch(Transform t, DrawList list)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var mask = go.GetComponent<RectMask>();
+        var clips = mask is not null && mask.enabled;
+        foreach (var c in go.components)
+            if (c is Graphic g && g.Live) g.Render(list);
+        if (clips) list.PushClip(ScreenRectOf(t as RectTransform));
+        foreach (var child in t.children.ToArray()) RenderBranch(child, list);
+        if (clips) list.PopClip();
+    }
+
+    private static Rect ScreenRectOf(RectTransform rt)
+    {
+        var corners = rt.GetWorldCorners();
+        float minX = corners.Min(c => c.X), maxX = corners.Max(c => c.X);
+        float minY = corners.Min(c => c.Y), maxY = corners.Max(c => c.Y);
+        return new Rect(minX, Camera.ScreenHeight - maxY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>The topmost element under a window point that catches the pointer, or null.</summary>
+    internal Graphic Raycast(Vector2 screenPoint)
+    {
+        Graphic hit = null;
+        RaycastBranch(transform, screenPoint, ref hit);
+        return hit;
+    }
+
+    private static void RaycastBranch(Transform t, Vector2 p, ref Graphic hit)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && !group.blocksRaycasts) return;
+        var mask = go.GetComponent<RectMask>();
+        if (mask is not null && mask.enabled && !((RectTransform)t).ContainsScreenPoint(p)) return;
+        foreach (var c in go.components)
+            if (c is Graphic g && g.Live && g.Raycast(p)) hit = g;
+        foreach (var child in t.children.ToArray()) RaycastBranch(child, p, ref hit);
+    }
+}
