@@ -1,20 +1,49 @@
+using SkiaSharp;
+
 namespace TileLink.AssetGen;
 
 /// <summary>Which pieces go on the overview sheet, in the order a player meets them.</summary>
 public static class ContactSheets
 {
+    private const string Back = "Board/tile_back";
+
     public static void Write(AssetSink sink)
     {
         var sheet = new ContactSheet(sink);
-        var kinds = Enumerable.Range(0, TileSymbols.All.Length).ToList();
         foreach (var style in TilePainter.Styles)
         {
-            var paths = kinds.Select(k => TilePainter.TilePath(k, style)).ToList();
-            sheet.AddTiles($"Style \"{style.Suffix}\" at the smallest board cell (58 px)", paths, 58);
-            sheet.AddTiles($"Style \"{style.Suffix}\" at 96 px", paths, 96);
+            var tiles = Enumerable.Range(0, TileSymbols.All.Length).Select(k => new[] { Back, TilePainter.TilePath(k, style) }).ToList();
+            sheet.Add($"Style {Array.IndexOf(TilePainter.Styles, style)} (\"{style.Suffix}\") at the smallest board cell, 58 px", tiles, 58);
+            sheet.Add($"Style {Array.IndexOf(TilePainter.Styles, style)} (\"{style.Suffix}\") at 96 px", tiles, 96);
         }
-        foreach (var (group, paths) in sink.Groups.Where(g => !g.Group.StartsWith("tile pictures") && !g.Group.StartsWith("fonts") && !g.Group.StartsWith("sounds") && !g.Group.StartsWith("music") && !g.Group.StartsWith("particle")))
-            sheet.AddPieces(group, paths, 96);
+        sheet.Add("On the board: selected, tip flash, under ice, moving stone, fixed stone", BoardSamples(), 96);
+        foreach (var (group, paths) in sink.Groups.Where(g => Pictured(g.Group)))
+            sheet.Add(group, paths.Select(p => new[] { p }).ToList(), paths.Max(p => LargestSide(sink, p)) > 400 ? 300 : 96);
         sheet.Write("contact-sheet");
+    }
+
+    private static List<string[]> BoardSamples()
+    {
+        var samples = new List<string[]>();
+        foreach (var style in TilePainter.Styles)
+        {
+            samples.Add(new[] { Back, TilePainter.TilePath(12, style), "Board/tile_select" });
+            samples.Add(new[] { Back, "Board/tile_flash", TilePainter.TilePath(30, style) });
+            samples.Add(new[] { Back, TilePainter.TilePath(7, style), "Tiles/IceBox" });
+            samples.Add(new[] { Back, TilePainter.TilePath(44, style), "Tiles/IceBox" });
+        }
+        samples.Add(new[] { "Board/tile_backbox", "Tiles/Crate" });
+        samples.Add(new[] { "Tiles/stone3d" });
+        samples.Add(new[] { "Board/clock_face", "Board/clock_fill", "Board/clock_hand" });
+        return samples;
+    }
+
+    private static bool Pictured(string group) =>
+        !new[] { "tile pictures", "fonts", "sounds", "music", "particle" }.Any(group.StartsWith);
+
+    private static int LargestSide(AssetSink sink, string resource)
+    {
+        using var codec = SKCodec.Create(sink.FilePath(resource, ".png"));
+        return Math.Max(codec.Info.Width, codec.Info.Height);
     }
 }

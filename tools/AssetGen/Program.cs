@@ -6,6 +6,14 @@ var fonts = new FontShipper(sink);
 fonts.Ship();
 new TilePainter(sink).PaintAll();
 new BoardPainter(sink).PaintAll();
+new BackdropPainter(sink).PaintAll();
+new PanelPainter(sink).PaintAll();
+new ButtonPainter(sink).PaintAll();
+new IconPainter(sink).PaintAll();
+new HudPainter(sink).PaintAll();
+new LevelPainter(sink).PaintAll();
+new WheelPainter(sink).PaintAll();
+new RedPacketPainter(sink).PaintAll();
 sink.WriteCatalogue();
 ContactSheets.Write(sink);
 foreach (var list in new[] { "Fonts/game-chars", "Fonts/common-chars" })
