@@ -12,6 +12,7 @@ public static class HttpService
 {
     const string DefaultContentType = "application/json";
     const float DefaultTimeoutSeconds = 100f;
+    const float MaxTimeoutSeconds = 24 * 60 * 60;
 
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -76,8 +77,9 @@ public static class HttpService
         (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) &&
         !string.IsNullOrEmpty(address.Host);
 
+    // A day is far beyond any request the game makes, and keeps absurd values inside what a timer can hold.
     static TimeSpan TimeLimit(float seconds) =>
-        TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? seconds : DefaultTimeoutSeconds);
+        TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, MaxTimeoutSeconds) : DefaultTimeoutSeconds);
 
     static HttpRequestMessage BuildRequest(HttpMethod method, Uri address, byte[] body, IReadOnlyDictionary<string, string> headers)
     {
