@@ -4,26 +4,23 @@ namespace TileLink.AssetGen;
 
 /// <summary>Full-screen pictures for the landscape window: menu and play backdrops, the two drifting sky
 /// panels, the scene-change cover with its reveal ramp, and the title.</summary>
-public sealed class BackdropPainter
+public sealed class BackdropPainter(AssetSink sink) : AssetGroup(sink)
 {
     private const int W = 1280;
     private const int H = 720;
-    private readonly AssetSink sink;
 
-    public BackdropPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("backgrounds and sky panels");
-        sink.Picture("UI/Backgrounds/main_bg", W, H, DrawMenu);
-        sink.Picture("UI/Backgrounds/game_bg", W, H, DrawPlay);
-        sink.Picture("UI/Backgrounds/sky0", W, 360, c => DrawClouds(c, 11));
-        sink.Picture("UI/Backgrounds/sky1", W, 360, c => DrawClouds(c, 23));
-        sink.BeginGroup("scene transition (cover, and a reveal ramp: 0 at the centre to 1 at the corners)");
-        sink.Picture("UI/Transition/mask", W, H, DrawCover);
-        sink.Picture("UI/Transition/mask_ramp", W, H, DrawRamp);
-        sink.BeginGroup("title");
-        sink.Picture("UI/Logo/title", 720, 240, DrawTitle);
+        Sink.BeginGroup("backgrounds and sky panels");
+        Sink.Picture("UI/Backgrounds/main_bg", W, H, DrawMenu);
+        Sink.Picture("UI/Backgrounds/game_bg", W, H, DrawPlay);
+        Sink.Picture("UI/Backgrounds/sky0", W, 360, c => DrawClouds(c, 11));
+        Sink.Picture("UI/Backgrounds/sky1", W, 360, c => DrawClouds(c, 23));
+        Sink.BeginGroup("scene transition (cover, and a reveal ramp: 0 at the centre to 1 at the corners)");
+        Sink.Picture("UI/Transition/mask", W, H, DrawCover);
+        Sink.Picture("UI/Transition/mask_ramp", W, H, DrawRamp);
+        Sink.BeginGroup("title");
+        Sink.Picture("UI/Logo/title", 720, 240, DrawTitle);
     }
 
     private static void DrawSky(SKCanvas c)

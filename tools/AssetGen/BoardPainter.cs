@@ -4,23 +4,20 @@ namespace TileLink.AssetGen;
 
 /// <summary>Obstacles and the board's own pieces: stones, crate, ice cover, the ice generator's countdown
 /// clock, the path flyer and the play backdrop.</summary>
-public sealed class BoardPainter
+public sealed class BoardPainter(AssetSink sink) : AssetGroup(sink)
 {
     private const int S = TilePainter.Size;
-    private readonly AssetSink sink;
 
-    public BoardPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("obstacles (same picture set as the tiles)");
-        sink.Picture("Tiles/stone3d", S, S, DrawStone);
-        sink.Picture("Tiles/Crate", S, S, DrawCrate);
-        sink.Picture("Tiles/IceBox", S, S, DrawIce);
-        sink.BeginGroup("ice generator clock");
-        sink.Picture("Board/clock_face", S, S, DrawClockFace);
-        sink.Picture("Board/clock_fill", S, S, DrawClockFill);
-        sink.Picture("Board/clock_hand", S, S, DrawClockHand);
+        Sink.BeginGroup("obstacles (same picture set as the tiles)");
+        Sink.Picture("Tiles/stone3d", S, S, DrawStone);
+        Sink.Picture("Tiles/Crate", S, S, DrawCrate);
+        Sink.Picture("Tiles/IceBox", S, S, DrawIce);
+        Sink.BeginGroup("ice generator clock");
+        Sink.Picture("Board/clock_face", S, S, DrawClockFace);
+        Sink.Picture("Board/clock_fill", S, S, DrawClockFill);
+        Sink.Picture("Board/clock_hand", S, S, DrawClockHand);
     }
 
     private static SKRect Block => new(TilePlates.Face.Left, TilePlates.Face.Top, TilePlates.Face.Right, 123);

@@ -25,6 +25,7 @@ public sealed class FontShipper
             Copy(resource, ".ttf", source);
         CopyLicence("Fonts/LICENSE-DejaVu", "/usr/share/doc/fonts-dejavu-core/copyright");
         CopyLicence("Fonts/LICENSE-DroidSansFallback", "/usr/share/doc/fonts-droid-fallback/copyright", "/usr/share/common-licenses/Apache-2.0");
+        sink.WriteText("Fonts/game-chars", ".txt", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "GameChars.txt")), listed: false);
         sink.WriteText("Fonts/common-chars", ".txt", CommonChinese(), listed: false);
         Typefaces.Load(sink.Root);
     }

@@ -4,36 +4,32 @@ namespace TileLink.AssetGen;
 
 /// <summary>The round screen's displays: timer bar with star markers and clock, combo display and praise,
 /// item-button badges and the loading bar.</summary>
-public sealed class HudPainter
+public sealed class HudPainter(AssetSink sink) : AssetGroup(sink)
 {
-    private readonly AssetSink sink;
-
-    public HudPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("round timer");
-        sink.Picture("UI/Timer/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
-        sink.Picture("UI/Timer/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#7CDB3A", "#3FA32B"));
-        sink.Picture("UI/Timer/star_marker", 48, 48, c => IconPainter.DrawIcon(c, IconSymbols.StarOn(), 2, 2, 44));
-        sink.Picture("UI/Timer/clock", 96, 96, c => IconPainter.DrawIcon(c, IconSymbols.ExtraTimeFace(), 4, 4, 88));
-        sink.BeginGroup("combo display and praise");
-        sink.Picture("UI/Combo/panel", 260, 120, DrawComboPanel);
-        sink.Picture("UI/Combo/bar_bg", 220, 22, c => DrawTrack(c, new SKRect(1, 1, 219, 21)));
-        sink.Picture("UI/Combo/bar_fill", 212, 14, c => DrawFill(c, new SKRect(0, 0, 212, 14), "#FFD54F", "#FF8F00"));
-        sink.Picture("UI/Combo/praise_great", 360, 140, c => Lettering.Draw(c, "真棒！", 180, 108, 96, Ink.Hex("#FFB300"), Ink.Hex("#7A2E0E"), Typefaces.Cjk));
-        sink.Picture("UI/Combo/praise_excellent", 420, 140, c => Lettering.Draw(c, "棒极了！", 210, 108, 96, Ink.Hex("#FF5E7E"), Ink.Hex("#5E0E2A"), Typefaces.Cjk));
-        sink.Picture("UI/Combo/score_label", 160, 64, DrawScoreLabel);
-        sink.BeginGroup("item button badges");
-        sink.Picture("UI/Items/count_badge", 72, 44, c => new Plaque(Ink.Hex("#F0503C"), 20, 4, 2).Draw(c, new SKRect(2, 2, 70, 42)));
-        sink.Picture("UI/Items/not_enough", 56, 56, c =>
+        Sink.BeginGroup("round timer");
+        Sink.Picture("UI/Timer/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
+        Sink.Picture("UI/Timer/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#7CDB3A", "#3FA32B"));
+        Sink.Picture("UI/Timer/star_marker", 48, 48, c => IconPainter.DrawIcon(c, IconSymbols.StarOn(), 2, 2, 44));
+        Sink.Picture("UI/Timer/clock", 96, 96, c => IconPainter.DrawIcon(c, IconSymbols.ExtraTimeFace(), 4, 4, 88));
+        Sink.BeginGroup("combo display and praise");
+        Sink.Picture("UI/Combo/panel", 260, 120, DrawComboPanel);
+        Sink.Picture("UI/Combo/bar_bg", 220, 22, c => DrawTrack(c, new SKRect(1, 1, 219, 21)));
+        Sink.Picture("UI/Combo/bar_fill", 212, 14, c => DrawFill(c, new SKRect(0, 0, 212, 14), "#FFD54F", "#FF8F00"));
+        Sink.Picture("UI/Combo/praise_great", 360, 140, c => Lettering.Draw(c, "真棒！", 180, 108, 96, Ink.Hex("#FFB300"), Ink.Hex("#7A2E0E"), Typefaces.Cjk));
+        Sink.Picture("UI/Combo/praise_excellent", 420, 140, c => Lettering.Draw(c, "棒极了！", 210, 108, 96, Ink.Hex("#FF5E7E"), Ink.Hex("#5E0E2A"), Typefaces.Cjk));
+        Sink.Picture("UI/Combo/score_label", 160, 64, DrawScoreLabel);
+        Sink.BeginGroup("item button badges");
+        Sink.Picture("UI/Items/count_badge", 72, 44, c => new Plaque(Ink.Hex("#F0503C"), 20, 4, 2).Draw(c, new SKRect(2, 2, 70, 42)));
+        Sink.Picture("UI/Items/not_enough", 56, 56, c =>
         {
             new Plaque(Ink.Hex("#5CC13B"), 26, 4, 2).Draw(c, new SKRect(2, 2, 54, 54));
             IconPainter.DrawIcon(c, IconSymbols.Plus(), 14, 12, 28);
         });
-        sink.BeginGroup("loading bar");
-        sink.Picture("UI/Loading/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
-        sink.Picture("UI/Loading/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#4FC3F7", "#1E88E5"));
+        Sink.BeginGroup("loading bar");
+        Sink.Picture("UI/Loading/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
+        Sink.Picture("UI/Loading/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#4FC3F7", "#1E88E5"));
     }
 
     public static void DrawTrack(SKCanvas c, SKRect area)

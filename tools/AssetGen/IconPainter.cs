@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace TileLink.AssetGen;
 
 /// <summary>Icons, item pictures by item type, sound/music/vibration switches and the tutorial hand.</summary>
-public sealed class IconPainter
+public sealed class IconPainter(AssetSink sink) : AssetGroup(sink)
 {
     public static readonly (string Name, Func<TileSymbol> Symbol)[] Icons =
     {
@@ -24,9 +24,6 @@ public sealed class IconPainter
     };
 
     private static readonly ClassicTileStyle Ink3D = new();
-    private readonly AssetSink sink;
-
-    public IconPainter(AssetSink sink) => this.sink = sink;
 
     public static void DrawIcon(SKCanvas c, TileSymbol symbol, float x, float y, float size)
     {
@@ -37,17 +34,17 @@ public sealed class IconPainter
         c.Restore();
     }
 
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("icons");
+        Sink.BeginGroup("icons");
         foreach (var (name, symbol) in Icons)
-            sink.Picture($"UI/Icons/{name}", 128, 128, c => DrawIcon(c, symbol(), 8, 8, 112));
-        sink.BeginGroup("item pictures by item type (0 hint, 1 shuffle, 2 accelerated hint, 3 extra time, 4 heart, 5 coin)");
+            Sink.Picture($"UI/Icons/{name}", 128, 128, c => DrawIcon(c, symbol(), 8, 8, 112));
+        Sink.BeginGroup("item pictures by item type (0 hint, 1 shuffle, 2 accelerated hint, 3 extra time, 4 heart, 5 coin)");
         for (var i = 0; i < Items.Length; i++)
-            sink.Picture($"UI/Items/item{i}", 192, 192, c => DrawItem(c, Items[i]()));
+            Sink.Picture($"UI/Items/item{i}", 192, 192, c => DrawItem(c, Items[i]()));
         PaintSwitches();
-        sink.BeginGroup("tutorial");
-        sink.Picture("UI/Tutorial/hand", 112, 128, DrawHand);
+        Sink.BeginGroup("tutorial");
+        Sink.Picture("UI/Tutorial/hand", 112, 128, DrawHand);
     }
 
     private static void DrawItem(SKCanvas c, TileSymbol symbol)
@@ -65,11 +62,11 @@ public sealed class IconPainter
 
     private void PaintSwitches()
     {
-        sink.BeginGroup("switch pictures (sound, music, vibration; on and off)");
+        Sink.BeginGroup("switch pictures (sound, music, vibration; on and off)");
         foreach (var (name, symbol) in new[] { ("sound", IconSymbols.Sound()), ("music", IconSymbols.Music()), ("shock", IconSymbols.Vibrate()) })
         {
-            sink.Picture($"UI/Switch/{name}_on", 112, 112, c => DrawSwitch(c, symbol, true));
-            sink.Picture($"UI/Switch/{name}_off", 112, 112, c => DrawSwitch(c, symbol, false));
+            Sink.Picture($"UI/Switch/{name}_on", 112, 112, c => DrawSwitch(c, symbol, true));
+            Sink.Picture($"UI/Switch/{name}_off", 112, 112, c => DrawSwitch(c, symbol, false));
         }
     }
 

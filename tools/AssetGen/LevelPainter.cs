@@ -4,23 +4,19 @@ namespace TileLink.AssetGen;
 
 /// <summary>Level choice: the level button (normal and current), its lock and star slots, and the level
 /// gift box drawn as body and lid so the lid can lift off.</summary>
-public sealed class LevelPainter
+public sealed class LevelPainter(AssetSink sink) : AssetGroup(sink)
 {
-    private readonly AssetSink sink;
-
-    public LevelPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("level choice");
-        sink.Picture("UI/Level/level_normal", 120, 128, c => new Plaque(Ink.Hex("#FFC65C"), 30, 10, 3).Draw(c, new SKRect(6, 4, 114, 122)));
-        sink.Picture("UI/Level/level_current", 120, 128, DrawCurrent);
-        sink.Picture("UI/Level/lock", 64, 64, c => IconPainter.DrawIcon(c, IconSymbols.Lock(), 4, 2, 56));
-        sink.Picture("UI/Level/star_slot", 40, 40, c => IconPainter.DrawIcon(c, IconSymbols.StarOff(), 2, 1, 36));
-        sink.Picture("UI/Level/star_fill", 40, 40, c => IconPainter.DrawIcon(c, IconSymbols.StarOn(), 2, 1, 36));
-        sink.BeginGroup("level gift box");
-        sink.Picture("UI/Level/gift_box", 160, 112, DrawBox);
-        sink.Picture("UI/Level/gift_lid", 176, 80, DrawLid);
+        Sink.BeginGroup("level choice");
+        Sink.Picture("UI/Level/level_normal", 120, 128, c => new Plaque(Ink.Hex("#FFC65C"), 30, 10, 3).Draw(c, new SKRect(6, 4, 114, 122)));
+        Sink.Picture("UI/Level/level_current", 120, 128, DrawCurrent);
+        Sink.Picture("UI/Level/lock", 64, 64, c => IconPainter.DrawIcon(c, IconSymbols.Lock(), 4, 2, 56));
+        Sink.Picture("UI/Level/star_slot", 40, 40, c => IconPainter.DrawIcon(c, IconSymbols.StarOff(), 2, 1, 36));
+        Sink.Picture("UI/Level/star_fill", 40, 40, c => IconPainter.DrawIcon(c, IconSymbols.StarOn(), 2, 1, 36));
+        Sink.BeginGroup("level gift box");
+        Sink.Picture("UI/Level/gift_box", 160, 112, DrawBox);
+        Sink.Picture("UI/Level/gift_lid", 176, 80, DrawLid);
     }
 
     private static void DrawCurrent(SKCanvas c)

@@ -4,23 +4,19 @@ namespace TileLink.AssetGen;
 
 /// <summary>Windows, headers, cards and the three notice widgets (tip card, toast, bubble). Corners are
 /// kept inside a fixed margin so the engine can stretch them as nine-slice panels.</summary>
-public sealed class PanelPainter
+public sealed class PanelPainter(AssetSink sink) : AssetGroup(sink)
 {
-    private readonly AssetSink sink;
-
-    public PanelPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("panels and windows (nine-slice margin 48 px)");
-        sink.Picture("UI/Panels/window", 600, 440, c => DrawWindow(c, new SKRect(6, 6, 594, 432)));
-        sink.Picture("UI/Panels/header", 440, 96, DrawHeader);
-        sink.Picture("UI/Panels/card", 320, 200, c => DrawCard(c, new SKRect(4, 4, 316, 196)));
-        sink.Picture("UI/Panels/stage", 1000, 240, c => DrawCard(c, new SKRect(6, 6, 994, 234)));
-        sink.BeginGroup("notices: tip card, toast, bubble");
-        sink.Picture("UI/Popups/tip_card", 560, 380, c => DrawWindow(c, new SKRect(6, 6, 554, 372)));
-        sink.Picture("UI/Popups/toast", 480, 72, DrawToast);
-        sink.Picture("UI/Popups/bubble", 800, 56, DrawBubble);
+        Sink.BeginGroup("panels and windows (nine-slice margin 48 px)");
+        Sink.Picture("UI/Panels/window", 600, 440, c => DrawWindow(c, new SKRect(6, 6, 594, 432)));
+        Sink.Picture("UI/Panels/header", 440, 96, DrawHeader);
+        Sink.Picture("UI/Panels/card", 320, 200, c => DrawCard(c, new SKRect(4, 4, 316, 196)));
+        Sink.Picture("UI/Panels/stage", 1000, 240, c => DrawCard(c, new SKRect(6, 6, 994, 234)));
+        Sink.BeginGroup("notices: tip card, toast, bubble");
+        Sink.Picture("UI/Popups/tip_card", 560, 380, c => DrawWindow(c, new SKRect(6, 6, 554, 372)));
+        Sink.Picture("UI/Popups/toast", 480, 72, DrawToast);
+        Sink.Picture("UI/Popups/bubble", 800, 56, DrawBubble);
     }
 
     public static void DrawWindow(SKCanvas c, SKRect area)

@@ -4,16 +4,14 @@ var root = args.Length > 0 ? args[0] : Path.Combine(Directory.GetCurrentDirector
 var sink = new AssetSink(root);
 var fonts = new FontShipper(sink);
 fonts.Ship();
-new TilePainter(sink).PaintAll();
-new BoardPainter(sink).PaintAll();
-new BackdropPainter(sink).PaintAll();
-new PanelPainter(sink).PaintAll();
-new ButtonPainter(sink).PaintAll();
-new IconPainter(sink).PaintAll();
-new HudPainter(sink).PaintAll();
-new LevelPainter(sink).PaintAll();
-new WheelPainter(sink).PaintAll();
-new RedPacketPainter(sink).PaintAll();
+AssetGroup[] groups =
+{
+    new TilePainter(sink), new BoardPainter(sink), new BackdropPainter(sink), new PanelPainter(sink), new ButtonPainter(sink),
+    new IconPainter(sink), new HudPainter(sink), new LevelPainter(sink), new WheelPainter(sink), new RedPacketPainter(sink), new EffectPainter(sink),
+    new SoundSynth(sink), new MusicSynth(sink),
+};
+foreach (var group in groups)
+    group.Generate();
 sink.WriteCatalogue();
 ContactSheets.Write(sink);
 foreach (var list in new[] { "Fonts/game-chars", "Fonts/common-chars" })

@@ -4,24 +4,21 @@ namespace TileLink.AssetGen;
 
 /// <summary>The cash-reward overlay: corner icons, the closed and opened red packet, its open button and
 /// the form panel with input fields.</summary>
-public sealed class RedPacketPainter
+public sealed class RedPacketPainter(AssetSink sink) : AssetGroup(sink)
 {
     private static readonly SKColor Red = Ink.Hex("#E53935");
     private static readonly SKColor Gold = Ink.Hex("#FFCA28");
-    private readonly AssetSink sink;
 
-    public RedPacketPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("red packet");
-        sink.Picture("UI/RedPacket/icon", 128, 128, c => IconPainter.DrawIcon(c, IconSymbols.RedPacket(), 8, 8, 112));
-        sink.Picture("UI/RedPacket/balance_button", 260, 88, DrawBalance);
-        sink.Picture("UI/RedPacket/popup_wait", 520, 680, DrawClosed);
-        sink.Picture("UI/RedPacket/popup_open", 520, 680, DrawOpened);
-        sink.Picture("UI/RedPacket/button_open", 180, 180, DrawOpenButton);
-        sink.Picture("UI/RedPacket/panel", 560, 680, DrawPanel);
-        sink.Picture("UI/RedPacket/input_field", 440, 72, DrawInput);
+        Sink.BeginGroup("red packet");
+        Sink.Picture("UI/RedPacket/icon", 128, 128, c => IconPainter.DrawIcon(c, IconSymbols.RedPacket(), 8, 8, 112));
+        Sink.Picture("UI/RedPacket/balance_button", 260, 88, DrawBalance);
+        Sink.Picture("UI/RedPacket/popup_wait", 520, 680, DrawClosed);
+        Sink.Picture("UI/RedPacket/popup_open", 520, 680, DrawOpened);
+        Sink.Picture("UI/RedPacket/button_open", 180, 180, DrawOpenButton);
+        Sink.Picture("UI/RedPacket/panel", 560, 680, DrawPanel);
+        Sink.Picture("UI/RedPacket/input_field", 440, 72, DrawInput);
     }
 
     private static void DrawBalance(SKCanvas c)

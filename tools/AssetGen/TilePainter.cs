@@ -4,30 +4,26 @@ namespace TileLink.AssetGen;
 
 /// <summary>The tile set: every kind in both styles, the plates the tile object draws behind and around
 /// a picture, and the decorations that float over the main menu.</summary>
-public sealed class TilePainter
+public sealed class TilePainter(AssetSink sink) : AssetGroup(sink)
 {
     public const int Size = 128;
     public static readonly ITileStyle[] Styles = { new ClassicTileStyle(), new CuteTileStyle() };
 
-    private readonly AssetSink sink;
-
-    public TilePainter(AssetSink sink) => this.sink = sink;
-
     public static string TilePath(int kind, ITileStyle style) => $"Tiles/{kind}{style.Suffix}";
 
-    public void PaintAll()
+    public override void Generate()
     {
         foreach (var style in Styles)
         {
-            sink.BeginGroup($"tile pictures, style {Array.IndexOf(Styles, style)} (kind + \"{style.Suffix}\")");
+            Sink.BeginGroup($"tile pictures, style {Array.IndexOf(Styles, style)} (kind + \"{style.Suffix}\")");
             for (var kind = 0; kind < TileSymbols.All.Length; kind++)
-                sink.Picture(TilePath(kind, style), Size, Size, c => DrawSymbol(c, TileSymbols.All[kind], style));
+                Sink.Picture(TilePath(kind, style), Size, Size, c => DrawSymbol(c, TileSymbols.All[kind], style));
         }
-        sink.BeginGroup("tile plates");
-        sink.Picture("Board/tile_back", Size, Size, TilePlates.DrawBack);
-        sink.Picture("Board/tile_backbox", Size, Size, TilePlates.DrawCrateBack);
-        sink.Picture("Board/tile_select", Size, Size, TilePlates.DrawSelect);
-        sink.Picture("Board/tile_flash", Size, Size, TilePlates.DrawFlash);
+        Sink.BeginGroup("tile plates");
+        Sink.Picture("Board/tile_back", Size, Size, TilePlates.DrawBack);
+        Sink.Picture("Board/tile_backbox", Size, Size, TilePlates.DrawCrateBack);
+        Sink.Picture("Board/tile_select", Size, Size, TilePlates.DrawSelect);
+        Sink.Picture("Board/tile_flash", Size, Size, TilePlates.DrawFlash);
         PaintDecorations();
     }
 
@@ -43,11 +39,11 @@ public sealed class TilePainter
 
     private void PaintDecorations()
     {
-        sink.BeginGroup("main menu floating decorations (Images/item/item + 0..29)");
+        Sink.BeginGroup("main menu floating decorations (Images/item/item + 0..29)");
         for (var i = 0; i < 30; i++)
         {
             var symbol = TileSymbols.All[i * 2 % TileSymbols.All.Length];
-            sink.Picture($"Images/item/item{i}", 96, 96, c =>
+            Sink.Picture($"Images/item/item{i}", 96, 96, c =>
             {
                 c.Scale(96f / Size);
                 TilePlates.DrawBack(c);

@@ -5,7 +5,7 @@ namespace TileLink.AssetGen;
 /// <summary>The lucky wheel. A prize whose stop angle is A sits A degrees clockwise from the top of the plate
 /// picture: turning the plate counter-clockwise by A (a positive turn in the game's y-up world) brings it
 /// under the pointer at the top. The sector at 240 degrees is never a stop and carries only a star.</summary>
-public sealed class WheelPainter
+public sealed class WheelPainter(AssetSink sink) : AssetGroup(sink)
 {
     private const float C = 320;
     private const float Radius = 300;
@@ -19,21 +19,17 @@ public sealed class WheelPainter
 
     private static readonly Func<TileSymbol>[] Prizes = { IconSymbols.Coin, IconSymbols.Shuffle, IconSymbols.Hint, IconSymbols.Accelerate };
 
-    private readonly AssetSink sink;
-
-    public WheelPainter(AssetSink sink) => this.sink = sink;
-
-    public void PaintAll()
+    public override void Generate()
     {
-        sink.BeginGroup("lucky wheel");
-        sink.Picture("UI/Wheel/plate", 640, 640, DrawPlate);
-        sink.Picture("UI/Wheel/frame", 720, 720, DrawFrame);
-        sink.Picture("UI/Wheel/pointer", 96, 128, DrawPointer);
-        sink.Picture("UI/Wheel/go", 200, 200, c => DrawGo(c, true));
-        sink.Picture("UI/Wheel/go_disabled", 200, 200, c => DrawGo(c, false));
-        sink.BeginGroup("lucky wheel prize pictures (0 coins, 1 shuffle, 2 hint, 3 accelerated hint)");
+        Sink.BeginGroup("lucky wheel");
+        Sink.Picture("UI/Wheel/plate", 640, 640, DrawPlate);
+        Sink.Picture("UI/Wheel/frame", 720, 720, DrawFrame);
+        Sink.Picture("UI/Wheel/pointer", 96, 128, DrawPointer);
+        Sink.Picture("UI/Wheel/go", 200, 200, c => DrawGo(c, true));
+        Sink.Picture("UI/Wheel/go_disabled", 200, 200, c => DrawGo(c, false));
+        Sink.BeginGroup("lucky wheel prize pictures (0 coins, 1 shuffle, 2 hint, 3 accelerated hint)");
         for (var i = 0; i < Prizes.Length; i++)
-            sink.Picture($"UI/Wheel/prize{i}", 128, 128, c => IconPainter.DrawIcon(c, Prizes[i](), 8, 8, 112));
+            Sink.Picture($"UI/Wheel/prize{i}", 128, 128, c => IconPainter.DrawIcon(c, Prizes[i](), 8, 8, 112));
     }
 
     private static void DrawPlate(SKCanvas c)
