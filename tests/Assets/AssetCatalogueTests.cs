@@ -1,0 +1,103 @@
+using System.Text;
+
+namespace TileLink.Tests.Assets;
+
+public class AssetCatalogueTests
+{
+    private const int TileKinds = 64;
+
+    public static TheoryData<string> Catalogued() => new(AssetFolder.Catalogue);
+
+    public static TheoryData<string> NamesTheGameAsksFor()
+    {
+        var names = new TheoryData<string>
+        {
+            "Tiles/stone3d", "Tiles/Crate", "Tiles/IceBox", "Board/tile_back", "Board/tile_backbox", "Board/tile_select", "Board/tile_flash",
+            "Board/clock_face", "Board/clock_fill", "Board/clock_hand", "Effects/path_orb",
+            "Prefab/SelectParticles", "Prefab/DestroyParticles", "Prefab/ItemExploreEnemy", "Prefab/FireBall", "Prefab/IceBreakParticle",
+            "Particles/WellDoneParticles", "Particles/ExtraText",
+            "Music/music_back", "Music/music_gameBack", "Sounds/time_tick",
+            "Fonts/Latin", "Fonts/LatinBold", "Fonts/Cjk",
+            "UI/Wheel/plate", "UI/Wheel/pointer", "UI/Level/gift_box", "UI/Level/gift_lid", "UI/Transition/mask",
+            "UI/Backgrounds/sky0", "UI/Backgrounds/sky1",
+        };
+        foreach (var clip in new[]
+        {
+            "eat", "select", "deSelect", "sound_gameover", "sound_gamewin", "sound_button_click", "buttonClickClip", "sound_shuffle",
+            "sound_cant_move", "sound_ice_break", "sound_fall_down", "getStar1", "getStar2", "getStar3", "loseStar", "Combo", "ComboEnd",
+            "AccomplishCliip", "WindowClip", "Bomb", "LuckPlate", "Buy", "Accelerate", "OpenGiftBox",
+        })
+            names.Add("Sounds/" + clip);
+        for (var i = 0; i < 30; i++)
+            names.Add("Images/item/item" + i);
+        for (var i = 0; i < 6; i++)
+            names.Add("UI/Items/item" + i);
+        for (var i = 0; i < 4; i++)
+            names.Add("UI/Wheel/prize" + i);
+        foreach (var kind in new[] { "sound", "music", "shock" })
+        {
+            names.Add($"UI/Switch/{kind}_on");
+            names.Add($"UI/Switch/{kind}_off");
+        }
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Catalogued))]
+    public void EveryCataloguedResourceIsAValidFile(string resource) => Assert.Null(ResourceFile.Problem(resource));
+
+    [Theory]
+    [MemberData(nameof(NamesTheGameAsksFor))]
+    public void EveryNameTheGameAsksForIsCataloguedAndLoads(string resource)
+    {
+        Assert.Contains(resource, AssetFolder.Catalogue);
+        Assert.Null(ResourceFile.Problem(resource));
+    }
+
+    [Theory]
+    [InlineData("b")]
+    [InlineData("d")]
+    public void EveryTileKindHasAPictureInTheStyle(string suffix)
+    {
+        var missing = Enumerable.Range(0, TileKinds)
+            .Select(k => $"Tiles/{k}{suffix}")
+            .Where(r => !AssetFolder.Catalogue.Contains(r) || ResourceFile.Problem(r) != null)
+            .ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void CatalogueListsNoResourceTwice()
+    {
+        var twice = AssetFolder.Catalogue.GroupBy(r => r).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Empty(twice);
+    }
+
+    [Theory]
+    [InlineData("Fonts/game-chars")]
+    [InlineData("Fonts/common-chars")]
+    public void FontsCoverEveryCharacterOfTheList(string list)
+    {
+        var latin = new FontCmap(AssetFolder.File("Fonts/Latin", ".ttf"));
+        var cjk = new FontCmap(AssetFolder.File("Fonts/Cjk", ".ttf"));
+        var text = File.ReadAllText(AssetFolder.File(list, ".txt"));
+        var uncovered = text.EnumerateRunes()
+            .Where(r => !Rune.IsWhiteSpace(r))
+            .Where(r => !(cjk.Covers(r.Value) || r.Value < 0x2E80 && latin.Covers(r.Value)))
+            .Select(r => r.ToString())
+            .Distinct()
+            .ToList();
+        Assert.True(text.Length > 100, list + " is nearly empty");
+        Assert.Empty(uncovered);
+    }
+
+    [Fact]
+    public void LatinFontsCoverPrintableAscii()
+    {
+        foreach (var font in new[] { "Fonts/Latin", "Fonts/LatinBold" })
+        {
+            var cmap = new FontCmap(AssetFolder.File(font, ".ttf"));
+            Assert.All(Enumerable.Range(0x21, 0x7E - 0x20), c => Assert.True(cmap.Covers(c), $"{font} lacks U+{c:X4}"));
+        }
+    }
+}
