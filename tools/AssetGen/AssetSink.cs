@@ -36,6 +36,10 @@ public sealed class AssetSink
         WriteBytes(resource, ".png", data.ToArray(), listed);
     }
 
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top) for a picture the engine stretches.</summary>
+    public void NineSlice(string resource, int left, int bottom, int right, int top) =>
+        WriteText(resource, ".sprite.json", $"{{\"border\": [{left}, {bottom}, {right}, {top}]}}\n", listed: false);
+
     public void WriteBytes(string resource, string extension, byte[] bytes, bool listed = true)
     {
         var path = FilePath(resource, extension);

@@ -32,5 +32,10 @@ public sealed class ButtonPainter(AssetSink sink) : AssetGroup(sink)
         Sink.Picture($"{path}_normal", w, h, c => plaque.Draw(c, normal));
         Sink.Picture($"{path}_pressed", w, h, c => plaque.Pressed().Draw(c, pressed));
         Sink.Picture($"{path}_disabled", w, h, c => plaque.Disabled().Draw(c, normal));
+        if (w > h)
+        {
+            foreach (var state in new[] { "normal", "pressed", "disabled" })
+                Sink.NineSlice($"{path}_{state}", 44, 48, 44, 44);
+        }
     }
 }

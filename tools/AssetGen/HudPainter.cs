@@ -10,12 +10,14 @@ public sealed class HudPainter(AssetSink sink) : AssetGroup(sink)
     {
         Sink.BeginGroup("round timer");
         Sink.Picture("UI/Timer/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
+        Sink.NineSlice("UI/Timer/bar_bg", 24, 22, 24, 22);
         Sink.Picture("UI/Timer/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#7CDB3A", "#3FA32B"));
         Sink.Picture("UI/Timer/star_marker", 48, 48, c => IconPainter.DrawIcon(c, IconSymbols.StarOn(), 2, 2, 44));
         Sink.Picture("UI/Timer/clock", 96, 96, c => IconPainter.DrawIcon(c, IconSymbols.ExtraTimeFace(), 4, 4, 88));
         Sink.BeginGroup("combo display and praise");
         Sink.Picture("UI/Combo/panel", 260, 120, DrawComboPanel);
         Sink.Picture("UI/Combo/bar_bg", 220, 22, c => DrawTrack(c, new SKRect(1, 1, 219, 21)));
+        Sink.NineSlice("UI/Combo/bar_bg", 11, 10, 11, 10);
         Sink.Picture("UI/Combo/bar_fill", 212, 14, c => DrawFill(c, new SKRect(0, 0, 212, 14), "#FFD54F", "#FF8F00"));
         Sink.Picture("UI/Combo/praise_great", 360, 140, c => Lettering.Draw(c, "真棒！", 180, 108, 96, Ink.Hex("#FFB300"), Ink.Hex("#7A2E0E"), Typefaces.Cjk));
         Sink.Picture("UI/Combo/praise_excellent", 420, 140, c => Lettering.Draw(c, "棒极了！", 210, 108, 96, Ink.Hex("#FF5E7E"), Ink.Hex("#5E0E2A"), Typefaces.Cjk));
@@ -29,6 +31,7 @@ public sealed class HudPainter(AssetSink sink) : AssetGroup(sink)
         });
         Sink.BeginGroup("loading bar");
         Sink.Picture("UI/Loading/bar_bg", 640, 48, c => DrawTrack(c, new SKRect(2, 2, 638, 46)));
+        Sink.NineSlice("UI/Loading/bar_bg", 24, 22, 24, 22);
         Sink.Picture("UI/Loading/bar_fill", 624, 32, c => DrawFill(c, new SKRect(0, 0, 624, 32), "#4FC3F7", "#1E88E5"));
     }
 

@@ -10,13 +10,20 @@ public sealed class PanelPainter(AssetSink sink) : AssetGroup(sink)
     {
         Sink.BeginGroup("panels and windows (nine-slice margin 48 px)");
         Sink.Picture("UI/Panels/window", 600, 440, c => DrawWindow(c, new SKRect(6, 6, 594, 432)));
+        Sink.NineSlice("UI/Panels/window", 48, 56, 48, 48);
         Sink.Picture("UI/Panels/header", 440, 96, DrawHeader);
+        Sink.NineSlice("UI/Panels/header", 64, 16, 64, 16);
         Sink.Picture("UI/Panels/card", 320, 200, c => DrawCard(c, new SKRect(4, 4, 316, 196)));
+        Sink.NineSlice("UI/Panels/card", 30, 30, 30, 30);
         Sink.Picture("UI/Panels/stage", 1000, 240, c => DrawCard(c, new SKRect(6, 6, 994, 234)));
+        Sink.NineSlice("UI/Panels/stage", 32, 32, 32, 32);
         Sink.BeginGroup("notices: tip card, toast, bubble");
         Sink.Picture("UI/Popups/tip_card", 560, 380, c => DrawWindow(c, new SKRect(6, 6, 554, 372)));
+        Sink.NineSlice("UI/Popups/tip_card", 48, 56, 48, 48);
         Sink.Picture("UI/Popups/toast", 480, 72, DrawToast);
+        Sink.NineSlice("UI/Popups/toast", 34, 34, 34, 34);
         Sink.Picture("UI/Popups/bubble", 800, 56, DrawBubble);
+        Sink.NineSlice("UI/Popups/bubble", 28, 26, 28, 26);
     }
 
     public static void DrawWindow(SKCanvas c, SKRect area)

@@ -19,4 +19,9 @@ foreach (var list in new[] { "Fonts/game-chars", "Fonts/common-chars" })
     var missing = fonts.Uncovered(list);
     Console.WriteLine($"{list}: {(missing.Count == 0 ? "every character covered" : $"{missing.Count} not covered: {string.Concat(missing.Take(40))}")}");
 }
+foreach (var style in TilePainter.Styles)
+{
+    var pairs = SilhouetteCheck.ClosestPairs(sink, style, 8).Select(p => $"{TileSymbols.All[p.A].Name}/{TileSymbols.All[p.B].Name} {p.Overlap:0.00}");
+    Console.WriteLine($"closest silhouettes, style \"{style.Suffix}\": {string.Join(", ", pairs)}");
+}
 Console.WriteLine($"Wrote {sink.Groups.Sum(g => g.Paths.Count)} resources to {sink.Root}");

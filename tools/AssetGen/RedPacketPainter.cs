@@ -18,7 +18,9 @@ public sealed class RedPacketPainter(AssetSink sink) : AssetGroup(sink)
         Sink.Picture("UI/RedPacket/popup_open", 520, 680, DrawOpened);
         Sink.Picture("UI/RedPacket/button_open", 180, 180, DrawOpenButton);
         Sink.Picture("UI/RedPacket/panel", 560, 680, DrawPanel);
+        Sink.NineSlice("UI/RedPacket/panel", 48, 56, 48, 120);
         Sink.Picture("UI/RedPacket/input_field", 440, 72, DrawInput);
+        Sink.NineSlice("UI/RedPacket/input_field", 22, 22, 22, 22);
     }
 
     private static void DrawBalance(SKCanvas c)

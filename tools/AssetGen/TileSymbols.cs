@@ -14,7 +14,7 @@ public static class TileSymbols
         Drop(), Snowflake(), Heart(), Gem(), Crown(), Key(), Bell(), Anchor(),
         Umbrella(), House(), Fish(), Bird(), Cat(), Butterfly(), Note(), Rocket(),
         Balloon(), Mug(), Cupcake(), Candy(), IceCream(), Donut(), Shell(), Gift(),
-        Clover(), Acorn(), Feather(), BeachBall(), Dice(), Shield(), Target(), Hourglass(),
+        Clover(), Acorn(), Feather(), Teapot(), Dice(), Shield(), Target(), Hourglass(),
         Bulb(), Gear(), Flag(), Sailboat(), Paw(), Cactus(), Pumpkin(), Bone(),
         Snail(), Lollipop(), Pencil(), Kite(), Planet(), Bow(), Melon(), Rainbow(),
     };
@@ -218,8 +218,8 @@ public static class TileSymbols
         D(Line("M36 58 L58 78 M64 58 L44 78", 2.5f), "#A86F2C"));
 
     private static TileSymbol Donut() => S("donut", null,
-        B(Ring(50, 50, 40, 13), "#D9A066"),
-        B(Minus(Svg("M50 14 C62 14 70 18 78 24 C88 32 88 44 84 52 C80 60 86 66 78 74 C68 82 58 78 50 82 C40 84 30 80 22 72 C14 64 20 56 16 48 C14 36 22 24 32 18 C38 15 44 14 50 14 Z"), Circle(50, 50, 15)), "#F06292"),
+        B(Ring(50, 50, 40, 16), "#D9A066"),
+        B(Minus(Svg("M50 14 C62 14 70 18 78 24 C88 32 88 44 84 52 C80 60 86 66 78 74 C68 82 58 78 50 82 C40 84 30 80 22 72 C14 64 20 56 16 48 C14 36 22 24 32 18 C38 15 44 14 50 14 Z"), Circle(50, 50, 18)), "#F06292"),
         D(Box(30, 30, 8, 3, 1.5f, 30), "#FFF59D"), D(Box(60, 26, 8, 3, 1.5f, -20), "#81D4FA"),
         D(Box(70, 50, 8, 3, 1.5f, 70), "#AED581"), D(Box(30, 62, 8, 3, 1.5f, -40), "#81D4FA"), D(Box(52, 70, 8, 3, 1.5f, 10), "#FFF59D"));
 
@@ -248,18 +248,14 @@ public static class TileSymbols
         B(Line("M80 12 L14 92", 4), "#283593"),
         D(Line("M62 28 L52 26 M54 40 L42 40 M46 52 L34 54 M66 36 L70 42 M58 48 L64 54", 2.5f), "#9FA8DA"));
 
-    private static TileSymbol BeachBall()
-    {
-        var ball = Circle(50, 50, 40);
-        return S("beachball", null,
-            B(ball, "#FFFFFF"),
-            B(Intersect(ball, Svg("M50 10 C28 30 28 70 50 90 L0 90 L0 10 Z")), "#E53935"),
-            B(Intersect(ball, Svg("M50 10 C72 30 72 70 50 90 L100 90 L100 10 Z")), "#1E88E5"),
-            D(Circle(50, 50, 7), "#FDD835"));
-    }
+    private static TileSymbol Teapot() => S("teapot", F(46, 62),
+        B(Union(Svg("M72 52 C80 50 84 40 94 30 L96 34 C90 44 88 62 72 70 Z"), Ring(20, 60, 14, 7)), "#5C6BC0"),
+        B(Union(Oval(46, 62, 30, 24), Box(26, 80, 40, 8, 4)), "#7986CB"),
+        B(Union(Oval(46, 38, 18, 6), Circle(46, 30, 6)), "#3F51B5"),
+        D(Line("M26 60 Q46 70 66 60", 3), "#C5CAE9"));
 
     private static TileSymbol Dice() => S("dice", null,
-        B(Box(14, 14, 72, 72, 16, 8), "#FAFAFA"),
+        B(Box(14, 14, 72, 72, 9, 8), "#FAFAFA"),
         D(Circle(32, 34, 7), "#263238"), D(Circle(66, 30, 7), "#E53935"), D(Circle(50, 50, 7), "#263238"),
         D(Circle(34, 70, 7), "#263238"), D(Circle(68, 66, 7), "#263238"));
 
@@ -269,10 +265,12 @@ public static class TileSymbols
         D(Star(50, 48, 5, 16, 7), "#FFD54F"));
 
     private static TileSymbol Target() => S("target", null,
-        B(Circle(50, 50, 42), "#E53935"),
-        D(Circle(50, 50, 30), "#FFFFFF"),
-        D(Circle(50, 50, 19), "#E53935"),
-        D(Circle(50, 50, 8), "#FFFFFF"));
+        B(Circle(44, 56, 38), "#E53935"),
+        D(Circle(44, 56, 27), "#FFFFFF"),
+        D(Circle(44, 56, 17), "#E53935"),
+        D(Circle(44, 56, 7), "#FFFFFF"),
+        B(Line("M44 56 L86 14", 5), "#6D4C41"),
+        B(Union(Poly(78, 14, 86, 6, 88, 0, 84, 18), Poly(86, 22, 94, 14, 100, 12, 82, 18)), "#FFCA28"));
 
     private static TileSymbol Hourglass() => S("hourglass", null,
         B(Svg("M26 16 L74 16 L74 22 C74 38 56 44 56 50 C56 56 74 62 74 78 L74 84 L26 84 L26 78 C26 62 44 56 44 50 C44 44 26 38 26 22 Z"), "#B3E5FC"),
@@ -326,9 +324,9 @@ public static class TileSymbols
         D(Line("M46 50 m-4 0 a4 4 0 1 1 8 0 a10 10 0 1 1 -18 0 a16 16 0 1 1 32 0", 3.5f), "#5D3A17"));
 
     private static TileSymbol Lollipop() => S("lollipop", null,
-        B(Box(46, 56, 8, 40, 4), "#ECEFF1"),
-        B(Circle(50, 36, 30), "#D81B60"),
-        D(Line("M50 36 m-5 0 a5 5 0 1 1 10 0 a11 11 0 1 1 -22 0 a18 18 0 1 1 36 0", 4), "#F8BBD0"));
+        B(Rotate(Box(46, 56, 8, 44, 4), -35, 50, 36), "#ECEFF1"),
+        B(Circle(56, 36, 28), "#D81B60"),
+        D(Line("M56 36 m-5 0 a5 5 0 1 1 10 0 a11 11 0 1 1 -22 0 a18 18 0 1 1 36 0", 4), "#F8BBD0"));
 
     private static TileSymbol Pencil() => S("pencil", null,
         B(Rotate(Poly(50, 94, 40, 72, 60, 72), 40), "#FFE0B2"),
