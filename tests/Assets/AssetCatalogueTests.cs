@@ -66,6 +66,25 @@ public class AssetCatalogueTests
         Assert.Empty(missing);
     }
 
+    public static TheoryData<string> NineSlicedPictures() => new(Directory
+        .EnumerateFiles(AssetFolder.Root, "*.sprite.json", SearchOption.AllDirectories)
+        .Select(f => Path.GetRelativePath(AssetFolder.Root, f)[..^".sprite.json".Length].Replace('\\', '/'))
+        .Order());
+
+    [Theory]
+    [MemberData(nameof(NineSlicedPictures))]
+    public void NineSliceBordersLeaveAStretchableMiddle(string resource)
+    {
+        var png = File.ReadAllBytes(AssetFolder.File(resource, ".png"));
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(AssetFolder.File(resource, ".sprite.json")));
+        var b = settings.RootElement.GetProperty("border").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal(4, b.Length);
+        Assert.All(b, v => Assert.True(v > 0));
+        Assert.True(b[0] + b[2] < width && b[1] + b[3] < height, $"borders {string.Join(",", b)} do not fit {width}x{height}");
+    }
+
     [Fact]
     public void CatalogueListsNoResourceTwice()
     {

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace TileLink.AssetGen;
 
 /// <summary>The plates around a tile picture. They are light and nearly neutral because the board tints
-/// the back plate for selection and for the tip flash, and a tint can only darken what is drawn.</summary>
+/// the back plate for selection and for the tip flash, and a tint can only darken what is drawn. The
+/// selection frame carries a dark ink edge so it shows by brightness too, not by its colour alone.</summary>
 public static class TilePlates
 {
     public static readonly SKRect Face = new(7, 5, 121, 111);
@@ -45,6 +46,8 @@ public static class TilePlates
             glow.StrokeWidth = 7;
             c.DrawRoundRect(frame, Corner, Corner, glow);
         }
+        using (var ink = Ink.Stroke(Ink.Hex("#6B2E00"), 8))
+            c.DrawRoundRect(frame, Corner, Corner, ink);
         using (var band = Ink.Stroke(Ink.Hex("#FF8F00"), 5))
             c.DrawRoundRect(frame, Corner, Corner, band);
         using (var shine = Ink.Stroke(Ink.Hex("#FFF176"), 2))
