@@ -31,6 +31,7 @@ public sealed class CuteTileStyle : ITileStyle
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
         var result = new SKPath();
         paint.GetFillPath(path, result);
+        result.FillType = path.FillType;
         return result;
     }
 

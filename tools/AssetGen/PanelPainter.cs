@@ -8,7 +8,7 @@ public sealed class PanelPainter(AssetSink sink) : AssetGroup(sink)
 {
     public override void Generate()
     {
-        Sink.BeginGroup("panels and windows (nine-slice margin 48 px)");
+        Sink.BeginGroup("panels and windows");
         Sink.Picture("UI/Panels/window", 600, 440, c => DrawWindow(c, new SKRect(6, 6, 594, 432)));
         Sink.NineSlice("UI/Panels/window", 48, 56, 48, 48);
         Sink.Picture("UI/Panels/header", 440, 96, DrawHeader);
