@@ -1,0 +1,9 @@
+namespace TileLink.Engine;
+
+/// <summary>Where a text block sits inside its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
