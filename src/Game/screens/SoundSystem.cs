@@ -61,7 +61,25 @@ public class SoundSystem : SingletonComponent<SoundSystem>
         audioSouceMusic.UnPause();
     }
 
+    /// <summary>New ice arrives silently.</summary>
+    public void play_sound_ice_add() { }
+
+    public void playEat() => Effect("eat");
+    public void playSelect() => Effect("select");
+    public void playDeSelect() => Effect("deSelect");
     public void playSoundGameOver() => Effect("sound_gameover");
+    public void playSoundGameWin() => Effect("sound_gamewin");
+    public void playButtonClick() => Effect("sound_button_click");
+    public void play_sound_cant_move() => Effect("sound_cant_move");
+    public void play_sound_ice_break() => Effect("sound_ice_break");
+    public void play_sound_fall_down() => Effect("sound_fall_down");
+    public void PlayAccomplish() => Effect("AccomplishCliip");
+    public void PlayOpenBox() => Effect("OpenGiftBox");
+    public void playSelect() => Effect("select");
+    public void playDeSelect() => Effect("deSelect");
+    public void play_sound_cant_move() => Effect("sound_cant_move");
+    public void playEat() => Effect("eat");
+    public void PlayAccomplish() => Effect("AccomplishCliip");
     public void ButtonCLick() => Effect("buttonClickClip");
     public void play_sound_shuffle() => Effect("sound_shuffle");
     public void playStar1() => Effect("getStar1");
