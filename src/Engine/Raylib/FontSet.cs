@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// The game's three faces and the one layout both measuring and drawing use: Latin glyphs from the
+/// Latin face (bold from its bold cut), Chinese and full-width punctuation from the CJK face (bold by
+/// striking twice), all on one shared baseline so mixed strings line up.
+/// </summary>
+public sealed class FontSet : ITextMeasurer
+{
+    /// <summary>Where the Latin face stops being the natural choice: CJK radicals and everything after.</summary>
+    private const int CjkStart = 0x2E80;
+    private const int Replacement = 0xFFFD;
+    private readonly List<PlacedGlyph> _scratch = new();
+
+    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk)
+    {
+        Latin = latin;
+        LatinBold = latinBold;
+        Cjk = cjk;
+        AscentEm = new[] { latin, latinBold, cjk }.Max(f => f.AscentEm);
+        DescentEm = new[] { latin, latinBold, cjk }.Max(f => f.DescentEm);
+    }
+
+    /// <summary>The faces shipped in the assets folder under Fonts/.</summary>
+    public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"));
+
+    private static FontFace Shipped(string name)
+    {
+        var file = Resources.FindFile("Fonts/" + name, ".ttf")
+            ?? throw new FileNotFoundException($"The font Fonts/{name}.ttf is missing from {Resources.Root}.");
+        return FontFace.Load(file);
+    }
+
+    public FontFace Latin { get; }
+    public FontFace LatinBold { get; }
+    public FontFace Cjk { get; }
+    /// <summary>The tallest ascent of the faces, as a fraction of the em: the baseline sits this far below a line's top.</summary>
+    public float AscentEm { get; }
+    public float DescentEm { get; }
+
+    public float MeasureWidth(string text, float fontSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || !TextSize.IsVisible(fontSize)) return 0;
+        var size = new TextSize(fontSize);
+        return Layout(text, size, bold, null) * size.Scale;
+    }
+
+    public float LineHeight(float fontSize) =>
+        TextSize.IsVisible(fontSize) ? new TextSize(fontSize).Pixels * (AscentEm + DescentEm) : 0;
+
+    /// <summary>
+    /// Places every visible glyph of <paramref name="text"/> in atlas pixels, the first baseline at
+    /// <see cref="AscentEm"/> below the top; a line feed starts a new line. Returns the widest line's width.
+    /// </summary>
+    public float Layout(string text, TextSize size, bool bold, List<PlacedGlyph> into)
+    {
+        var em = size.Bucket;
+        var baseline = AscentEm * em;
+        float pen = 0, widest = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = Math.Max(widest, pen);
+                pen = 0;
+                baseline += (AscentEm + DescentEm) * em;
+                continue;
+            }
+            var (face, codepoint, strike) = Resolve(rune, bold);
+            if (face is null) continue;
+            if (!Rune.IsWhiteSpace(rune)) into?.Add(new PlacedGlyph(face, codepoint, pen, baseline, strike));
+            pen += face.Advance(codepoint, em);
+        }
+        return Math.Max(widest, pen);
+    }
+
+    /// <summary>The faces and codepoints a run draws with, for filling glyph atlases ahead of drawing.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs(string text, TextSize size, bool bold)
+    {
+        _scratch.Clear();
+        Layout(text, size, bold, _scratch);
+        return _scratch;
+    }
+
+    /// <summary>The face that draws a character, the codepoint it draws, and whether bold needs a second strike.
+    /// Invisible format characters resolve to no face; characters no face has become the replacement mark.</summary>
+    internal (FontFace face, int codepoint, bool strike) Resolve(Rune rune, bool bold)
+    {
+        var cp = rune.Value;
+        if (cp < CjkStart && Latin.HasGlyph(cp)) return LatinFace(cp, bold);
+        if (Cjk.HasGlyph(cp)) return (Cjk, cp, bold);
+        if (Latin.HasGlyph(cp)) return LatinFace(cp, bold);
+        if (IsInvisible(rune)) return (null, 0, false);
+        return LatinFace(Replacement, bold);
+    }
+
+    private (FontFace, int, bool) LatinFace(int cp, bool bold)
+    {
+        if (!bold) return (Latin, cp, false);
+        return LatinBold.HasGlyph(cp) ? (LatinBold, cp, false) : (Latin, cp, true);
+    }
+
+    private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) is
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.NonSpacingMark
+        or UnicodeCategory.EnclosingMark or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+}

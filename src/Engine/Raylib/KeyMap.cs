@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace TileLink.Engine;
+
+/// <summary>Each of our keys and the Raylib key that stands for it.</summary>
+internal static class KeyMap
+{
+    public static readonly IReadOnlyDictionary<KeyCode, KeyboardKey> Keys = Build();
+
+    private static Dictionary<KeyCode, KeyboardKey> Build()
+    {
+        var map = new Dictionary<KeyCode, KeyboardKey>();
+        for (var i = 0; i < 26; i++) map[KeyCode.A + i] = KeyboardKey.A + i;
+        for (var i = 0; i < 10; i++) map[KeyCode.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (var i = 0; i < 12; i++) map[KeyCode.F1 + i] = KeyboardKey.F1 + i;
+        map[KeyCode.Space] = KeyboardKey.Space;
+        map[KeyCode.Return] = KeyboardKey.Enter;
+        map[KeyCode.Escape] = KeyboardKey.Escape;
+        map[KeyCode.Backspace] = KeyboardKey.Backspace;
+        map[KeyCode.Delete] = KeyboardKey.Delete;
+        map[KeyCode.Tab] = KeyboardKey.Tab;
+        map[KeyCode.LeftArrow] = KeyboardKey.Left;
+        map[KeyCode.RightArrow] = KeyboardKey.Right;
+        map[KeyCode.UpArrow] = KeyboardKey.Up;
+        map[KeyCode.DownArrow] = KeyboardKey.Down;
+        map[KeyCode.Home] = KeyboardKey.Home;
+        map[KeyCode.End] = KeyboardKey.End;
+        map[KeyCode.LeftShift] = KeyboardKey.LeftShift;
+        map[KeyCode.RightShift] = KeyboardKey.RightShift;
+        map[KeyCode.LeftControl] = KeyboardKey.LeftControl;
+        map[KeyCode.RightControl] = KeyboardKey.RightControl;
+        map[KeyCode.LeftAlt] = KeyboardKey.LeftAlt;
+        map[KeyCode.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

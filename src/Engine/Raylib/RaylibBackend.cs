@@ -1,0 +1,112 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace TileLink.Engine;
+
+/// <summary>
+/// The game in a real window through Raylib: a resizable 60 fps window, mouse and keyboard input,
+/// drawing of the frame's draw list, pictures, text in Latin and Chinese, and sound when the machine
+/// has a sound device. Nothing touches Raylib before the window is open.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 960;
+    public const int MinimumHeight = 540;
+
+    private readonly List<RlTexture> _textures = new();
+    private readonly TextRenderer _text;
+    private readonly RaylibPainter _painter;
+    private readonly RaylibAudio _audio;
+    private DrawList _lastPresented = new();
+    private bool _shutDown;
+
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
+    {
+        var fonts = FontSet.LoadShipped();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
+        Raylib.SetWindowMinSize(Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
+        Raylib.SetTargetFPS(60);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _text = new TextRenderer(fonts);
+        _painter = new RaylibPainter(_text);
+        _audio = new RaylibAudio();
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public ITextMeasurer Text => _text.Fonts;
+    public IAudioDevice Audio => _audio;
+
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value ?? "");
+    }
+
+    public double Clock() => Raylib.GetTime();
+
+    public void PollInput(InputFrame frame) => RaylibInput.Poll(frame);
+
+    public void Present(DrawList list)
+    {
+        _lastPresented = list;
+        _painter.Paint(list);
+    }
+
+    /// <summary>
+    /// Saves the last presented frame as a PNG (folders are created). The frame is drawn once more and
+    /// read back before it is shown, since what is on screen after a swap cannot be read reliably.
+    /// </summary>
+    public bool Screenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var saved = false;
+        _painter.Paint(_lastPresented, () =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        });
+        if (!saved) Log.Warning($"Could not save the screenshot {path}");
+        return saved;
+    }
+
+    /// <summary>A picture with mipmaps and trilinear filtering, so sprites drawn small stay smooth.</summary>
+    public Texture LoadTexture(string filePath)
+    {
+        var texture = Raylib.LoadTexture(filePath);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Warning($"Could not load the picture {filePath}");
+            return new Texture(filePath, 0, 0, null);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _textures.Add(texture);
+        return new Texture(filePath, texture.Width, texture.Height, texture);
+    }
+
+    public AudioClip LoadClip(string filePath, bool streamed) => _audio.Load(filePath, streamed);
+
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        _audio.Dispose();
+        _text.Dispose();
+        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        Raylib.CloseWindow();
+    }
+}

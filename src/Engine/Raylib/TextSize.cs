@@ -1,0 +1,27 @@
+namespace TileLink.Engine;
+
+/// <summary>
+/// A requested font size as the renderer draws it: glyphs are rasterized at a whole pixel size (the
+/// bucket) and drawn one texel to one pixel, so text stays sharp. Sizes beyond the buckets are drawn
+/// from the nearest one, scaled.
+/// </summary>
+public readonly struct TextSize
+{
+    public const int Smallest = 8;
+    public const int Largest = 160;
+
+    public TextSize(float requested)
+    {
+        Bucket = Math.Clamp((int)MathF.Round(requested), Smallest, Largest);
+        Scale = requested < Smallest || requested > Largest ? requested / Bucket : 1f;
+    }
+
+    /// <summary>Em size in pixels of the glyph atlas.</summary>
+    public int Bucket { get; }
+    /// <summary>How much the atlas is stretched when drawn; 1 inside the bucket range.</summary>
+    public float Scale { get; }
+    public float Pixels => Bucket * Scale;
+
+    /// <summary>Sizes that draw nothing: zero, negative or not a number.</summary>
+    public static bool IsVisible(float requested) => requested > 0 && float.IsFinite(requested);
+}
