@@ -65,7 +65,7 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void Update()
     {
-        if (_playPending && _simulation is not null) Play();
+        if (_playPending && playOnEnable && _simulation is not null) Play();
         if (_simulation is null) return;
         var wasAlive = _simulation.IsAlive;
         _simulation.Step(Time.deltaTime);
