@@ -75,11 +75,6 @@ public class SoundSystem : SingletonComponent<SoundSystem>
     public void play_sound_fall_down() => Effect("sound_fall_down");
     public void PlayAccomplish() => Effect("AccomplishCliip");
     public void PlayOpenBox() => Effect("OpenGiftBox");
-    public void playSelect() => Effect("select");
-    public void playDeSelect() => Effect("deSelect");
-    public void play_sound_cant_move() => Effect("sound_cant_move");
-    public void playEat() => Effect("eat");
-    public void PlayAccomplish() => Effect("AccomplishCliip");
     public void ButtonCLick() => Effect("buttonClickClip");
     public void play_sound_shuffle() => Effect("sound_shuffle");
     public void playStar1() => Effect("getStar1");
