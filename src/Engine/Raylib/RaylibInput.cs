@@ -7,6 +7,7 @@ namespace TileLink.Engine;
 internal static class RaylibInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private static readonly HashSet<KeyboardKey> PressedThisFrame = new();
 
     public static void Poll(InputFrame frame)
     {
@@ -18,18 +19,35 @@ internal static class RaylibInput
             frame.ButtonHeld[i] = Raylib.IsMouseButtonDown(Buttons[i]);
             frame.ButtonUp[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
         }
+        CollectPresses();
         PollKeys(frame);
         frame.Text = TypedText();
         frame.Wheel = Raylib.GetMouseWheelMove();
     }
 
+    /// <summary>
+    /// Raylib compares key states once a frame, so a key pressed and let go between two frames (a quick
+    /// tap, or a shortcut sent by a tool) shows only in its queue of presses; such a key goes down and up
+    /// in the same frame.
+    /// </summary>
+    private static void CollectPresses()
+    {
+        PressedThisFrame.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            PressedThisFrame.Add((KeyboardKey)key);
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || PressedThisFrame.Contains(key);
+
     private static void PollKeys(InputFrame frame)
     {
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) frame.KeysDown.Add(key);
-            if (Raylib.IsKeyReleased(raylibKey)) frame.KeysUp.Add(key);
-            if (Raylib.IsKeyDown(raylibKey)) frame.KeysHeld.Add(key);
+            var down = Raylib.IsKeyDown(raylibKey);
+            var pressed = Pressed(raylibKey);
+            if (pressed) frame.KeysDown.Add(key);
+            if (Raylib.IsKeyReleased(raylibKey) || (pressed && !down)) frame.KeysUp.Add(key);
+            if (down) frame.KeysHeld.Add(key);
             else frame.KeysHeld.Remove(key);
         }
     }
@@ -45,8 +63,11 @@ internal static class RaylibInput
 
     private static bool PastePressed()
     {
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        return (control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
+        var control = UsedThisFrame(KeyboardKey.LeftControl) || UsedThisFrame(KeyboardKey.RightControl);
+        var shift = UsedThisFrame(KeyboardKey.LeftShift) || UsedThisFrame(KeyboardKey.RightShift);
+        return (control && Pressed(KeyboardKey.V)) || (shift && Pressed(KeyboardKey.Insert));
     }
+
+    /// <summary>A modifier counts when it was down at any time this frame, since a shortcut can start and end between two frames.</summary>
+    private static bool UsedThisFrame(KeyboardKey key) => Raylib.IsKeyDown(key) || Pressed(key) || Raylib.IsKeyReleased(key);
 }
