@@ -1,8 +1,29 @@
+using System.Numerics;
 using TileLink.Engine;
 
 namespace TileLink;
 
-/// <summary>Drives the board camera; the board asks it to come back to its resting view after a lost round.</summary>
+/// <summary>Drives the board camera; after a lost round it brings the camera back to its resting view.</summary>
 public class CameraController : Component
 {
+    public Camera _camera;
+    public float defaultOrthographicSize;
+    public Vector3 defaultPosition;
+
+    protected override void Awake()
+    {
+        if (!_camera) _camera = GetComponent<Camera>();
+    }
+
+    protected override void Start()
+    {
+        if (_camera) defaultOrthographicSize = _camera.orthographicSize;
+        defaultPosition = transform.position;
+    }
+
+    public void resetCamera()
+    {
+        if (_camera) _camera.orthographicSize = defaultOrthographicSize;
+        transform.position = defaultPosition;
+    }
 }

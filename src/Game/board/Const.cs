@@ -6,6 +6,9 @@ public static class Const
     /// <summary>Developer keys and developer operations; off in every build we ship.</summary>
     public const bool DEBUG_KEY = false;
 
+    /// <summary>Seconds a burst lives and a fireball flies.</summary>
+    public const float item_eat_time = 0.5f;
+
     public const int GAME_MODE_NORMAL = 0;
     public const int GAME_MODE_HARD1 = 1;
     public const int GAME_MODE_HARD2 = 2;

@@ -85,4 +85,183 @@ public partial class Map : Component
     public Text eatShowScore;
     public ItemController accelerateItem;
     public GameObject uibg;
+
+    protected override void Start()
+    {
+        var redPacket = RedPacketManager.Instance;
+        redPacket.SetPos(1, 0.9f);
+        redPacket.Show();
+        ins = this;
+        nextScore = 20;
+        row = GameStatic.map_start_row;
+        col = GameStatic.map_start_col;
+        prefap_quibbit = Resources.LoadTemplate(ZibbleTemplate.Path);
+        pathSystem = GetComponent<PathSystem>();
+        LPath = new List<Vec2>();
+        keyLPath = new List<string>();
+        StartLevel();
+        _randomMap();
+        if (!isTutorial && GameStatic.mapData != null) _loadOldMap(GameStatic.mapData);
+        RefreshScoreBar();
+        SoundSystem.ins?.playMusic();
+        if (eatShowScore) eatShowScore.FadeTo(0, 0);
+    }
+
+    private void StartLevel()
+    {
+        if (!isTutorial)
+        {
+            logicLevel.setLevel(GameStatic.currentLevel);
+            PlayDataManager.Instance.UseHeart();
+            return;
+        }
+        logicLevel.setLevelForTutorial();
+        if (Save.getTutorialChangeUI() == 0 && tutorialObj) tutorialObj.SetActive(true);
+    }
+
+    private void RefreshScoreBar()
+    {
+        var bar = logicLevel ? logicLevel.scoreBar : null;
+        if (!bar) return;
+        bar.upDateCount();
+        bar.updateInfo();
+    }
+
+    /// <summary>The camera the board is laid out for: the controller's one once the scene wires it.</summary>
+    public Camera BoardCamera => cameraController && cameraController._camera ? cameraController._camera : Camera.main;
+
+    public void LMap1(int row, int col)
+    {
+        SizeCells();
+        BuildGrids(row, col);
+        Log.Info("khoi tao map");
+    }
+
+    private void SizeCells()
+    {
+        var camera = BoardCamera;
+        var h = camera ? camera.orthographicSize : 160f;
+        var a = camera ? camera.aspect : (float)Camera.ScreenWidth / Camera.ScreenHeight;
+        MAP_WIDTH = 2 * (int)(h * a);
+        MAP_HEIGHT = 2 * (int)h;
+        var q = (float)Camera.ScreenHeight / Camera.ScreenWidth;
+        var wide = q <= 1.4f;
+        if (wide) Log.Info("ispad");
+        if (uibg) uibg.transform.localScale = wide ? new Vector3(0.7f, 0.7f, 0.7f) : Vector3.One;
+        CELL_WIDH = MAP_WIDTH / (wide ? 13 : 8);
+        CELL_HEIGHT = MAP_HEIGHT / (wide ? 12 : 7);
+        Log.Info("Cell_height : " + CELL_HEIGHT);
+        CELL_WIDH = CELL_HEIGHT = Math.Min(CELL_WIDH, CELL_HEIGHT);
+        Log.Info("Screen_width : " + h * a);
+        Log.Info("Screen_height : " + h);
+        Log.Info("Cell_width : " + CELL_WIDH);
+        Log.Info("Cell_height : " + CELL_HEIGHT);
+    }
+
+    private void BuildGrids(int row, int col)
+    {
+        MAP = Grid(row, col, -1);
+        MAP_FROZEN = Grid(row, col, -1);
+        MAP_ZIBBLES = new GameObject[row][];
+        POS = new Vector3[row][];
+        MIN_X = CELL_WIDH / 2 * -col;
+        MIN_Y = CELL_HEIGHT / 2 * -row;
+        for (var r = 0; r < row; r++)
+        {
+            MAP_ZIBBLES[r] = new GameObject[col];
+            POS[r] = new Vector3[col];
+            for (var c = 0; c < col; c++)
+                POS[r][c] = new Vector3(CELL_WIDH * c + MIN_X + CELL_WIDH / 2, CELL_HEIGHT * r + MIN_Y + 7, r / 10f);
+        }
+    }
+
+    private static int[][] Grid(int row, int col, int value)
+    {
+        var grid = new int[row][];
+        for (var r = 0; r < row; r++) grid[r] = Enumerable.Repeat(value, col).ToArray();
+        return grid;
+    }
+
+    /// <summary>The cell under a window point (bottom-left origin), for a camera of half-height 160 on the origin.</summary>
+    public Vec2 ScreenToCell(Vector3 point)
+    {
+        int w = Camera.ScreenWidth, h = Camera.ScreenHeight;
+        var wy = (point.Y - h / 2) / h * 320f;
+        var wx = (point.X - w / 2) / w * ((float)w / h) * 320f;
+        var r = (int)((wy - 7 - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
+        var c = (int)((wx - MIN_X) / CELL_WIDH);
+        return new Vec2(r, c);
+    }
+
+    public GameObject getZibble(int row, int col) => MAP_ZIBBLES?[row][col];
+
+    public Zibble getZibbleClass(int row, int col)
+    {
+        if (emptyV2list.Contains(new Vector2(row, col))) return null;
+        var obj = getZibble(row, col);
+        return obj ? obj.GetComponent<Zibble>() : null;
+    }
+
+    public GameObject getZibbleById(int id) =>
+        InnerCells().Select(cell => getZibble(cell.R, cell.C))
+            .FirstOrDefault(obj => obj && obj.GetComponent<Zibble>()?.onlineId == id);
+
+    public List<Zibble> getListZibble() =>
+        InnerCells().Where(cell => MAP[cell.R][cell.C] != -1 && getZibble(cell.R, cell.C))
+            .Select(cell => getZibbleClass(cell.R, cell.C)).ToList();
+
+    public int GetCurrentZibbleCount()
+    {
+        var n = 0;
+        for (var r = 0; r < row; r++)
+            for (var c = 0; c < col; c++)
+                if (MAP[r][c] != -1 && getZibbleClass(r, c) is { id: < 37 }) n++;
+        return n;
+    }
+
+    /// <summary>Inner cells from (1, 1), row by row upward, columns left to right.</summary>
+    public IEnumerable<Vec2> InnerCells()
+    {
+        for (var r = 1; r <= row - 2; r++)
+            for (var c = 1; c <= col - 2; c++)
+                yield return new Vec2(r, c);
+    }
+
+    public Vector2 getUIPosition(Vec2 pos)
+    {
+        var v = BoardCamera.WorldToViewportPoint(POS[pos.R][pos.C]);
+        var s = CanvasSize;
+        return new Vector2(v.X * s.X - s.X * 0.5f, v.Y * s.Y - s.Y * 0.5f);
+    }
+
+    public float getUISize() => BoardCamera.WorldToViewportPoint(new Vector3(CELL_WIDH, 0, 0)).X * CanvasSize.X;
+
+    private static Vector2 CanvasSize
+    {
+        get
+        {
+            var canvas = GameStatic.canvas;
+            return canvas ? canvas.rectTransform.sizeDelta : new Vector2(1280, 720);
+        }
+    }
+
+    public void reloadUI()
+    {
+        for (var r = row - 2; r >= 1; r--)
+            for (var c = 1; c <= col - 2; c++)
+            {
+                var tile = getZibbleClass(r, c);
+                if (tile == null) continue;
+                tile.reloadUI();
+                tile.setOrder();
+            }
+    }
+
+    public void changeUI()
+    {
+        foreach (var tile in GetComponentsInChildren<Zibble>(true)) tile.DeSelect();
+        var player = PlayDataManager.Instance;
+        player.ChangeStyle((player.GetStyle() + 1) % 2);
+        reloadUI();
+    }
 }

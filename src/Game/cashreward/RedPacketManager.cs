@@ -21,4 +21,13 @@ public class RedPacketManager : SingletonComponent<RedPacketManager>
     {
         if (RedEnvelope) RedEnvelope.SetActive(false);
     }
+
+    /// <summary>Places the overlay's button at one of its screen spots, at the given scale.</summary>
+    public void SetPos(int index, float scale)
+    {
+        if (RedEnvelope) RedEnvelope.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
+    }
+
+    /// <summary>Asks whether a red packet may be offered now; nothing is offered until the feature is started.</summary>
+    public void CheckRedPacket() { }
 }

@@ -1,0 +1,153 @@
+using System.Numerics;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// The board's work every frame: the tap, the parity repair queue, the round clock and autosave, the
+/// watch over a lost round, and the automatic hint.
+/// </summary>
+public partial class Map
+{
+    private const float RepeatTipIdle = 1.8f;
+    private const float TipMargin = 0.5f;
+    private const float SaveTimeEvery = 3.0f;
+    private static readonly Vector3 OffScreen = new(9999, 9999, 0);
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0) && !TakeTap()) return;
+        RunParityQueue();
+        if (mapState != MapState.pause) RunRoundClock();
+        if (isGameOver && !WatchLostRound()) return;
+        if (mapState == MapState.playing) RunIdleHint();
+        if (DEBUG) DeveloperKeys();
+    }
+
+    /// <summary>Handles a press; false when it is consumed and the rest of the frame is skipped.</summary>
+    private bool TakeTap()
+    {
+        if (isGameOver || isShowSetting)
+        {
+            isShowSetting = false;
+            return false;
+        }
+        if (checking_paire || isTutorial) return false;
+        // A press on a button or window lying over the board is that widget's, not a tile's.
+        if (!Input.pointerOverInterface) Select(ScreenToCell(Input.mousePosition), true);
+        return true;
+    }
+
+    private void RunParityQueue()
+    {
+        if (check_id.Count == 0) return;
+        checkWrongOnlineEat(check_id[0]);
+        check_id.RemoveAt(0);
+        _isCheckWrong = false;
+    }
+
+    private void RunRoundClock()
+    {
+        if (!isTutorial)
+        {
+            currentTime += Time.deltaTime;
+            if (currentTime > countSaveGameTime * SaveTimeEvery)
+            {
+                GameStatic.saveGameTime();
+                countSaveGameTime += 1;
+            }
+            if (!saveGameFirstTime)
+            {
+                GameStatic.saveGame();
+                saveGameFirstTime = true;
+            }
+        }
+        if (mapState == MapState.playing && !isGameOver) updateLogicAutoGen();
+    }
+
+    /// <summary>Five seconds after the board got stuck the revive offer opens; false skips the rest of the frame.</summary>
+    private bool WatchLostRound()
+    {
+        if (mapState is MapState.result or MapState.dialog_recover) return false;
+        if (currentTime - lastTime > time_zoom_to_frozen)
+        {
+            resetCamera();
+            showRecoverLifePopup();
+        }
+        return true;
+    }
+
+    private void RunIdleHint()
+    {
+        count += Time.deltaTime;
+        if (!alReadyTip)
+        {
+            var threshold = isAccelerating ? AcceleratetipCount : tipCount;
+            if (count - threshold > TipMargin)
+            {
+                Tip(-1);
+                tipCount = 5.0f;
+                count = 0;
+                alReadyTip = true;
+            }
+        }
+        else if (count - RepeatTipIdle > TipMargin)
+        {
+            RepeatTip();
+            count = 0;
+        }
+        if (isAccelerating) UpdateAccelerate();
+    }
+
+    /// <summary>
+    /// Flashes the pair of the last automatic hint again. A shuffle or new ice may have rebuilt the hint
+    /// lists since, so an index past their end draws a fresh pair instead.
+    /// </summary>
+    private void RepeatTip()
+    {
+        if (oldTipNumber < list_zibble_can_eat1.Count) Tip(oldTipNumber);
+        else Tip(-1);
+    }
+
+    public void resetCamera()
+    {
+        if (cameraController) cameraController.resetCamera();
+        if (finger) finger.transform.position = OffScreen;
+    }
+
+    /// <summary>Every kind must stay even: after a single tile went, one more of its kind goes if an odd number is left.</summary>
+    public void checkWrongOnlineEat(int id)
+    {
+        var cells = InnerCells().Where(c => MAP[c.R][c.C] == id).ToList();
+        if (cells.Count % 2 == 0) return;
+        TileAt(cells[^1])?.Eat(false);
+    }
+
+    private void DeveloperKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.C) && combo) combo.Combo();
+        if (Input.GetKeyDown(KeyCode.U)) GetCurrentZibbleCount();
+        if (Input.GetKeyDown(KeyCode.R)) _resetMap(-1);
+        if (Input.GetKeyDown(KeyCode.F)) DeveloperHint();
+        if (Input.GetKeyDown(KeyCode.E)) Save.saveMapData("");
+        if (Input.GetKeyDown(KeyCode.N)) nextLevel();
+        if (Input.GetKeyDown(KeyCode.Z)) HideEndScreens();
+        if (Input.GetKeyDown(KeyCode.A)) autoSelect();
+        if (Input.GetKeyDown(KeyCode.G)) resetCamera();
+        if (Input.GetKeyDown(KeyCode.X) && resultBar) resultBar.showResult(2, 1000, 3, false);
+        if (Input.GetKeyDown(KeyCode.O)) GameStatic.saveGame();
+        if (Input.GetKeyDown(KeyCode.T)) PlayClearBanner();
+    }
+
+    private void DeveloperHint()
+    {
+        Hint(-1);
+        Log.Info("Goi y 2 zibble ::::: POS1 " + HINT_POS1?.Print() + "---- POS2 " + HINT_POS2?.Print());
+    }
+
+    private void HideEndScreens()
+    {
+        if (resultBar) resultBar.gameObject.SetActive(false);
+        if (failBar) failBar.gameObject.SetActive(false);
+    }
+}
