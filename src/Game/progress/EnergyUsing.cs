@@ -1,0 +1,14 @@
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>Marks an energy button as usable as soon as its screen opens.</summary>
+public class EnergyUsing : Component
+{
+    protected override void Start()
+    {
+        var button = GetComponent<Button>();
+        if (button)
+            button.interactable = true;
+    }
+}

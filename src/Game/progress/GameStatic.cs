@@ -1,0 +1,76 @@
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// Game-wide state of the round in progress and the play scene's main components. The scenes carry one
+/// of these; added once the scene's objects exist, it publishes them for the rest of the game to reach.
+/// </summary>
+public partial class GameStatic : Component
+{
+    public static int currentMode = Const.GAME_MODE_NORMAL;
+    public static int currentLevel = 1;
+    public static int currentHint = 10;
+    public static int currentRandom = 10;
+    public static int currentScore;
+    public static int countPlayAgain;
+
+    /// <summary>The saved round waiting to be laid over the fresh deal; null when the round starts fresh.</summary>
+    public static JsonNode mapData;
+
+    public static int coin_need_to_recover = 5;
+    public static bool canShowRatePopup;
+    public static bool inGame;
+
+    /// <summary>The board size of the last level read, ring included.</summary>
+    public static int map_start_col = 18;
+    public static int map_start_row = 10;
+
+    public static Map map;
+    public static LogicLevel logicLevel;
+    public static TimeBar timeBar;
+    public static EnergyBar energyBar;
+    public static PauseBar pauseBar;
+    public static Canvas canvas;
+    public static Text txtAddingScore;
+
+    public Text addingScoreText;
+
+    protected override void Awake()
+    {
+        map = FindObjectOfType<Map>(includeInactive: true) ?? map;
+        logicLevel = FindObjectOfType<LogicLevel>(includeInactive: true) ?? logicLevel;
+        timeBar = FindObjectOfType<TimeBar>(includeInactive: true) ?? timeBar;
+        energyBar = FindObjectOfType<EnergyBar>(includeInactive: true) ?? energyBar;
+        pauseBar = FindObjectOfType<PauseBar>(includeInactive: true) ?? pauseBar;
+        canvas = FindObjectOfType<Canvas>(includeInactive: true) ?? canvas;
+        txtAddingScore = addingScoreText ?? txtAddingScore;
+        OldGameConfig.num_level = Save.getDownloadedLevel();
+    }
+
+    static bool IsEvent => currentMode == Const.GAME_MODE_EVENT;
+
+    public static int getCoinNeedToRecover()
+    {
+        const int price = OldGameConfig.num_coin_recover_life_base;
+        if (countPlayAgain != 0)
+            return price * (countPlayAgain + 1);
+        var balance = Save.getPlayerCoin();
+        if (balance == 0)
+            return OldGameConfig.coin_revive_when_0;
+        return Math.Min(balance, price);
+    }
+
+    public static bool checkEnoughCoinToRecover() => coin_need_to_recover <= Save.getPlayerCoin();
+
+    /// <summary>Quitting by the game itself is a phone habit; on the desktop the window's close button does it.</summary>
+    public static void handleQuitApp()
+    {
+    }
+
+    public const string StoreAddress = "https://store.tilelink.game/app/" + DeviceInfo.PackageId;
+
+    public static void openStore() => UrlOpener.Open(StoreAddress);
+
+    public static void openLink(string link) => UrlOpener.Open(link);
+}

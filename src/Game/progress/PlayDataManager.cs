@@ -1,0 +1,110 @@
+using System.Text;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// Owns the player record: loads it on first use, offers typed operations on items, coins, energy,
+/// level results, switches and style, and writes the whole record back after each change.
+/// </summary>
+public partial class PlayDataManager : SingletonComponent<PlayDataManager>
+{
+    public const string PLAYER_DATA_KEY = "playerData1";
+    public const int MaxItemCount = 99;
+    const int GrowWhenLevelsLeft = 40;
+
+    PlayerData _playerData;
+    public Dictionary<int, LeveInfo> PlayerLevelInfoDic = new();
+    public List<int> allLevel = [];
+    public StringBuilder levelSb = new();
+
+    public Action<ItemType> itemOnValueChange;
+    public Action HeartOnValuseChange;
+    public Action GoldOnValuseChange;
+
+    /// <summary>The one live manager; made on first use when no scene carries one.</summary>
+    public static PlayDataManager instance => Instance;
+
+    public PlayerData PlayerData => _playerData ?? LoadData();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this)
+            return;
+        Init();
+        SetPlayerLevelResult(1, 0, 0);
+        LogLevels();
+    }
+
+    public void Init() => _ = PlayerData;
+
+    public PlayerData LoadData()
+    {
+        var text = Prefs.GetString(PLAYER_DATA_KEY, "");
+        Log.Warning("+++++++++" + text);
+        var stored = text.Length == 0 ? null : PlayerDataText.Read(text);
+        if (stored == null)
+            FirstInitialize();
+        else
+            Adopt(stored);
+        LogLevels();
+        return _playerData;
+    }
+
+    void Adopt(PlayerData record)
+    {
+        _playerData = record;
+        PlayerLevelInfoDic = record.playerLevelsinfo.Select((info, i) => (info, i)).ToDictionary(p => p.i, p => p.info);
+        allLevel = LevelSequence.Parse(record.allLevel);
+    }
+
+    public void FirstInitialize()
+    {
+        var record = new PlayerData { allLevel = LevelSequence.First(), firstPlay = false };
+        PlayerLevelInfoDic = new Dictionary<int, LeveInfo>();
+        _playerData = record;
+        allLevel = LevelSequence.Parse(record.allLevel);
+        Log.Info("初始化");
+        SaveData();
+    }
+
+    /// <summary>
+    /// Writes the whole record and flushes it to disk: a record that only waited for the next flush would
+    /// be lost with the coins or levels just won if the game were killed in between.
+    /// </summary>
+    public void SaveData()
+    {
+        var record = PlayerData;
+        record.playerLevelsinfo = Enumerable.Range(0, PlayerLevelInfoDic.Count)
+            .Select(i => new LeveInfo(PlayerLevelInfoDic[i].starCount, PlayerLevelInfoDic[i].score, PlayerLevelInfoDic[i].hasGift))
+            .ToList();
+        LogLevels();
+        var text = PlayerDataText.Write(record);
+        Prefs.SetString(PLAYER_DATA_KEY, text);
+        Prefs.Flush();
+        Log.Warning(text);
+    }
+
+    void LogLevels()
+    {
+        var line = new StringBuilder();
+        for (var key = 0; PlayerLevelInfoDic.TryGetValue(key, out var info); key++)
+            line.Append(" {level:").Append(key).Append(",Star:").Append(info.starCount)
+                .Append(",Score:").Append(info.score).Append(",giftState:").Append(info.hasGift).Append("} ");
+        Log.Warning(line.ToString());
+    }
+
+    /// <summary>A change notification whose listener fails must not undo the change that raised it.</summary>
+    static void Notify(Action notify)
+    {
+        try
+        {
+            notify?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>
+/// A headless frame loop with its own settings file, an empty player record and a clock the test moves.
+/// <see cref="Restart"/> throws away everything the process knew and reads the file again, as a new run would.
+/// </summary>
+public abstract class ProgressFixture : EngineFixture
+{
+    protected static readonly DateTime Start = new(2024, 3, 10, 9, 0, 0, DateTimeKind.Utc);
+
+    readonly TempFolder folder = new();
+    protected DateTime Now = Start;
+
+    protected ProgressFixture()
+    {
+        WallClock.Use(() => Now);
+        ForgetProcessState();
+    }
+
+    protected string SettingsFile => folder.File("settings.json");
+
+    /// <summary>The settings as they are on disk right now, read by a separate store.</summary>
+    protected KeyValueStore OnDisk => new(SettingsFile);
+
+    protected static PlayDataManager Manager => PlayDataManager.Instance;
+
+    protected void Restart()
+    {
+        DropManager();
+        ForgetProcessState();
+    }
+
+    void ForgetProcessState()
+    {
+        Prefs.Use(new KeyValueStore(SettingsFile));
+        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        GameStatic.currentLevel = 1;
+        GameStatic.currentHint = 10;
+        GameStatic.currentRandom = 10;
+        GameStatic.currentScore = 0;
+        GameStatic.countPlayAgain = 0;
+        GameStatic.mapData = null;
+        GameStatic.coin_need_to_recover = 5;
+        GameStatic.map = null;
+        GameStatic.timeBar = null;
+    }
+
+    static void DropManager()
+    {
+        if (PlayDataManager.HasInstance)
+            EngineObject.Destroy(PlayDataManager.Instance.gameObject);
+    }
+
+    public override void Dispose()
+    {
+        DropManager();
+        Prefs.Use(null);
+        WallClock.Use(null);
+        folder.Dispose();
+        base.Dispose();
+    }
+}
