@@ -68,6 +68,11 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     /// </summary>
     public void OpenControl(GameObject template, int count, Action<int, GameObject> setInfo)
     {
+        if (content is null)
+        {
+            Log.Warning($"Scroll list '{name}' has no content to fill");
+            return;
+        }
         foreach (var go in _shown.Values) Destroy(go);
         foreach (var go in _spare) Destroy(go);
         _shown.Clear();
