@@ -28,7 +28,6 @@ public sealed class TextRenderer : IDisposable
     }
 
     public FontSet Fonts { get; }
-    internal int AtlasCount => _atlases.Count;
 
     /// <summary>Makes sure every glyph of the frame's text is rasterized; call before drawing begins.</summary>
     public void Prepare(IReadOnlyList<DrawCommand> commands)
