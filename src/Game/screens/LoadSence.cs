@@ -21,7 +21,7 @@ public class LoadSence : Component
     {
         Mask.gameObject.SetActive(true);
         Mask.material.SetFloat(Material.StepProperty, 0f);
-        Mask.material.FloatTo(Material.StepProperty, Material.StepOpen, OpenSeconds).SetEase(Ease.InCirc).OnComplete(() =>
+        StepTo(Material.StepOpen, OpenSeconds).SetEase(Ease.InCirc).OnComplete(() =>
         {
             Mask.gameObject.SetActive(false);
             RedPacketManager.Instance.Show();
@@ -34,12 +34,16 @@ public class LoadSence : Component
         var load = needChangeScene ? StartLoading() : null;
         Mask.gameObject.SetActive(true);
         Mask.material.SetFloat(Material.StepProperty, Material.StepOpen);
-        Mask.material.FloatTo(Material.StepProperty, 0f, CloseSeconds).SetEase(Ease.OutCirc).OnComplete(() =>
+        StepTo(0f, CloseSeconds).SetEase(Ease.OutCirc).OnComplete(() =>
         {
             if (load is not null) load.allowSceneActivation = true;
             callBack?.Invoke();
         });
     }
+
+    private FloatTween StepTo(float step, float seconds) =>
+        Tweens.To(() => Mask.material.GetFloat(Material.StepProperty), v => Mask.material.SetFloat(Material.StepProperty, v), step, seconds)
+            .SetTarget(Mask);
 
     private SceneLoadOperation StartLoading()
     {

@@ -1,0 +1,142 @@
+using System.Numerics;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>The three in-round items: the hint bomb, the shuffle and the hint accelerator.</summary>
+public partial class Map
+{
+    private const int LastTileKind = 36;
+    private const float HintLockSeconds = 1f;
+    private const float AccelerateSeconds = 30f;
+    private const float ItemTimerMargin = 0.05f;
+
+    private TopPanel _topPanel;
+
+    private BuyItemController BuyWindow => (_topPanel ??= FindObjectOfType<TopPanel>())?.BuyWindow;
+
+    public void UseItemHint()
+    {
+        if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
+        else BuyWindow?.Init(ItemType.HintItem);
+    }
+
+    /// <summary>
+    /// The hint bomb: ignores paths and the selection. While any ice is on the board it breaks the
+    /// first two covers; otherwise it blows up two pairs, or whatever is left when that is fewer.
+    /// </summary>
+    public void NoRuleHint()
+    {
+        if (isHinting) return;
+        count = 0;
+        isHinting = true;
+        var emptied = BombTargets();
+        SoundSystem.ins?.PlayBomb();
+        PlayDataManager.instance.UseItem(ItemType.HintItem);
+        transform.ScaleTo(transform.localScale, HintLockSeconds).OnComplete(() => isHinting = false);
+        UpdateAfterBomb(emptied);
+    }
+
+    /// <summary>Breaks ice or removes tiles and returns the cells that were emptied of tiles.</summary>
+    private List<Vec2> BombTargets()
+    {
+        var pieces = BoardPieces();
+        var ice = pieces.Where(z => z.id == Const.FROZEN_FIXED_ID).Take(2).ToList();
+        if (ice.Count > 0)
+        {
+            foreach (var cover in ice) removeFrozen(cover.POS.R, cover.POS.C, true);
+            return new List<Vec2>();
+        }
+        var tiles = pieces.Where(z => z.id <= LastTileKind && z.id >= 0).ToList();
+        if (tiles.Count >= 4) return Explode(PickTwoPairs(tiles));
+        return tiles.Count >= 2 ? RemoveAll(tiles) : new List<Vec2>();
+    }
+
+    /// <summary>The tiles, stones and ice covers under the board, in the order they were made.</summary>
+    private List<Zibble> BoardPieces() =>
+        transform.children.Select(c => c.gameObject.GetComponent<Zibble>()).Where(z => z).ToList();
+
+    /// <summary>
+    /// The last-made tile and the last-made one of its kind, then the same for the last-made tile of
+    /// another kind. When every tile left is of one kind the second pair is taken from that kind too.
+    /// </summary>
+    internal static List<Zibble> PickTwoPairs(List<Zibble> tiles)
+    {
+        var a = tiles[^1];
+        var b = tiles.LastOrDefault(z => z != a && z.id == a.id);
+        var c = tiles.LastOrDefault(z => z.id != a.id) ?? tiles.LastOrDefault(z => z != a && z != b);
+        var d = c is null ? null : tiles.LastOrDefault(z => z != a && z != b && z != c && z.id == c.id);
+        return new[] { a, b, c, d }.Where(z => z is not null).ToList();
+    }
+
+    private List<Vec2> Explode(List<Zibble> four)
+    {
+        foreach (var z in four)
+        {
+            Tweens.Kill(z.transform);
+            z.explore(false);
+        }
+        return RemoveAll(four);
+    }
+
+    private List<Vec2> RemoveAll(List<Zibble> tiles)
+    {
+        var cells = tiles.Select(z => new Vec2(z.POS)).ToList();
+        foreach (var cell in cells) RemoveZibble(cell);
+        return cells;
+    }
+
+    /// <summary>
+    /// After a bomb the shifting rules close the gaps the bomb made; the selection has nothing to do with
+    /// them, so it is dropped instead of being handed to the shifting pass.
+    /// </summary>
+    private void UpdateAfterBomb(List<Vec2> emptied)
+    {
+        DeSelect();
+        logicLevel.list_pos_need_update.AddRange(emptied);
+        updateMap(true);
+        if (GetCurrentZibbleCount() > 0) combo?.ComboEnd(true, true);
+    }
+
+    public void ItemRandomMap()
+    {
+        if (mapState == MapState.eating || isRandoming) return;
+        if (PlayDataManager.instance.CanUseItem(ItemType.RandomItem))
+        {
+            SoundSystem.ins?.play_sound_shuffle();
+            _resetMap(1);
+        }
+        else BuyWindow?.Init(ItemType.RandomItem);
+    }
+
+    public void UseItemAccelerate()
+    {
+        if (isAccelerating)
+        {
+            PlayDataManager.Tips("正处于加速中", "确定", 0);
+            return;
+        }
+        if (!PlayDataManager.instance.UseItem(ItemType.AccelerateTipItem))
+        {
+            BuyWindow?.Init(ItemType.AccelerateTipItem);
+            return;
+        }
+        SoundSystem.ins?.PlayAccelerate();
+        isAccelerating = true;
+        accelerateCount = 0;
+        accelerateTime = AccelerateSeconds;
+        accelerateItem?.AccelerateTime(PlayDataManager.TimeConvert(AccelerateSeconds));
+    }
+
+    /// <summary>One frame of the accelerator's clock; the board runs it only while playing.</summary>
+    public void UpdateAccelerate()
+    {
+        if (!isAccelerating) return;
+        accelerateCount += Time.deltaTime;
+        accelerateTime -= Time.deltaTime;
+        if (accelerateCount - 1 >= ItemTimerMargin) accelerateItem?.AccelerateTime(PlayDataManager.TimeConvert(accelerateTime));
+        if (accelerateTime > ItemTimerMargin) return;
+        accelerateItem?.AccelerateEnd();
+        isAccelerating = false;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// The end-of-round screen: the win layout shows stars, score, best score and the level gifts; the fail
+/// layout shows the score and the best. Its buttons wake up two seconds after it opens, so a tap meant
+/// for the board cannot skip it.
+/// </summary>
+public class ResultBar : Component
+{
+    private const float ButtonDelay = 2f;
+    private const float HideDelay = 0.2f;
+    private const string LevelLockKey = "level_lock";
+
+    public GameObject starBar;
+    public Text txtTime;
+    public Text txtLevel;
+    public Text txtBest;
+    public Text txtRandom;
+    public Text txtHint;
+    public Button btnNext;
+    public Button BackToMenu;
+    public StarGroup StarGrop;
+    public Text heartNumber;
+    public GameObject shineParticle;
+    public Backdrop backdrop;
+
+    /// <summary>The win screen.</summary>
+    public void showResult(int star, int score, int level, bool isVictory)
+    {
+        Appear();
+        UnlockNextLevel(star, level);
+        Map.ins?.changeState(MapState.result);
+        GameStatic.timeBar?.pause();
+        ShowStars(star);
+        Save.saveScore(score, star, level);
+        if (txtTime) txtTime.text = score.ToString();
+        if (txtLevel) txtLevel.text = "关卡 " + level;
+        if (txtBest) txtBest.text = "最高分: " + Math.Max(score, Save.getHighScore());
+        SoundSystem.ins?.stop();
+        SoundSystem.ins?.play_music_back();
+        RecordWin(star, score, level);
+        StartCoroutine(waitShowBtn());
+        if (level == GameConfigHelper.GetConfig<GameConfig>().showCommentLevel) PlayDataManager.instance.Init();
+    }
+
+    private void Appear()
+    {
+        RedPacketManager.Instance.Hide();
+        if (shineParticle) shineParticle.SetActive(false);
+        transform.parent.gameObject.SetActive(true);
+        WindowAnimation.Open(transform, backdrop);
+        HideButton();
+    }
+
+    private static void UnlockNextLevel(int star, int level)
+    {
+        if (star <= 0 || Prefs.GetInt(LevelLockKey, 0) >= level + 2) return;
+        Prefs.SetInt(LevelLockKey, level + 2);
+        Prefs.Save();
+    }
+
+    private void ShowStars(int star)
+    {
+        if (star >= 2 && shineParticle) shineParticle.SetActive(true);
+        StarGrop?.ShowStars(star);
+    }
+
+    private static void RecordWin(int star, int score, int level)
+    {
+        PlayDataManager.instance.SetPlayerLevelResult(level, star, score);
+        PlayDataManager.instance.SetPlayerLevelResult(level + 1, 0, 0);
+        DataTrackingManager.Instance.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
+    }
+
+    /// <summary>The fail screen; the reason is known but, as on the phone, not shown.</summary>
+    public void showFail(string reason, int score)
+    {
+        transform.parent.gameObject.SetActive(true);
+        WindowAnimation.Open(transform, backdrop);
+        RedPacketManager.Instance.Hide();
+        GameStatic.timeBar?.pause();
+        Map.ins?.changeState(MapState.result);
+        if (txtLevel) txtLevel.text = "关卡 " + GameStatic.currentLevel;
+        if (txtTime) txtTime.text = score.ToString();
+        var best = Save.getHighScore();
+        if (txtBest) txtBest.text = score > best ? "最高分: " + score : "Best: " + best;
+        SoundSystem.ins?.stop();
+        SoundSystem.ins?.playSoundGameOver();
+        SoundSystem.ins?.play_music_back();
+        DataTrackingManager.Instance.trackEvent("levelFail",
+            new Dictionary<string, string> { ["level"] = GameStatic.currentLevel.ToString() });
+    }
+
+    public void hideResult()
+    {
+        Invoke(hideParent, HideDelay);
+        StarGrop?.ClearStars();
+        ShowAd();
+    }
+
+    /// <summary>After a result: a rewarded or an interstitial advertisement by the after-level rule.</summary>
+    public void ShowAd()
+    {
+        var config = GameConfigHelper.GetConfig<GameConfig>();
+        if (RedPacketManager.Instance.PlayerMoney >= config.everyLevelShowAdCash)
+        {
+            if (config.adProb > GameRandom.Range(0, 100))
+                PlayAdManager.Instance.PlayRewardAd(PlayAdManager.AdTag.PassLevel, null, null);
+            else
+                PlayAdManager.Instance.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel, null);
+            return;
+        }
+        // An interval of 0 or less would divide by zero; it is read as "never".
+        var interval = config.showInsertAdInterval;
+        if (interval > 0 && PlayDataManager.instance.GetPlayerPlayCount() % interval == 0)
+            PlayAdManager.Instance.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel, null);
+    }
+
+    public void hideParent()
+    {
+        if (StarGrop && StarGrop.win) StarGrop.ClearStars();
+        else if (heartNumber) heartNumber.text = PlayDataManager.instance.GetHeart().ToString();
+        transform.parent.gameObject.SetActive(false);
+    }
+
+    public void HideButton() => SetButtons(false);
+
+    public void ShowButton() => SetButtons(true);
+
+    private void SetButtons(bool on)
+    {
+        if (btnNext) btnNext.interactable = on;
+        if (BackToMenu) BackToMenu.interactable = on;
+    }
+
+    public IEnumerator waitShowBtn()
+    {
+        yield return new WaitForSeconds(ButtonDelay);
+        ShowButton();
+    }
+}

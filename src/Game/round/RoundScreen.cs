@@ -1,0 +1,15 @@
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>Puts the round's interface over a board: the bars, the buttons and the windows, all wired to it.</summary>
+public static class RoundScreen
+{
+    public static Canvas Build(Map map)
+    {
+        var canvas = UiFactory.Canvas("RoundCanvas", 10);
+        RoundHud.Build(canvas.transform, map);
+        RoundWindows.Build(canvas.transform, map);
+        return canvas;
+    }
+}

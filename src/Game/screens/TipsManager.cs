@@ -1,0 +1,102 @@
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// The tip window: a card over a dimmed backdrop with either a line of text or an item picture and its
+/// name, and one button that closes it. Rewards and short notices go through it.
+/// </summary>
+public class TipsManager : Component
+{
+    private const string NoAdText = "暂时没有广告,稍后再试";
+
+    public Transform window;
+    public Backdrop mask;
+    public Text InfoText;
+    public Text InfoNumText;
+    public Image InfoImage;
+    public Button OkBtn;
+    private Text BtnText;
+
+    protected override void Awake()
+    {
+        BtnText = OkBtn && OkBtn.transform.childCount > 0 ? OkBtn.transform.GetChild(0).gameObject.GetComponent<Text>() : null;
+        OkBtn?.onClick.AddListener(Close);
+    }
+
+    public void Show(string tip, string btnText, float delayTime)
+    {
+        ShowText(tip);
+        SetButtonText(btnText);
+        Open(delayTime);
+    }
+
+    /// <summary>One item of a kind as a reward: its picture and its name with "x1".</summary>
+    public void Show(ItemType type, string btnText, float delayTime)
+    {
+        ShowPicture(PurchaseWindowSprite(type), PlayDataManager.instance.GetItemNuame(type) + "x1");
+        SetButtonText(btnText);
+        Open(delayTime);
+    }
+
+    /// <summary>A lucky-wheel prize: its picture, name and count.</summary>
+    public void Show(ItemType luckPlateReward, Sprite rewardSprite, int count, string btnText, float delayTime)
+    {
+        SoundSystem.ins?.PlayLuckPlate();
+        ShowPicture(rewardSprite, string.Format("{0}x{1}", PlayDataManager.instance.GetItemNuame(luckPlateReward), count));
+        SetButtonText(btnText);
+        Open(delayTime);
+    }
+
+    public void ShowNoAd() => Show(NoAdText, "确定", 0);
+
+    private void ShowText(string tip)
+    {
+        if (InfoText)
+        {
+            InfoText.gameObject.SetActive(true);
+            InfoText.text = tip;
+        }
+        if (InfoImage) InfoImage.gameObject.SetActive(false);
+    }
+
+    private void ShowPicture(Sprite sprite, string caption)
+    {
+        if (InfoText) InfoText.gameObject.SetActive(false);
+        if (!InfoImage) return;
+        InfoImage.gameObject.SetActive(true);
+        InfoImage.sprite = sprite;
+        if (InfoNumText) InfoNumText.text = caption;
+    }
+
+    private void SetButtonText(string btnText)
+    {
+        if (BtnText) BtnText.text = btnText;
+    }
+
+    /// <summary>The item pictures live on the scene's purchase window: the menu's, else the round's.</summary>
+    private static Sprite PurchaseWindowSprite(ItemType type)
+    {
+        var menu = FindObjectOfType<MainMenu>();
+        var buy = menu ? menu.BuyItem : FindObjectOfType<TopPanel>()?.BuyWindow;
+        var sprites = buy ? buy.ItemsSprites : null;
+        var index = (int)type;
+        return sprites is not null && index >= 0 && index < sprites.Length ? sprites[index] : null;
+    }
+
+    /// <summary>Opens the card after <paramref name="delayTime"/> seconds; a second tip replays the opening.</summary>
+    public void Open(float delayTime)
+    {
+        Tweens.Kill(mask);
+        mask.FadeTo(0f, 0f).SetDelay(delayTime).OnComplete(() =>
+        {
+            mask.gameObject.SetActive(true);
+            WindowAnimation.Open(window, mask);
+        });
+    }
+
+    public void Close()
+    {
+        WindowAnimation.Close(window, mask, () => mask.gameObject.SetActive(false));
+    }
+}
