@@ -25,6 +25,9 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         }
     }
 
+    /// <summary>Set in Awake when another instance already lives; the subclass then skips its own setup.</summary>
+    protected bool IsDuplicate { get; private set; }
+
     /// <summary>Whether a live instance exists, without creating one.</summary>
     public static bool HasInstance => _instance;
 
@@ -32,6 +35,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         if (_instance && _instance != this)
         {
+            IsDuplicate = true;
             Destroy(this);
             return;
         }

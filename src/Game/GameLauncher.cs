@@ -1,0 +1,47 @@
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>Starts the game in a window (or headless for scripted runs) and runs it until it closes.</summary>
+public static class GameLauncher
+{
+    public static int Run(string[] args)
+    {
+        var options = LaunchOptions.Parse(args);
+        Log.Configure(DataPaths.LogFile);
+        Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
+        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        Runtime.Initialize(backend);
+        try
+        {
+            GameScenes.RegisterAll();
+            SceneManager.LoadScene(options.Scene);
+            RunFrames(options, backend);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            Runtime.Shutdown();
+            Prefs.Save();
+            Log.Shutdown();
+        }
+    }
+
+    private static void RunFrames(LaunchOptions options, IBackend backend)
+    {
+        var frame = 0;
+        while (!Runtime.isQuitting && !backend.CloseRequested)
+        {
+            Runtime.Step();
+            frame++;
+            if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame && backend is RaylibBackend window)
+                window.Screenshot(options.ScreenshotPath);
+            if (options.Frames > 0 && frame >= options.Frames) break;
+        }
+    }
+}

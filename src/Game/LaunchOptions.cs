@@ -1,0 +1,34 @@
+namespace TileLink;
+
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless;
+    public int Frames;
+    public string ScreenshotPath;
+    public int ScreenshotFrame = 90;
+    public string Scene = "Main";
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = ParseCount(Next()); break;
+                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;
+                case "--scene": o.Scene = Next(); break;
+                default: throw new ArgumentException($"Unknown option {args[i]}");
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames == 0) o.Frames = o.ScreenshotFrame + 1;
+        return o;
+    }
+
+    private static int ParseCount(string text) =>
+        int.TryParse(text, out var n) && n >= 0 ? n : throw new ArgumentException($"Not a frame count: {text}");
+}

@@ -1,0 +1,6 @@
+namespace TileLink;
+
+public static class Program
+{
+    public static int Main(string[] args) => GameLauncher.Run(args);
+}
