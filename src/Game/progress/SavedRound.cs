@@ -87,19 +87,24 @@ public static class SavedRound
         return problem == null;
     }
 
-    /// <summary>Whether the document holds an integer for every inner cell of a board of this size.</summary>
+    /// <summary>Whether the document holds a cell code and an ice code for every inner cell of a board of this size.</summary>
     public static bool Fits(JsonNode document, int row, int col)
     {
         for (var r = 1; r <= row - 2; r++)
         {
             for (var c = 1; c <= col - 2; c++)
             {
-                if (!NumberLeaf.IsInteger(document[MapData][Key(r)][Key(c)]) || !NumberLeaf.IsInteger(document[FrozenData][Key(r)][Key(c)]))
+                var tile = document[MapData][Key(r)][Key(c)];
+                if (!NumberLeaf.IsInteger(tile) || !IsCellCode(tile.AsInt) || !NumberLeaf.IsInteger(document[FrozenData][Key(r)][Key(c)]))
                     return false;
             }
         }
         return true;
     }
+
+    /// <summary>Empty, a tile kind, an empty marker or a stone: the codes a board cell can hold.</summary>
+    static bool IsCellCode(int code) =>
+        code is >= -1 and <= Const.EMPTY_ID or Const.STONE_MOVING_ID or Const.STONE_FIXED_ID;
 
     public static int Tile(JsonNode document, int r, int c) => document[MapData][Key(r)][Key(c)].AsInt;
 

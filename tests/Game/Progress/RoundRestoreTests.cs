@@ -1,0 +1,167 @@
+using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
+using TileLink.Tests.Game.Round;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>A round is saved by the board, everything the process knew is thrown away, and the round is continued from the store.</summary>
+public sealed class RoundRestoreTests : RoundFixture
+{
+    /// <summary>Ice on two cells, two stones, a generator that starts running after 2 s and one that waits 50 s.</summary>
+    const string Level = """
+        {"row": 8, "col": 12, "time_dead": 120, "time_star_1": 90, "time_star_2": 60, "time_star_3": 30,
+         "stones_fixed": [ {"row": 3, "col": 5}, {"row": 4, "col": 5} ],
+         "frozens_fixed": [ {"row": 2, "col": 2}, {"row": 6, "col": 9} ],
+         "auto_gen": [ {"type": 1, "time_gen": 30, "time_gen_wait": 2}, {"type": 2, "time_gen": 5, "time_gen_wait": 50} ]}
+        """;
+
+    /// <summary>The game's own pictures and templates, with this test's level as level 3.</summary>
+    readonly TempFolder levels = new();
+    readonly string realAssets = Resources.Root;
+
+    public RoundRestoreTests()
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(realAssets).Where(e => Path.GetFileName(e) != "NewLevel"))
+            File.CreateSymbolicLink(Path.Combine(levels.Path, Path.GetFileName(entry)), entry);
+        Resources.Root = levels.Path;
+        var file = Path.Combine(levels.Path, "NewLevel", "level3.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, Level);
+        GameStatic.loadNewGameRegular(3);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Resources.Root = realAssets;
+        levels.Dispose();
+    }
+
+    sealed record Snapshot(int[][] Tiles, int[][] Ice, (int Type, int R, int C, float Waited, float Clock)[] Generators, int TimeLeft);
+
+    static Snapshot Take(Map map) => new(
+        map.MAP.Select(line => line.ToArray()).ToArray(),
+        map.MAP_FROZEN.Select(line => line.ToArray()).ToArray(),
+        map.listAutoGens.Select(g => (g.autoGenData.type, g.pos.R, g.pos.C, g.currentTime, g.clockCountDown.currentTime)).ToArray(),
+        map.timeBar.getTimeRemain());
+
+    /// <summary>Plays a while, matches pairs and lets the board save after its last match.</summary>
+    static Snapshot PlayAndSave(Map map)
+    {
+        Run(3f);
+        for (var pairs = 0; pairs < 3; pairs++)
+            Assert.True(PlayRound.MatchAPair(map));
+        Run(1.5f);
+        GameStatic.saveGame();
+        return Take(map);
+    }
+
+    Map ContinueInANewProcess()
+    {
+        Restart();
+        GameStatic.loadOldGameRegular();
+        return PlayRound.Open();
+    }
+
+    [Fact]
+    public void TheBoardIceGeneratorsAndTimeComeBackFromTheStore()
+    {
+        var saved = PlayAndSave(PlayRound.Open());
+        Assert.Contains(saved.Generators, g => g.Clock > 0);
+
+        var map = ContinueInANewProcess();
+
+        for (var r = 1; r <= map.row - 2; r++)
+        {
+            Assert.Equal(saved.Tiles[r][1..^1], map.MAP[r][1..^1]);
+            Assert.Equal(saved.Ice[r][1..^1], map.MAP_FROZEN[r][1..^1]);
+            for (var c = 1; c <= map.col - 2; c++)
+                Assert.Equal(saved.Ice[r][c] == Const.FROZEN_FIXED_ID, (bool)map.getFrozen(r, c));
+        }
+        var restored = Take(map);
+        Assert.Equal(saved.Generators.Select(g => (g.Type, g.R, g.C)), restored.Generators.Select(g => (g.Type, g.R, g.C)));
+        foreach (var (before, after) in saved.Generators.Zip(restored.Generators))
+        {
+            Assert.InRange(after.Waited - before.Waited, 0f, 0.05f);
+            Assert.InRange(after.Clock - before.Clock, 0f, 0.05f);
+        }
+        Assert.InRange(saved.TimeLeft - map.timeBar.currentTime, 0f, 0.05f);
+        Assert.Equal(MapState.playing, map.mapState);
+    }
+
+    [Fact]
+    public void TheRestoredRoundSavesOnAsItPlays()
+    {
+        PlayAndSave(PlayRound.Open());
+        var map = ContinueInANewProcess();
+
+        Assert.True(PlayRound.MatchAPair(map));
+
+        var stored = JsonNode.Parse(OnDisk.GetString("map_data"));
+        for (var r = 1; r <= map.row - 2; r++)
+            for (var c = 1; c <= map.col - 2; c++)
+                Assert.Equal(map.MAP[r][c], SavedRound.Tile(stored, r, c));
+        Assert.True(OnDisk.GetInt("can_continue") == 1);
+    }
+
+    [Fact]
+    public void AGeneratorListThatIsEmptyKeepsTheDealtGenerators()
+    {
+        PlayAndSave(PlayRound.Open());
+        var document = JsonNode.Parse(Prefs.GetString("map_data"));
+        document["auto_gen"] = new JsonArray();
+        Save.saveMapData(document.ToString());
+
+        var map = ContinueInANewProcess();
+
+        Assert.Equal([1, 2], map.listAutoGens.Select(g => g.autoGenData.type));
+        Assert.All(map.listAutoGens, g => Assert.True(g.currentTime < 0.1f));
+    }
+
+    [Fact]
+    public void ASavedRoundOfAnotherBoardSizeLeavesTheFreshDealWithAWarning()
+    {
+        PlayAndSave(PlayRound.Open());
+        File.WriteAllText(Path.Combine(levels.Path, "NewLevel", "level3.json"), Level.Replace("\"col\": 12", "\"col\": 14"));
+        using var log = new LogCapture();
+
+        var map = ContinueInANewProcess();
+
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit"));
+        Assert.Equal(14, map.col);
+        Assert.Equal(2, map.list_block_frozen.Count);
+        Assert.Equal(MapState.playing, map.mapState);
+    }
+
+    [Fact]
+    public void TheFarEdgeIsWrittenButNotRead()
+    {
+        PlayAndSave(PlayRound.Open());
+        var document = JsonNode.Parse(Prefs.GetString("map_data"));
+        Assert.Equal("-1", document["map_data"]["7"]["11"].Value);
+        Assert.Equal("-1", document["map_data"]["1"]["11"].Value);
+        Assert.False(document["map_data"]["0"].Exists);
+        document["map_data"]["7"]["11"] = "5";
+        document["map_frozen_data"]["1"]["11"] = "97";
+        Save.saveMapData(document.ToString());
+
+        var map = ContinueInANewProcess();
+
+        Assert.Equal(-1, map.MAP[7][11]);
+        Assert.Equal(-1, map.MAP_FROZEN[1][11]);
+    }
+
+    [Fact]
+    public void EveryLeafIsTextAndTheTimeIsWholeSeconds()
+    {
+        PlayAndSave(PlayRound.Open());
+        var document = JsonNode.Parse(Prefs.GetString("map_data"));
+
+        Assert.Equal(["map_data", "map_frozen_data", "auto_gen", "current_time"], document.Keys);
+        Assert.Matches("^[0-9]+$", document["current_time"].Value);
+        var generator = document["auto_gen"][0];
+        Assert.Equal(["current_time", "current_clock_time", "type", "time_wait", "time_run", "row", "col"], generator.Keys);
+        Assert.All(generator.Children.Concat(document["map_data"]["3"].Children), leaf => Assert.IsType<JsonString>(leaf));
+        Assert.Equal("99", document["map_data"]["3"]["5"].Value);
+    }
+}
