@@ -10,5 +10,6 @@ public static class GameScenes
         ParticleTemplates.Install();
         SceneManager.Register("Main", WelcomeScene.Build);
         SceneManager.Register(TileGalleryScene.Name, TileGalleryScene.Build);
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }
