@@ -24,10 +24,12 @@ public static class UiFactory
         return rt;
     }
 
+    /// <summary>A picture; one with nine-slice borders comes sliced, so panels and buttons stretch cleanly.</summary>
     public static Image Image(Transform parent, string name, string spritePath, Vector2? size = null, Vector2? position = null)
     {
         var image = Element<Image>(parent, name, size ?? Vector2.Zero, position);
         image.sprite = spritePath is null ? null : Resources.LoadSprite(spritePath);
+        if (image.sprite is not null && image.sprite.border != Vector4.Zero) image.type = ImageType.Sliced;
         if (size is null) image.SetNativeSize();
         return image;
     }

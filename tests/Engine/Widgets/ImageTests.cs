@@ -184,4 +184,10 @@ public class ImageTests : WidgetFixture
         Runtime.Step();
         Assert.Equal(0.25f, OnlySprite().Color.a, 4);
     }
+
+    [Theory]
+    [InlineData("UI/Panels/window", ImageType.Sliced)]
+    [InlineData("UI/Icons/coin", ImageType.Simple)]
+    public void The_factory_slices_pictures_that_have_borders(string path, ImageType expected) =>
+        Assert.Equal(expected, UiFactory.Image(Root, "Picture", path, new Vector2(300, 200)).type);
 }
