@@ -3,8 +3,7 @@ using System.Numerics;
 namespace TileLink.Engine;
 
 /// <summary>
-/// What a clip adds to its object at one moment. Poses are applied as differences from the last one, so
-/// game code and tweens can move the same object while it animates.
+/// What a clip lays over its object at one moment: offsets, scale factors, a turn and an optional alpha.
 /// </summary>
 internal struct AnimationPose
 {

@@ -47,7 +47,7 @@ public class AnimatorTests : EngineFixture
         Assert.Equal(28f, _tile.transform.localPosition.Y, 3);
         Runtime.Step(20);
         Assert.Equal("ItemDefault", _animator.GetCurrentStateName());
-        Assert.Equal(20f, _tile.transform.localPosition.Y, 4);
+        Assert.Equal(new Vector3(10, 20, 0), _tile.transform.localPosition);
         Assert.Equal(Vector3.One, _tile.transform.localScale);
         Assert.Equal(new[] { "peak" }, _events);
     }
@@ -59,8 +59,7 @@ public class AnimatorTests : EngineFixture
         Runtime.Step(10);
         _tile.transform.localPosition += new Vector3(100, 0, 0);
         Runtime.Step(30);
-        Assert.Equal(110f, _tile.transform.localPosition.X, 4);
-        Assert.Equal(20f, _tile.transform.localPosition.Y, 4);
+        Assert.Equal(new Vector3(110, 20, 0), _tile.transform.localPosition);
     }
 
     [Fact]
@@ -105,6 +104,18 @@ public class AnimatorTests : EngineFixture
         Assert.Equal(new[] { "peak" }, _events);
         _animator.Play("NoSuchState");
         Assert.Equal("Hint", _animator.GetCurrentStateName());
+    }
+
+    [Fact]
+    public void A_scale_reset_by_game_code_mid_animation_is_where_the_object_returns_to()
+    {
+        _animator.SetTrigger("Hint");
+        Runtime.Step(10);
+        _tile.transform.localScale = new Vector3(1.5f, 1.5f, 1);
+        Runtime.Step(5);
+        Assert.Equal(1.5f * 1.2f, _tile.transform.localScale.X, 3);
+        Runtime.Step(30);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1), _tile.transform.localScale);
     }
 
     [Fact]
