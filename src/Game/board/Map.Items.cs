@@ -52,9 +52,18 @@ public partial class Map
         return tiles.Count >= 2 ? RemoveAll(tiles) : new List<Vec2>();
     }
 
-    /// <summary>The tiles, stones and ice covers under the board, in the order they were made.</summary>
+    /// <summary>
+    /// The tiles, stones and ice covers on the board, in the order they were made. A tile that is still
+    /// fading after its removal is a child of the board for a moment longer but no longer on it.
+    /// </summary>
     private List<Zibble> BoardPieces() =>
-        transform.children.Select(c => c.gameObject.GetComponent<Zibble>()).Where(z => z).ToList();
+        transform.children.Select(c => c.gameObject.GetComponent<Zibble>()).Where(z => z && OnBoard(z)).ToList();
+
+    private bool OnBoard(Zibble piece)
+    {
+        var (r, c) = (piece.POS.R, piece.POS.C);
+        return piece.id == Const.FROZEN_FIXED_ID ? MAP_FROZEN[r][c] == Const.FROZEN_FIXED_ID : MAP_ZIBBLES[r][c] == piece.gameObject;
+    }
 
     /// <summary>
     /// The last-made tile and the last-made one of its kind, then the same for the last-made tile of

@@ -1,0 +1,113 @@
+using TileLink.Tests.Game.Progress;
+
+namespace TileLink.Tests.Game.Round;
+
+public sealed class RoundEndTests : RoundSceneFixture
+{
+    [Fact]
+    public void AClearedBoardOpensTheWinScreenWithTheOpenChainAlreadyPaid()
+    {
+        Open(1);
+        var pairs = 0;
+        while (Board.GetCurrentZibbleCount() > 2 && PlayRound.MatchAPair(Board)) pairs++;
+        Assert.True(PlayRound.MatchAPair(Board));
+        pairs++;
+        Assert.Equal(MapState.result, Board.mapState);
+        var atClear = Logic.getScore();
+
+        Run(2.3f);
+
+        Assert.True(WinScreen.activeSelf);
+        var chainBonus = pairs * pairs * 20;
+        Assert.Equal(atClear + chainBonus, Logic.getScore());
+        Assert.Equal(Logic.getScore().ToString(), Board.resultBar.txtTime.text);
+        Assert.Equal("关卡 1", Board.resultBar.txtLevel.text);
+        Assert.False(Board.resultBar.btnNext.interactable);
+        Run(2);
+        Assert.True(Board.resultBar.btnNext.interactable);
+    }
+
+    [Fact]
+    public void RunningOutOffersMoreTimeOnceAndTheSecondTimeGoesToTheFailScreen()
+    {
+        Open(1);
+        RunOutOfTime();
+        Assert.True(BuyWindow.gameObject.activeSelf);
+        Assert.Equal(ItemType.TimeBar, BuyWindow.CanBuyItemType);
+        Assert.Equal(MapState.dialog_recover, Board.mapState);
+
+        var coins = PlayDataManager.instance.GetGoldCount();
+        BuyWindow.useGoldBuy.onClick.Invoke();
+        Run(0.5f);
+        Assert.Equal(coins - BuyWindow.itemInfo[(int)ItemType.TimeBar].price, PlayDataManager.instance.GetGoldCount());
+        Assert.Equal(MapState.playing, Board.mapState);
+        Assert.InRange(Timer.currentTime, 29, 30);
+        Assert.False(BuyWindow.gameObject.activeSelf);
+
+        RunOutOfTime();
+        Assert.False(BuyWindow.gameObject.activeSelf);
+        Run(0.1f);
+        Assert.True(FailScreen.activeSelf);
+        Assert.Equal(MapState.result, Board.mapState);
+        Assert.Equal(1, Board.recoverCount);
+    }
+
+    [Fact]
+    public void TurningTheOfferDownEndsTheRoundAfterOnePhysicsStep()
+    {
+        Open(1);
+        RunOutOfTime();
+        BuyWindow.closeBtn.onClick.Invoke();
+        Assert.True(Board.isGameOver);
+        Assert.False(FailScreen.activeSelf);
+        Run(0.05f);
+        Assert.True(FailScreen.activeSelf);
+        Assert.Equal("", Save.getMapData());
+        Assert.Equal(Logic.getScore().ToString(), Board.failBar.txtTime.text);
+    }
+
+    [Fact]
+    public void ABoardThatIceHasMadeUnwinnableGoesStraightToTheFailScreen()
+    {
+        Open(1);
+        Board.isGameOver = true;
+        Board.lastTime = Board.currentTime - 6;
+        Run(0.1f);
+        Assert.False(BuyWindow.gameObject.activeSelf);
+        Assert.True(FailScreen.activeSelf);
+    }
+
+    [Fact]
+    public void TryingAgainRebuildsTheLevelBehindTheCoverWithTheOfferBack()
+    {
+        Open(2);
+        PlayRound.MatchAPair(Board);
+        RunOutOfTime();
+        BuyWindow.closeBtn.onClick.Invoke();
+        Run(0.1f);
+        Board.failBar.btnNext.interactable = true;
+        Board.failBar.btnNext.onClick.Invoke();
+        Run(1.5f);
+
+        Assert.False(FailScreen.activeSelf);
+        Assert.Equal((0, MapState.playing, 1, false), (Logic.getScore(), Board.mapState, Board.recoverCount, Board.isGameOver));
+        Assert.Equal(Logic.levelData.time_dead, Timer.totalTime);
+        Assert.True(Timer.IsRun);
+        Assert.Equal(24, Board.GetCurrentZibbleCount());
+    }
+
+    [Fact]
+    public void NextLevelDealsTheFollowingLevelInTheSameScene()
+    {
+        Open(1);
+        while (PlayRound.MatchAPair(Board)) { }
+        Run(4.5f);
+        Board.resultBar.btnNext.onClick.Invoke();
+        Run(1.5f);
+
+        Assert.False(WinScreen.activeSelf);
+        Assert.Equal((2, 2), (Logic.getLevel(), GameStatic.currentLevel));
+        Assert.Equal(MapState.playing, Board.mapState);
+        Assert.Equal(24, Board.GetCurrentZibbleCount());
+    }
+}
