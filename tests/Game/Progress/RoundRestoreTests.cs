@@ -8,25 +8,20 @@ namespace TileLink.Tests.Game.Progress;
 public sealed class RoundRestoreTests : RoundFixture
 {
     /// <summary>Ice on two cells, two stones, a generator that starts running after 2 s and one that waits 50 s.</summary>
-    const string Level = """
+    public const string Level = """
         {"row": 8, "col": 12, "time_dead": 120, "time_star_1": 90, "time_star_2": 60, "time_star_3": 30,
          "stones_fixed": [ {"row": 3, "col": 5}, {"row": 4, "col": 5} ],
          "frozens_fixed": [ {"row": 2, "col": 2}, {"row": 6, "col": 9} ],
          "auto_gen": [ {"type": 1, "time_gen": 30, "time_gen_wait": 2}, {"type": 2, "time_gen": 5, "time_gen_wait": 50} ]}
         """;
 
-    /// <summary>The game's own pictures and templates, with this test's level as level 3.</summary>
-    readonly TempFolder levels = new();
     readonly string realAssets = Resources.Root;
+    readonly PlayAssets levels;
 
     public RoundRestoreTests()
     {
-        foreach (var entry in Directory.EnumerateFileSystemEntries(realAssets).Where(e => Path.GetFileName(e) != "NewLevel"))
-            File.CreateSymbolicLink(Path.Combine(levels.Path, Path.GetFileName(entry)), entry);
-        Resources.Root = levels.Path;
-        var file = Path.Combine(levels.Path, "NewLevel", "level3.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, Level);
+        levels = new PlayAssets(realAssets, Level, 3);
+        Resources.Root = levels.Root;
         GameStatic.loadNewGameRegular(3);
     }
 
@@ -122,7 +117,7 @@ public sealed class RoundRestoreTests : RoundFixture
     public void ASavedRoundOfAnotherBoardSizeLeavesTheFreshDealWithAWarning()
     {
         PlayAndSave(PlayRound.Open());
-        File.WriteAllText(Path.Combine(levels.Path, "NewLevel", "level3.json"), Level.Replace("\"col\": 12", "\"col\": 14"));
+        levels.WriteLevel(3, Level.Replace("\"col\": 12", "\"col\": 14"));
         using var log = new LogCapture();
 
         var map = ContinueInANewProcess();

@@ -1,0 +1,85 @@
+using TileLink.Engine;
+
+namespace TileLink.ChildGame;
+
+/// <summary>
+/// The game run headless, playing round after round by itself the way a player would: it continues the
+/// saved round when there is one, taps joinable pairs, gives up a lost round and goes on after a won one.
+/// Tests start it, kill it at random moments and look at what it left in its data folder
+/// (TILELINK_DATA_DIR). It tells the test what it found at start on standard output:
+/// "restored" with the time and the board it laid out, or "fresh"; then "dealt" and the player's play count.
+/// Usage: ChildGame ASSETS_FOLDER FIRST_LEVEL
+/// </summary>
+public static class Program
+{
+    // A child whose test died must still end by itself.
+    static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(60);
+    const int FramesPerTap = 6;
+    // The win screen opens after the all-cleared banner, about 2.5 s after the last pair.
+    const int SettleFrames = 300;
+
+    static bool reshuffled;
+
+    public static int Main(string[] args)
+    {
+        Resources.Root = args[0];
+        var firstLevel = int.Parse(args[1]);
+        Log.MessageLogged += (_, message, _) => reshuffled |= message.Contains("Reset MAP");
+        Runtime.Initialize(new HeadlessBackend());
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
+        var end = DateTime.UtcNow + Lifetime;
+        while (DateTime.UtcNow < end)
+            PlayOneRound(firstLevel, end);
+        return 0;
+    }
+
+    static void PlayOneRound(int firstLevel, DateTime end)
+    {
+        var map = OpenRound(firstLevel);
+        for (var frame = 1; !map.isGameOver && map.mapState != MapState.result && DateTime.UtcNow < end; frame++)
+        {
+            if (frame % FramesPerTap == 0)
+                TapAPair(map);
+            Runtime.Step();
+        }
+        if (map.isGameOver)
+            GameStatic.endGame();
+        Runtime.Step(SettleFrames);
+    }
+
+    static Map OpenRound(int firstLevel)
+    {
+        if (Save.canContinue())
+            GameStatic.loadOldGameRegular();
+        else
+            GameStatic.loadNewGameRegular(firstLevel);
+        var continued = GameStatic.mapData != null;
+        Map.ins = null;
+        reshuffled = false;
+        SceneManager.LoadScene(GamePlayScene.Name);
+        while (!Map.ins)
+            Runtime.Step();
+        var map = Map.ins;
+        Console.Out.WriteLine(continued ? Restored(map) : "fresh");
+        Console.Out.WriteLine("dealt " + PlayDataManager.Instance.GetPlayerPlayCount());
+        Console.Out.Flush();
+        return map;
+    }
+
+    static void TapAPair(Map map)
+    {
+        if (map.checking_paire || map.list_zibble_can_eat1.Count == 0)
+            return;
+        var pair = GameRandom.Range(0, map.list_zibble_can_eat1.Count);
+        map.Select(new Vec2(map.list_zibble_can_eat1[pair]), true);
+        map.Select(new Vec2(map.list_zibble_can_eat2[pair]), true);
+    }
+
+    /// <summary>"restored", whether a reshuffle followed, the seconds left, the tiles and the ice.</summary>
+    static string Restored(Map map) => string.Join(" ", "restored", reshuffled ? "reshuffled" : "as-saved",
+        map.timeBar.currentTime.ToString(System.Globalization.CultureInfo.InvariantCulture), Grid(map.MAP, map.row), Grid(map.MAP_FROZEN, map.row));
+
+    /// <summary>The inner cells' codes, rows from the bottom, as "r1c1,r1c2,…|r2c1,…".</summary>
+    static string Grid(int[][] grid, int rows) =>
+        string.Join("|", Enumerable.Range(1, rows - 2).Select(r => string.Join(",", grid[r][1..^1])));
+}

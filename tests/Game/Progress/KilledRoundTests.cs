@@ -1,0 +1,94 @@
+using System.Globalization;
+using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>
+/// The game is killed in the middle of play, again and again, and started again on what it left: the
+/// saved round and the player record must read back whole every time, and the round must go on from
+/// the last save.
+/// </summary>
+public sealed class KilledRoundTests : IDisposable
+{
+    const int Kills = 10;
+    const int Rows = 8;
+    const int Cols = 12;
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    readonly TempFolder data = new();
+    readonly PlayAssets assets = new(Resources.Root, RoundRestoreTests.Level, Enumerable.Range(1, 100).ToArray());
+
+    public void Dispose()
+    {
+        assets.Dispose();
+        data.Dispose();
+    }
+
+    string SettingsFile => Path.Combine(data.Path, "settings.json");
+
+    [Fact]
+    public void KillingTheGameMidRoundLosesNeitherTheSavedRoundNorThePlayerRecord()
+    {
+        var random = new Random(20240310);
+        var restoredRounds = 0;
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var before = ReadLeftovers();
+            using var child = new ChildRun(data.Path, assets.Root);
+            var opening = child.WaitForLine(StartTimeout, "restored", "fresh");
+            if (before.Board != null)
+            {
+                CheckRestoredAsSaved(opening, before.Board);
+                restoredRounds++;
+            }
+            else
+            {
+                Assert.Equal("fresh", opening);
+            }
+            Assert.Equal("dealt " + (before.Record.playCount + 1), child.WaitForLine(StartTimeout, "dealt"));
+            Thread.Sleep(random.Next(30, 700));
+            child.Kill();
+
+            var after = ReadLeftovers();
+            Assert.True(after.Record.playCount >= before.Record.playCount + 1, "the record lost a dealt board");
+        }
+        Assert.True(restoredRounds >= Kills / 2, "only " + restoredRounds + " runs found a round to continue");
+    }
+
+    /// <summary>What a killed run left: never a torn settings file (a flush cut short leaves only its temporary copy), and both documents readable.</summary>
+    (PlayerData Record, JsonNode Board) ReadLeftovers()
+    {
+        var store = new KeyValueStore(SettingsFile);
+        Assert.Empty(Directory.GetFiles(data.Path, "*.damaged-*"));
+        var recordText = store.GetString("playerData1");
+        var record = recordText.Length == 0 ? new PlayerData { playCount = 0 } : PlayerDataText.Read(recordText);
+        Assert.NotNull(record);
+        Assert.Equal(recordText.Length == 0 ? 0 : 400, LevelSequence.Parse(record.allLevel).Count);
+        var boardText = store.GetString("map_data");
+        if (boardText.Length == 0 || store.GetInt("can_continue") != 1)
+            return (record, null);
+        Assert.True(SavedRound.TryRead(boardText, out var board, out var problem), problem);
+        Assert.True(SavedRound.Fits(board, Rows, Cols));
+        return (record, board);
+    }
+
+    static void CheckRestoredAsSaved(string opening, JsonNode saved)
+    {
+        var parts = opening.Split(' ');
+        Assert.Equal("restored", parts[0]);
+        var timeLeft = float.Parse(parts[2], CultureInfo.InvariantCulture);
+        Assert.InRange(SavedRound.TimeLeft(saved) - timeLeft, 0f, 0.1f);
+        Assert.Equal(Grid(saved, SavedRound.Ice), parts[4]);
+        if (parts[1] == "as-saved")
+            Assert.Equal(Grid(saved, SavedRound.Tile), parts[3]);
+        else
+            Assert.Equal(Kinds(Grid(saved, SavedRound.Tile)), Kinds(parts[3]));
+    }
+
+    static string Grid(JsonNode saved, Func<JsonNode, int, int, int> cell) =>
+        string.Join("|", Enumerable.Range(1, Rows - 2).Select(r => string.Join(",", Enumerable.Range(1, Cols - 2).Select(c => cell(saved, r, c)))));
+
+    /// <summary>A reshuffle moves tiles but keeps how many of each kind there are.</summary>
+    static string Kinds(string grid) => string.Join(",", grid.Split('|', ',').Order());
+}
