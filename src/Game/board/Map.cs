@@ -208,7 +208,7 @@ public partial class Map : Component
 
     public List<Zibble> getListZibble() =>
         InnerCells().Where(cell => MAP[cell.R][cell.C] != -1 && getZibble(cell.R, cell.C))
-            .Select(cell => getZibbleClass(cell.R, cell.C)).ToList();
+            .Select(cell => getZibble(cell.R, cell.C).GetComponent<Zibble>()).Where(tile => tile).ToList();
 
     public int GetCurrentZibbleCount()
     {

@@ -42,6 +42,7 @@ public abstract class BoardScene : EngineFixture
         for (var i = 0; i < innerRows.Length; i++)
             for (var j = 0; j < innerRows[i].Length; j++)
                 Place(innerRows[i][j], Board.row - 2 - i, j + 1);
+        Board.reloadUI();
         Board.updateListFrozen();
         Board.getNumberZibbleCanEat();
         Board.changeState(MapState.playing);
