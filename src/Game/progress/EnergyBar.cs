@@ -9,7 +9,7 @@ namespace TileLink;
 /// </summary>
 public class EnergyBar : Component
 {
-    public const string TimeKey = "time_energy";
+    public const string TimeKey = Save.TIME_ENERGY;
 
     public Image fillImage;
     public Text timeText;

@@ -10,7 +10,7 @@ namespace TileLink;
 /// <summary>Time, text, digest and device-id helpers shared by every subsystem.</summary>
 public static class GameUtils
 {
-    public const string CommonUtils_UDID = "__CommonUtils_UDID___";
+    public const string CommonUtils_UDID = Save.DEVICE_ID;
     public const long DAY_IN_MILLIS = 86400000L;
     public const long HOUR_IN_MILLIS = 3600000L;
     public const long MINUTE_IN_MILLIS = 60000L;
@@ -47,7 +47,7 @@ public static class GameUtils
         return "{" + string.Join(",", entries) + "}";
     }
 
-    public static string GetUserLabel() => Prefs.GetString("userLabel", "");
+    public static string GetUserLabel() => Prefs.GetString(Save.USER_LABEL, "");
 
     /// <summary>Made once per installation and kept, so analytics and the cash-reward server see one device.</summary>
     public static string GetUDID()

@@ -9,7 +9,7 @@ namespace TileLink;
 /// </summary>
 public partial class PlayDataManager : SingletonComponent<PlayDataManager>
 {
-    public const string PLAYER_DATA_KEY = "playerData1";
+    public const string PLAYER_DATA_KEY = Save.PLAYER_DATA;
     public const int MaxItemCount = 99;
     const int GrowWhenLevelsLeft = 40;
 

@@ -37,6 +37,25 @@ public static class Save
     public const string LOG_USE_COIN_DATA = "log_use_coin_data";
     public const string LOG_BUY_COIN_DATA = "log_buy_coin_data";
 
+    // Keys that other parts of the game own, named here so that no two features ever pick the same key.
+    public const string PLAYER_DATA = "playerData1";
+    public const string TIME_ENERGY = "time_energy";
+    public const string INTERSTITIAL_AD_OPEN_KEY = "INTERSTITIAL_AD_OPEN_KEY";
+    public const string AD_MANAGER_CONFIG = "ADManagerConfig";
+    public const string INTERSTITIAL_SHOW_COUNT = "InterstitialShowCount";
+    public const string REWARD_SHOW_COUNT = "RewardShowCount";
+    public const string OPEN_LEVEL = "OpenLevel";
+    public const string TIP_UID = "tipUid";
+    public const string TIP_SHOWED = "tipShowed";
+    public const string USER_LABEL = "userLabel";
+    public const string URLS_KEY = "UrlsKey";
+    public const string PLAYER_ID = "PlayerId";
+    public const string PLAYER_MONEY_SUFFIX = "PlayerMoney";
+    public const string FIRST_RED_OPEN = "First_Red_Open";
+    public const string ACCOUNT = "account";
+    public const string DEVICE_ID = "__CommonUtils_UDID___";
+    public const string IS_EVENT = "isEvent";
+
     static int batchDepth;
 
     public static void saveLevel(int level) => WriteInt(CURRENT_LEVEL, level);
