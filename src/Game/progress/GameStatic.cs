@@ -31,6 +31,7 @@ public partial class GameStatic : Component
     public static TimeBar timeBar;
     public static EnergyBar energyBar;
     public static PauseBar pauseBar;
+    public static MainMenu mainMenu;
     public static Canvas canvas;
     public static Text txtAddingScore;
 
@@ -43,6 +44,7 @@ public partial class GameStatic : Component
         timeBar = FindObjectOfType<TimeBar>(includeInactive: true) ?? timeBar;
         energyBar = FindObjectOfType<EnergyBar>(includeInactive: true) ?? energyBar;
         pauseBar = FindObjectOfType<PauseBar>(includeInactive: true) ?? pauseBar;
+        mainMenu = FindObjectOfType<MainMenu>(includeInactive: true) ?? mainMenu;
         canvas = FindObjectOfType<Canvas>(includeInactive: true) ?? canvas;
         txtAddingScore = addingScoreText ?? txtAddingScore;
         OldGameConfig.num_level = Save.getDownloadedLevel();

@@ -6,6 +6,26 @@ public sealed class GameStaticTests : ProgressFixture
 {
     const string ValidBoard = """{"map_data":{"1":{"1":"3"}},"map_frozen_data":{"1":{"1":"-1"}},"auto_gen":[],"current_time":"41"}""";
 
+    [Fact]
+    public void TheSceneComponentPublishesTheSceneObjectsAndTheStoredLevelCount()
+    {
+        Prefs.SetInt("downloaded_level", 240);
+        var board = new GameObject("Map").AddComponent<Map>();
+        var logic = board.gameObject.AddComponent<LogicLevel>();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        try
+        {
+            new GameObject("GameStatic").AddComponent<GameStatic>();
+
+            Assert.Equal((board, logic, canvas), (GameStatic.map, GameStatic.logicLevel, GameStatic.canvas));
+            Assert.Equal(240, OldGameConfig.num_level);
+        }
+        finally
+        {
+            OldGameConfig.num_level = 1000000000;
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(0, 3, 3)]
