@@ -86,13 +86,18 @@ public partial class Map
     /// <summary>
     /// A generator still inside its wait comes back waiting; one past it comes back with its clock running
     /// on its target. A running one whose target is not an inner cell had none and stays locked, so it
-    /// cannot put ice on the ring.
+    /// cannot put ice on the ring; one standing off the board altogether (a hand-edited save) is dropped.
     /// </summary>
     private void RestoreGenerator(JsonNode entry)
     {
         var settings = new AutoGenData(entry[SavedRound.Type].AsInt, entry[SavedRound.TimeWait].AsFloat, entry[SavedRound.TimeRun].AsFloat);
         var waited = entry[SavedRound.CurrentTime].AsFloat;
         var target = new Vec2(entry[SavedRound.Row].AsInt, entry[SavedRound.Col].AsInt);
+        if (target.R < 0 || target.R >= row || target.C < 0 || target.C >= col)
+        {
+            Log.Warning("A saved generator stands off the board at " + target.Print() + "; it was left out");
+            return;
+        }
         if (waited <= settings.timeWait)
         {
             genAutoGen(settings).setCurrentTime(waited);

@@ -114,6 +114,29 @@ public sealed class RoundRestoreTests : RoundFixture
     }
 
     [Fact]
+    public void AGeneratorStillWaitingComesBackWaitingAndOneOffTheBoardIsLeftOut()
+    {
+        PlayAndSave(PlayRound.Open());
+        var document = JsonNode.Parse(Prefs.GetString("map_data"));
+        var generators = new JsonArray();
+        foreach (var (waited, row) in new[] { ("1.5", "3"), ("40", "99") })
+        {
+            var entry = JsonNode.Parse(document["auto_gen"][0].ToString());
+            entry["current_time"] = waited;
+            entry["row"] = row;
+            generators.Add(entry);
+        }
+        document["auto_gen"] = generators;
+        Save.saveMapData(document.ToString());
+
+        var map = ContinueInANewProcess();
+
+        var generator = Assert.Single(map.listAutoGens);
+        Assert.Equal(AutoGenController.AUTOGEN_STATE.STATE_WAITING, generator.state);
+        Assert.InRange(generator.currentTime, 1.5f, 1.55f);
+    }
+
+    [Fact]
     public void ASavedRoundOfAnotherBoardSizeLeavesTheFreshDealWithAWarning()
     {
         PlayAndSave(PlayRound.Open());
