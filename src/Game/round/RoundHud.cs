@@ -42,15 +42,18 @@ public static class RoundHud
     {
         var bar = UiFactory.Panel(hud, "ScoreBar").gameObject.AddComponent<ScoreBar>();
         bar.map = map;
-        var ribbon = UiFactory.Image(bar.transform, "LevelRibbon", "UI/Panels/header", new Vector2(250, 64));
+        var ribbon = UiFactory.Image(bar.transform, "LevelRibbon", "UI/Panels/header", new Vector2(210, 64));
         ribbon.type = ImageType.Sliced;
-        ribbon.rectTransform.Place(TopLeft, new Vector2(232, -50), new Vector2(250, 64));
-        UiFactory.Text(ribbon.transform, "Caption", "关卡", 24, new Vector2(80, 40), new Vector2(-42, 4), TextAnchor.MiddleRight, WindowFrame.RibbonText);
-        bar.levelTxt = Value(ribbon.transform, "Level", 32, new Vector2(32, 4), TextAnchor.MiddleLeft, Color.White);
+        ribbon.rectTransform.Place(TopLeft, new Vector2(218, -50), new Vector2(210, 64));
+        UiFactory.Text(ribbon.transform, "Caption", "关卡", 24, new Vector2(60, 40), new Vector2(-28, 4), TextAnchor.MiddleCenter, WindowFrame.RibbonText);
+        bar.levelTxt = Value(ribbon.transform, "Level", 32, new Vector2(34, 4), TextAnchor.MiddleCenter, Color.White);
+        bar.levelTxt.rectTransform.sizeDelta = new Vector2(70, 44);
         var card = UiFactory.Image(bar.transform, "ScoreCard", "UI/Combo/score_label", new Vector2(210, 70));
         card.rectTransform.Place(TopRight, new Vector2(-124, -50), new Vector2(210, 70));
         bar.scoreTxt = Value(card.transform, "Score", 34, new Vector2(0, 2), TextAnchor.MiddleCenter, Gold);
-        bar.ZibbleCountTxt = Value(card.transform, "Tiles", 20, new Vector2(0, -52), TextAnchor.MiddleCenter, Color.White);
+        UiFactory.Text(card.transform, "TilesCaption", "剩余", 20, new Vector2(60, 30), new Vector2(-26, -52), TextAnchor.MiddleRight, Color.White);
+        bar.ZibbleCountTxt = Value(card.transform, "Tiles", 22, new Vector2(36, -52), TextAnchor.MiddleLeft, Color.White);
+        bar.ZibbleCountTxt.rectTransform.sizeDelta = new Vector2(60, 30);
         return bar;
     }
 
@@ -126,7 +129,7 @@ public static class RoundHud
     private static ItemController ItemButton(Transform hud, ItemType type, string icon, float y, Action use)
     {
         var button = UiFactory.Button(hud, type + "Button", "UI/Buttons/item_normal", new Vector2(112, 112), onClick: use);
-        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-92, y), new Vector2(112, 112));
+        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-80, y), new Vector2(112, 112));
         button.pressedSprite = Resources.LoadSprite("UI/Buttons/item_pressed");
         UiFactory.Image(button.transform, "Icon", icon, new Vector2(78, 78), new Vector2(0, 4)).raycastTarget = false;
         var item = button.gameObject.AddComponent<ItemController>();

@@ -42,8 +42,8 @@ public static class RoundWindows
         bar.StarGrop = Stars(panel);
         bar.starBar = bar.StarGrop.gameObject;
         ScoreLines(panel, bar, 0);
-        bar.txtHint = Reward(panel, "UI/Icons/hint", new Vector2(-110, -108));
-        bar.txtRandom = Reward(panel, "UI/Icons/shuffle", new Vector2(90, -108));
+        bar.txtHint = Reward(panel, "UI/Icons/hint", new Vector2(-110, -122));
+        bar.txtRandom = Reward(panel, "UI/Icons/shuffle", new Vector2(90, -122));
         bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
         bar.btnNext = WindowFrame.Button(panel, "Next", "green", "下一关", new Vector2(130, -200), () =>
         {
@@ -60,10 +60,11 @@ public static class RoundWindows
         var panel = frame.Panel;
         WindowFrame.Label(panel, "Headline", "挑战失败", 52, new Vector2(0, 120), new Color(0.85f, 0.3f, 0.2f));
         ScoreLines(panel, bar, 30);
-        var heart = UiFactory.Image(panel, "Heart", "UI/Icons/heart", new Vector2(56, 56), new Vector2(-40, -100));
+        var heart = UiFactory.Image(panel, "Heart", "UI/Icons/heart", new Vector2(56, 56), new Vector2(-30, -110));
         heart.raycastTarget = false;
-        bar.heartNumber = WindowFrame.Label(panel, "Hearts", "", 34, new Vector2(60, -100), WindowFrame.Ink);
-        bar.heartNumber.rectTransform.sizeDelta = new Vector2(120, 50);
+        bar.heartNumber = WindowFrame.Label(panel, "Hearts", "", 34, new Vector2(50, -110), WindowFrame.Ink);
+        bar.heartNumber.rectTransform.sizeDelta = new Vector2(100, 50);
+        bar.heartNumber.alignment = TextAnchor.MiddleLeft;
         panel.gameObject.AddComponent<FailPanel>().heartNumber = bar.heartNumber;
         bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
         bar.btnNext = WindowFrame.Button(panel, "Retry", "orange", "再试一次", new Vector2(130, -200), () =>
@@ -76,9 +77,9 @@ public static class RoundWindows
 
     private static void ScoreLines(Transform panel, ResultBar bar, float y)
     {
-        WindowFrame.Label(panel, "ScoreCaption", "得分", 28, new Vector2(0, y + 4), WindowFrame.Ink);
-        bar.txtTime = WindowFrame.Label(panel, "Score", "", 54, new Vector2(0, y - 40), new Color(1f, 0.6f, 0.15f));
-        bar.txtBest = WindowFrame.Label(panel, "Best", "", 26, new Vector2(0, y - 84), WindowFrame.Ink);
+        WindowFrame.Label(panel, "ScoreCaption", "得分", 28, new Vector2(0, y + 14), WindowFrame.Ink);
+        bar.txtTime = WindowFrame.Label(panel, "Score", "", 54, new Vector2(0, y - 30), new Color(1f, 0.6f, 0.15f));
+        bar.txtBest = WindowFrame.Label(panel, "Best", "", 26, new Vector2(0, y - 74), WindowFrame.Ink);
     }
 
     private static Text Reward(Transform panel, string icon, Vector2 position)
@@ -98,7 +99,7 @@ public static class RoundWindows
         var stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 130, i == 1 ? 110 : 86);
+            var at = new Vector2((i - 1) * 130, i == 1 ? 120 : 96);
             var size = new Vector2(i == 1 ? 124 : 104, i == 1 ? 124 : 104);
             UiFactory.Image(row, "Slot" + (i + 1), "UI/Icons/star_off", size, at).raycastTarget = false;
             stars[i] = UiFactory.Image(row, "Star" + (i + 1), "UI/Icons/star_on", size, at);
