@@ -16,7 +16,6 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
     PlayerData _playerData;
     public Dictionary<int, LeveInfo> PlayerLevelInfoDic = new();
     public List<int> allLevel = [];
-    public StringBuilder levelSb = new();
 
     public Action<ItemType> itemOnValueChange;
     public Action HeartOnValuseChange;
