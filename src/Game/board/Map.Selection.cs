@@ -225,7 +225,7 @@ public partial class Map
                 banner.ScaleTo(0f, 0.3f).SetDelay(1.2f).OnComplete(() =>
                 {
                     ShowWinScreen();
-                    banner.position = Vector3.Zero;
+                    banner.localPosition = Vector3.Zero;
                 }));
         });
     }

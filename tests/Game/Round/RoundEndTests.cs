@@ -102,6 +102,7 @@ public sealed class RoundEndTests : RoundSceneFixture
         Open(1);
         while (PlayRound.MatchAPair(Board)) { }
         Run(4.5f);
+        Assert.Equal(System.Numerics.Vector3.Zero, Board.allClearText.transform.localPosition);
         Board.resultBar.btnNext.onClick.Invoke();
         Run(1.5f);
 
