@@ -18,9 +18,10 @@ public class TimeCountDown : Component
     public float updateInterval = 1f;
     private float lastInterval;
 
+    /// <summary>A label given a time before it first runs counts it down by itself, with no one to tell.</summary>
     protected override void Start()
     {
-        if (time > 0) StartRun(time, null);
+        if (time > 0 && !_isRunning) StartRun(time, null);
     }
 
     public void StartRun(float cdTime, Action<bool> callback)

@@ -119,6 +119,19 @@ public sealed class ItemTests : RoundSceneFixture
     }
 
     [Fact]
+    public void EveryItemButtonFollowsTheCountsTheyHold()
+    {
+        var buttons = EngineObject.FindObjectsOfType<ItemController>();
+        while (Items(ItemType.RandomItem) > 0) PlayDataManager.instance.UseItem(ItemType.RandomItem);
+        var shuffle = buttons.Single(b => b.item == ItemType.RandomItem);
+        var hint = buttons.Single(b => b.item == ItemType.HintItem);
+        Assert.Equal((false, true), (shuffle.itemCount.gameObject.activeSelf, shuffle.notEnoughImage.activeSelf));
+        Assert.Equal(("x" + Items(ItemType.HintItem), false), (hint.itemCount.text, hint.notEnoughImage.activeSelf));
+        PlayDataManager.instance.AddItem(ItemType.RandomItem, 3);
+        Assert.Equal(("x3", true), (shuffle.itemCount.text, shuffle.itemCount.gameObject.activeSelf));
+    }
+
+    [Fact]
     public void TheShuffleDoesNothingWhileAPairIsBeingRemoved()
     {
         var held = Items(ItemType.RandomItem);

@@ -1,3 +1,4 @@
+using TileLink.Engine;
 using TileLink.Tests.Game.Progress;
 
 namespace TileLink.Tests.Game.Round;
@@ -25,6 +26,28 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.False(Board.resultBar.btnNext.interactable);
         Run(2);
         Assert.True(Board.resultBar.btnNext.interactable);
+        var stars = Timer.getNumStar();
+        var group = Board.resultBar.StarGrop;
+        Assert.Equal(new[] { stars >= 1, stars >= 2, stars >= 3 }, new[] { group.star1, group.star2, group.star3 }.Select(s => s.color.a == 1f));
+        Assert.Equal(stars > 0 ? 3 : 0, Prefs.GetInt("level_lock", 0));
+        Assert.Equal((stars, 2), (PlayDataManager.instance.GetStarCount(1), PlayDataManager.instance.GetLevelCount()));
+    }
+
+    [Fact]
+    public void ThePausePanelStopsTheRoundUntilItIsResumed()
+    {
+        Open(2);
+        EngineObject.FindObjectOfType<TopPanel>().openSetPause();
+        var left = Timer.currentTime;
+        Run(3);
+        Assert.Equal((MapState.pause, left), (Board.mapState, Timer.currentTime));
+        Assert.Equal("Level: 2", GameStatic.pauseBar.levelText.text);
+
+        GameStatic.pauseBar.hideResult();
+        Run(1);
+        Assert.Equal(MapState.playing, Board.mapState);
+        Assert.True(Timer.currentTime < left - 0.9f);
+        Assert.False(GameStatic.pauseBar.transform.parent.gameObject.activeSelf);
     }
 
     [Fact]

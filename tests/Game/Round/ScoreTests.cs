@@ -37,6 +37,17 @@ public sealed class ScoreTests : RoundFixture
     }
 
     [Fact]
+    public void TheInfoPanelFillsItsTemplate()
+    {
+        var info = new GameObject("Info").AddComponent<InfoBar>();
+        info.text = new GameObject("Text").AddComponent<Text>();
+        logic.infoBar = info;
+        info.SetLevel(12);
+        logic.setScore(340);
+        Assert.Equal("Level\n12 \n\nScore\n340", info.text.text);
+    }
+
+    [Fact]
     public void EveryPointReachesTheRoundTheGameAndTheScoreBar()
     {
         logic.setScore(0);
