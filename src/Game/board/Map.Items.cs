@@ -24,20 +24,22 @@ public partial class Map
     /// <summary>
     /// The hint bomb: ignores paths and the selection. While any ice is on the board it breaks the
     /// first two covers; otherwise it blows up two pairs, or whatever is left when that is fewer.
+    /// With nothing left to hit (a single tile, or the board already cleared) it is not spent.
     /// </summary>
     public void NoRuleHint()
     {
         if (isHinting) return;
         count = 0;
-        isHinting = true;
         var emptied = BombTargets();
+        if (emptied is null) return;
+        isHinting = true;
         SoundSystem.ins?.PlayBomb();
         PlayDataManager.instance.UseItem(ItemType.HintItem);
         transform.ScaleTo(transform.localScale, HintLockSeconds).OnComplete(() => isHinting = false);
         UpdateAfterBomb(emptied);
     }
 
-    /// <summary>Breaks ice or removes tiles and returns the cells that were emptied of tiles.</summary>
+    /// <summary>Breaks ice or removes tiles and returns the cells emptied of tiles; null when there was nothing to hit.</summary>
     private List<Vec2> BombTargets()
     {
         var pieces = BoardPieces();
@@ -49,7 +51,7 @@ public partial class Map
         }
         var tiles = pieces.Where(z => z.id <= LastTileKind && z.id >= 0).ToList();
         if (tiles.Count >= 4) return Explode(PickTwoPairs(tiles));
-        return tiles.Count >= 2 ? RemoveAll(tiles) : new List<Vec2>();
+        return tiles.Count >= 2 ? RemoveAll(tiles) : null;
     }
 
     /// <summary>

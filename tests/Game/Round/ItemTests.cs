@@ -76,6 +76,16 @@ public sealed class ItemTests : RoundSceneFixture
     }
 
     [Fact]
+    public void WithASingleTileLeftTheBombIsNotSpent()
+    {
+        Lay((2, 3, 5));
+        var held = Items(ItemType.HintItem);
+        Board.UseItemHint();
+        Runtime.Step();
+        Assert.Equal((held, 1), (Items(ItemType.HintItem), Board.GetCurrentZibbleCount()));
+    }
+
+    [Fact]
     public void TheBombIsLockedForOneSecondAfterEachUse()
     {
         Lay((1, 1, 0), (1, 2, 0), (2, 1, 1), (2, 2, 1), (3, 3, 2), (3, 4, 2), (4, 1, 3), (4, 2, 3), (4, 5, 4), (4, 6, 4));
