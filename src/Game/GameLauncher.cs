@@ -7,7 +7,14 @@ public static class GameLauncher
 {
     public static int Run(string[] args)
     {
-        var options = LaunchOptions.Parse(args);
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--screenshot FILE [--screenshot-frame N]]");
+            return 2;
+        }
         Log.Configure(DataPaths.LogFile);
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
         IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
@@ -15,7 +22,8 @@ public static class GameLauncher
         try
         {
             GameScenes.RegisterAll();
-            SceneManager.LoadScene(options.Scene);
+            if (options.Level > 0) RoundStart.IntoLevel(options.Level);
+            else SceneManager.LoadScene(options.Scene);
             RunFrames(options, backend);
             return 0;
         }

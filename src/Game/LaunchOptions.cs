@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -8,6 +8,8 @@ public sealed class LaunchOptions
     public string ScreenshotPath;
     public int ScreenshotFrame = 90;
     public string Scene = "Main";
+    /// <summary>A level to start a fresh round of, straight into the play scene; 0 for none.</summary>
+    public int Level;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -22,12 +24,16 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;
                 case "--scene": o.Scene = Next(); break;
+                case "--level": o.Level = ParseLevel(Next()); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }
         if (o.ScreenshotPath is not null && o.Frames == 0) o.Frames = o.ScreenshotFrame + 1;
         return o;
     }
+
+    private static int ParseLevel(string text) =>
+        int.TryParse(text, out var n) && n >= 1 ? n : throw new ArgumentException($"Not a level number: {text}");
 
     private static int ParseCount(string text) =>
         int.TryParse(text, out var n) && n >= 0 ? n : throw new ArgumentException($"Not a frame count: {text}");
