@@ -13,8 +13,12 @@ public static class GamePlayScene
     private const int BackdropOrder = -1000;
     private const int FrameOrder = -500;
     private const int FlyerOrder = 3000;
-    private const float FlyerSize = 20f;
-    private static readonly Vector2 FrameSize = new(640, 330);
+    private const float FlyerSize = 30f;
+    private const float GlowSize = 2.2f;
+    // A deeper, see-through plate lets the light tile faces and the bright bursts both stand out.
+    private static readonly Color FrameTint = new(0.45f, 0.6f, 0.8f, 0.6f);
+    private static readonly Color FlyerTint = new(1f, 0.55f, 0.1f, 1f);
+    private static readonly Color GlowTint = new(1f, 0.75f, 0.2f, 0.55f);
 
     public static void Build()
     {
@@ -51,7 +55,7 @@ public static class GamePlayScene
         var go = new GameObject("Map");
         var map = go.AddComponent<Map>();
         map.cameraController = cameraController;
-        map.uibg = Frame(go.transform);
+        map.uibg = Frame(map);
         var logic = go.AddComponent<LogicLevel>();
         logic.map = map;
         map.logicLevel = logic;
@@ -62,28 +66,39 @@ public static class GamePlayScene
         return map;
     }
 
-    /// <summary>The plate under the tiles; the layout scales it with the board.</summary>
-    private static GameObject Frame(Transform board)
+    /// <summary>The plate under the tiles; the layout scales it with the board and it keeps to the level's size.</summary>
+    private static GameObject Frame(Map map)
     {
-        var frame = new GameObject("uibg", board);
+        var frame = new GameObject("uibg", map.transform);
         var renderer = frame.AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.LoadSprite("UI/Panels/card");
         renderer.drawMode = SpriteDrawMode.Sliced;
-        renderer.size = FrameSize;
-        renderer.color = new Color(1, 1, 1, 0.85f);
+        renderer.color = FrameTint;
         renderer.sortingOrder = FrameOrder;
-        frame.transform.localPosition = new Vector3(0, -6, 0);
+        var fit = frame.AddComponent<BoardFrame>();
+        fit.map = map;
+        fit.plate = renderer;
         return frame;
     }
 
     private static GameObject Flyer(Transform board)
     {
         var flyer = new GameObject("PathObj", board);
-        var renderer = flyer.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.LoadSprite("Effects/path_orb");
-        renderer.sortingOrder = FlyerOrder;
+        var renderer = Orb(flyer, FlyerTint, FlyerOrder);
         var scale = renderer.sprite == null ? 1 : FlyerSize / renderer.sprite.worldSize.X;
         flyer.transform.localScale = new Vector3(scale, scale, 1);
+        var glow = new GameObject("Glow", flyer.transform);
+        Orb(glow, GlowTint, FlyerOrder - 1);
+        glow.transform.localScale = new Vector3(GlowSize, GlowSize, 1);
         return flyer;
+    }
+
+    private static SpriteRenderer Orb(GameObject go, Color tint, int order)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.LoadSprite("Effects/path_orb");
+        renderer.color = tint;
+        renderer.sortingOrder = order;
+        return renderer;
     }
 }
