@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(TileLink.Bench.PathFinderBenchmarks).Assembly).Run(args);
