@@ -143,6 +143,21 @@ public class PathDrawingTests : BoardScene
     }
 
     [Fact]
+    public void A_tile_burst_sits_on_the_tile_at_its_own_size_and_goes_after_half_a_second()
+    {
+        Lay("a.a");
+        var tile = Tile(1, 1);
+
+        tile.explore(true);
+        var burst = Board.transform.children.Single(t => t.name == "DestroyParticles");
+
+        Assert.Equal(tile.transform.position, burst.position);
+        Assert.Equal(Vector3.One, burst.localScale);
+        Wait(0.5f + Frame);
+        Assert.False(burst.gameObject);
+    }
+
+    [Fact]
     public void Resetting_the_camera_brings_back_its_first_view()
     {
         var camera = Camera.main;

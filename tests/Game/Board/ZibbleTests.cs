@@ -133,4 +133,22 @@ public class ZibbleTests : BoardScene
         Assert.Equal(3, Board.GetCurrentZibbleCount());
         Assert.Equal(GridBoard.Walk((1, 1), (1, 3)).Concat(GridBoard.Walk((2, 1), (2, 3))), Board.getListZibble().Select(t => t.POS));
     }
+
+    [Fact]
+    public void Moving_a_tile_onto_its_own_cell_changes_nothing()
+    {
+        Lay("a.", "a.");
+        var obj = Board.getZibble(2, 1);
+        var tile = obj.GetComponent<Zibble>();
+
+        Assert.False(Board.changeZibble(obj, tile, new Vec2(2, 1), 0.1f));
+        Assert.True(Board.changeZibble(obj, tile, new Vec2(2, 2), 0.1f));
+        Wait(0.2f);
+
+        Assert.Equal(obj, Board.getZibble(2, 2));
+        Assert.Equal(0, Board.MAP[2][2]);
+        Assert.Equal(0, Board.MAP[2][1]);
+        Assert.Equal("zibble_clone_2_2", obj.name);
+        Assert.Equal(Board.POS[2][2], obj.transform.position);
+    }
 }
