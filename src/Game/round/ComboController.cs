@@ -14,6 +14,8 @@ public class ComboController : Component
     private const float CloseMargin = 0.05f;
     private const int PointsPerSquare = 20;
     private const int HintBonus = 2000;
+    private const float BonusScale = 0.6f;
+    private static readonly Vector2 BonusOffset = new(230, 0);
 
     public GameObject ComboObj;
     public Text ComboText;
@@ -133,7 +135,10 @@ public class ComboController : Component
         FlyBonus(label, points, celebrate);
     }
 
-    /// <summary>The bonus label with its sparkle, placed on the combo display.</summary>
+    /// <summary>
+    /// The bonus label with its sparkle, beside the combo display. Its flight is measured for a phone
+    /// held upright; on our shorter landscape screen it flies inside a holder scaled to match.
+    /// </summary>
     private Transform MakeBonusLabel(int points)
     {
         sb.Clear();
@@ -142,13 +147,16 @@ public class ComboController : Component
         var parent = ComboObj ? ComboObj.transform.parent : transform;
         var holder = GameObject.CreateUI("ComboBonus", parent).rectTransform;
         if (ComboObj) holder.position = ComboObj.transform.position;
-        holder.sizeDelta = new Vector2(440, 240);
-        Resources.LoadTemplate("Particles/ExtraText")?.Create(holder);
-        var text = UiFactory.Text(holder, "Text", sb.ToString(), 100, Vector2.Zero, color: new Color(1f, 0.86f, 0.3f));
+        holder.anchoredPosition += BonusOffset;
+        holder.localScale = new Vector3(BonusScale, BonusScale, 1);
+        var label = GameObject.CreateUI("Label", holder).rectTransform;
+        label.sizeDelta = new Vector2(440, 240);
+        Resources.LoadTemplate("Particles/ExtraText")?.Create(label);
+        var text = UiFactory.Text(label, "Text", sb.ToString(), 100, Vector2.Zero, color: new Color(1f, 0.86f, 0.3f));
         text.rectTransform.Stretch();
         text.outlineWidth = 3;
         text.outlineColor = new Color(0.45f, 0.16f, 0.05f);
-        return holder;
+        return label;
     }
 
     private void FlyBonus(Transform t, int points, bool celebrate)
@@ -162,15 +170,15 @@ public class ComboController : Component
             .Append(t.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.Linear))
             .Insert(1.0f, t.MoveTo(AnchorPosition(), 0.25f).SetEase(Ease.Linear))
             .Insert(1.16f, t.ScaleTo(Vector3.Zero, 0.25f).SetEase(Ease.Linear))
-            .OnComplete(() => Land(t.gameObject, points, celebrate));
+            .OnComplete(() => Land(t.parent.gameObject, points, celebrate));
     }
 
     private Vector3 AnchorPosition() => scoreAnchor?.position ?? transform.position;
 
-    private void Land(GameObject label, int points, bool celebrate)
+    private void Land(GameObject holder, int points, bool celebrate)
     {
         if (celebrate) Map.ins?.winParticleController?.Done();
         Map.ins?.logicLevel?.updateScore(points);
-        Destroy(label);
+        Destroy(holder);
     }
 }

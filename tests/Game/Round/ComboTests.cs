@@ -34,7 +34,7 @@ public sealed class ComboTests : RoundFixture
     }
 
     private string BonusText() =>
-        combo.transform.Find("ComboBonus/Text")?.gameObject.GetComponent<Text>().text;
+        combo.transform.Find("ComboBonus/Label/Text")?.gameObject.GetComponent<Text>().text;
 
     [Theory]
     [InlineData(1, 0, 0, null)]

@@ -32,7 +32,18 @@ public sealed class RoundWindowTests : RoundFixture
         return true;
     }
 
-    private static void Frames(int n) => Runtime.Step(n);
+    /// <summary>The window runs on the real clock, so waits are by game time, not by frames.</summary>
+    private static void Seconds(float seconds)
+    {
+        var end = Time.time + seconds;
+        while (Time.time < end) Runtime.Step();
+    }
+
+    private static void Pair(Map map)
+    {
+        map.Select(new Vec2(map.list_zibble_can_eat1[0]), true);
+        map.Select(new Vec2(map.list_zibble_can_eat2[0]), true);
+    }
 
     private string Shot(string name)
     {
@@ -45,9 +56,9 @@ public sealed class RoundWindowTests : RoundFixture
     {
         GameStatic.loadNewGameRegular(level);
         var map = PlayRound.Open();
-        Frames(60);
+        Seconds(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
-        Frames(30);
+        Seconds(0.5f);
         return map;
     }
 
@@ -57,13 +68,19 @@ public sealed class RoundWindowTests : RoundFixture
         if (NoDisplay()) return;
         var map = OpenLevel(3);
         var pairs = 0;
-        while (PlayRound.MatchAPair(map))
+        while (map.GetCurrentZibbleCount() > 2)
+        {
+            Pair(map);
+            Seconds(0.5f);
             if (++pairs == 4) Shot("1-play-combo");
-        Frames(40);
-        Shot("2-all-cleared");
-        Frames(200);
-        Shot("3-win-screen");
-
+        }
+        Pair(map);
+        Seconds(0.45f);
+        Shot("2-combo-bonus");
+        Seconds(0.5f);
+        Shot("3-all-cleared");
+        Seconds(3);
+        Shot("4-win-screen");
         Assert.Equal(MapState.result, map.mapState);
         Assert.True(map.resultBar.transform.parent.gameObject.activeSelf);
         Assert.Equal(map.logicLevel.getScore().ToString(), map.resultBar.txtTime.text);
@@ -76,16 +93,16 @@ public sealed class RoundWindowTests : RoundFixture
         var map = OpenLevel(6);
         PlayRound.MatchAPair(map);
         map.timeBar.currentTime = 11;
-        Frames(90);
-        Shot("4-alarm");
+        Seconds(1.5f);
+        Shot("5-alarm");
         map.timeBar.currentTime = 0.01f;
-        Frames(30);
-        Shot("5-more-time-offer");
+        Seconds(0.5f);
+        Shot("6-more-time-offer");
         Assert.Equal(MapState.dialog_recover, map.mapState);
 
         EngineObject.FindObjectOfType<TopPanel>().BuyWindow.closeBtn.onClick.Invoke();
-        Frames(60);
-        Shot("6-fail-screen");
+        Seconds(1);
+        Shot("7-fail-screen");
         Assert.True(map.failBar.transform.parent.gameObject.activeSelf);
         Assert.Equal(MapState.result, map.mapState);
     }
@@ -96,15 +113,20 @@ public sealed class RoundWindowTests : RoundFixture
         if (NoDisplay()) return;
         var map = OpenLevel(4);
         EngineObject.FindObjectOfType<TopPanel>().openSetPause();
-        Frames(30);
-        Shot("7-pause");
+        Seconds(0.5f);
+        Shot("8-pause");
         Assert.Equal(MapState.pause, map.mapState);
         GameStatic.pauseBar.hideResult();
-        Frames(30);
+        Seconds(0.5f);
+        PlayDataManager.Tips(ItemType.AccelerateTipItem, "收下了", 0);
+        Seconds(0.5f);
+        Shot("10-item-tip");
+        EngineObject.FindObjectOfType<TipsManager>().Close();
+        Seconds(0.5f);
         while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
         map.UseItemHint();
-        Frames(30);
-        Shot("8-buy-hint");
+        Seconds(0.5f);
+        Shot("9-buy-hint");
         Assert.Equal(MapState.playing, map.mapState);
     }
 
