@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TileLink.Engine;
 
 /// <summary>
@@ -140,15 +142,25 @@ public static class Runtime
         Added.Clear();
     }
 
+    /// <summary>Calls every started, live component; a pooled snapshot keeps the per-frame loop free of garbage
+    /// and lets components be added or destroyed (or the game quit) from inside the call.</summary>
     private static void ForEachLive(Action<Component> call)
     {
         MergeAdded();
-        var snapshot = Components.ToArray();
-        foreach (var c in snapshot)
+        var count = Components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        Components.CopyTo(snapshot);
+        try
         {
-            if (!c.Live || c.IsDestroyed || !c.Started) continue;
-            Lifecycle.Guard(c, () => call(c));
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!c.Live || c.IsDestroyed || !c.Started) continue;
+                try { call(c); }
+                catch (Exception e) { ReportException(e, c); }
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 
     private static List<Canvas> RootCanvases()
