@@ -84,6 +84,13 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal(MapState.result, map.mapState);
         Assert.True(map.resultBar.transform.parent.gameObject.activeSelf);
         Assert.Equal(map.logicLevel.getScore().ToString(), map.resultBar.txtTime.text);
+
+        map.resultBar.btnNext.onClick.Invoke();
+        Seconds(0.25f);
+        Shot("4b-cover");
+        Seconds(1.5f);
+        Shot("4c-next-level");
+        Assert.Equal((4, MapState.playing), (map.logicLevel.getLevel(), map.mapState));
     }
 
     [Fact]
