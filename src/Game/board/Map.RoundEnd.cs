@@ -100,7 +100,7 @@ public partial class Map
         var cover = PlayDataManager.GetLoadScene();
         void Rebuild()
         {
-            foreach (var child in transform.children.ToArray()) Destroy(child.gameObject);
+            ClearPieces();
             startLevel();
             _replay();
             music();
@@ -108,6 +108,17 @@ public partial class Map
         }
         if (cover) cover.Close(false, Rebuild);
         else Rebuild();
+    }
+
+    /// <summary>
+    /// Removes everything the round put under the board: tiles, stones, ice, effects. The frame and the
+    /// path flyer are the scene's own and stay for the next board.
+    /// </summary>
+    private void ClearPieces()
+    {
+        var flyer = pathSystem ? pathSystem.PathObj : null;
+        foreach (var child in transform.children.ToArray())
+            if (child.gameObject != uibg && child.gameObject != flyer) Destroy(child.gameObject);
     }
 
     /// <summary>Clears the old board (scoring nothing for it) and deals the new one.</summary>

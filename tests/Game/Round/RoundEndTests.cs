@@ -117,6 +117,7 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.Equal(Logic.levelData.time_dead, Timer.totalTime);
         Assert.True(Timer.IsRun);
         Assert.Equal(24, Board.GetCurrentZibbleCount());
+        Assert.True(Board.uibg && Board.pathSystem.PathObj);
     }
 
     [Fact]

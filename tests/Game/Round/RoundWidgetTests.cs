@@ -80,4 +80,17 @@ public sealed class RoundWidgetTests : RoundFixture
         Assert.Equal(new[] { 1f, 1f, 0f }, new[] { group.star1, group.star2, group.star3 }.Select(s => s.color.a));
         Assert.Equal(new[] { "getStar1", "getStar2" }, Played.Where(c => c.StartsWith("getStar")));
     }
+
+    [Fact]
+    public void AStarShowsItsEarnedOrItsEmptyPicture()
+    {
+        var star = UiFactory.Image(UiFactory.Canvas().transform, "Star", null).gameObject.AddComponent<Star>();
+        star.on = Resources.LoadSprite("UI/Icons/star_on");
+        star.off = Resources.LoadSprite("UI/Icons/star_off");
+        var image = star.gameObject.GetComponent<Image>();
+        star.SetActive(true);
+        Assert.Same(star.on, image.sprite);
+        star.SetActive(false);
+        Assert.Same(star.off, image.sprite);
+    }
 }
