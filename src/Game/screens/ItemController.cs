@@ -18,7 +18,7 @@ public class ItemController : Component
 
     protected override void OnDestroy()
     {
-        if (PlayDataManager.instance) PlayDataManager.instance.itemOnValueChange -= RefreshItem;
+        if (PlayDataManager.HasInstance) PlayDataManager.instance.itemOnValueChange -= RefreshItem;
     }
 
     public void RefreshItem(ItemType type)
