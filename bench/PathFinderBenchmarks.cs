@@ -12,6 +12,7 @@ public class PathFinderBenchmarks
 {
     private Map _board;
     private (Vec2 a, Vec2 b)[] _pairs;
+    private (Vec2 a, Vec2 b) _longest;
 
     [GlobalSetup]
     public void Setup()
@@ -22,6 +23,25 @@ public class PathFinderBenchmarks
         _board.LMap1(_board.row, _board.col);
         Deal(new Random(7));
         _pairs = SameKindPairs();
+        _longest = LongestJoinedPair();
+    }
+
+    /// <summary>The joined pair whose drawn path is longest: the case where recording costs most.</summary>
+    private (Vec2, Vec2) LongestJoinedPair()
+    {
+        var longest = _pairs[0];
+        var cells = 0;
+        foreach (var (a, b) in _pairs)
+        {
+            _board.LPath.Clear();
+            _board.keyLPath.Clear();
+            if (!_board.checkPaire(a, b, true) || _board.LPath.Count <= cells) continue;
+            cells = _board.LPath.Count;
+            longest = (a, b);
+        }
+        _board.LPath.Clear();
+        _board.keyLPath.Clear();
+        return longest;
     }
 
     private void Deal(Random random)
@@ -64,6 +84,17 @@ public class PathFinderBenchmarks
             if (_board.checkPaire(a, b, true)) joined++;
         }
         return joined;
+    }
+
+    [Benchmark]
+    public bool CheckPaireLongestPath() => _board.checkPaire(_longest.a, _longest.b, false);
+
+    [Benchmark]
+    public bool CheckPaireLongestPathRecording()
+    {
+        _board.LPath.Clear();
+        _board.keyLPath.Clear();
+        return _board.checkPaire(_longest.a, _longest.b, true);
     }
 
     [Benchmark]
