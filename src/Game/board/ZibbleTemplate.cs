@@ -22,6 +22,7 @@ public static class ZibbleTemplate
     public const int KindCount = 64;
 
     private static List<Sprite> _pictureSet;
+    private static IBackend _pictureBackend;
 
     public static void Register()
     {
@@ -82,7 +83,8 @@ public static class ZibbleTemplate
     /// <summary>Every tile picture of both styles and the obstacles, named as the tiles look them up ("12b", "IceBox").</summary>
     public static List<Sprite> PictureSet()
     {
-        if (_pictureSet != null) return _pictureSet;
+        // Pictures belong to the backend that loaded them; a new window or a headless run loads its own.
+        if (_pictureSet != null && _pictureBackend == Runtime.Backend) return _pictureSet;
         var set = new List<Sprite>();
         for (var kind = 0; kind < KindCount; kind++)
         {
@@ -93,6 +95,7 @@ public static class ZibbleTemplate
         AddNamed(set, StoneSprite, new Vector2(0, 1));
         AddNamed(set, CrateSprite);
         AddNamed(set, IceSprite);
+        _pictureBackend = Runtime.Backend;
         return _pictureSet = set;
     }
 

@@ -57,6 +57,11 @@ public abstract class BoardScene : EngineFixture
     {
         var code = GridBoard.Code(cell);
         if (code == -1) return;
+        if (code == Const.EMPTY_ID)
+        {
+            Board.MAP[r][c] = code;
+            return;
+        }
         if (code is Const.STONE_FIXED_ID or Const.STONE_MOVING_ID)
         {
             Board.AddSpecialItem(code, r, c);

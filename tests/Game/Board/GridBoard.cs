@@ -4,7 +4,8 @@ namespace TileLink.Tests.Game.Board;
 
 /// <summary>
 /// A board with nothing but its code grid, drawn as text: one line per row from the top inner row down,
-/// '.' an empty cell, a letter a tile kind ('a' is kind 0), '#' a fixed stone. The outer ring is added.
+/// '.' an empty cell, a letter a tile kind ('a' is kind 0), '#' a fixed stone, '=' a moving stone, '~' the
+/// empty marker. The outer ring is added.
 /// </summary>
 public static class GridBoard
 {
@@ -25,6 +26,7 @@ public static class GridBoard
         '.' => -1,
         '#' => Const.STONE_FIXED_ID,
         '=' => Const.STONE_MOVING_ID,
+        '~' => Const.EMPTY_ID,
         _ => char.ToLowerInvariant(cell) - 'a',
     };
 

@@ -61,6 +61,7 @@ public class SelectionTests : BoardScene
         { "moving stone", ["a=a", "bbc", "c.."], 3, 2 },
         { "tile under ice", ["aAa", "bbc", "c.."], 3, 2 },
         { "empty cell", ["a.a", "bbc", "c.."], 3, 2 },
+        { "empty marker", ["a~a", "bbc", "c.."], 3, 2 },
         { "outer ring", ["a.a", "bbc", "c.."], 0, 2 },
     };
 
