@@ -47,7 +47,8 @@ public partial class Map
     /// <summary>Only a tile in normal state, inside the board, with no ice over it, can be picked.</summary>
     private bool CanSelect(Vec2 pos)
     {
-        if (checking_paire || pos == null) return false;
+        // A level that failed to load leaves no grid to pick from.
+        if (checking_paire || pos == null || MAP == null) return false;
         if (pos.R < 1 || pos.R > row - 1 || pos.C < 1 || pos.C > col - 1) return false;
         var code = MAP[pos.R][pos.C];
         if (code is -1 or Const.STONE_FIXED_ID or Const.STONE_MOVING_ID or Const.EMPTY_ID) return false;
