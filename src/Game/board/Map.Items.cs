@@ -6,7 +6,6 @@ namespace TileLink;
 /// <summary>The three in-round items: the hint bomb, the shuffle and the hint accelerator.</summary>
 public partial class Map
 {
-    private const int LastTileKind = 36;
     private const float HintLockSeconds = 1f;
     private const float AccelerateSeconds = 30f;
     private const float ItemTimerMargin = 0.05f;
@@ -49,7 +48,7 @@ public partial class Map
             foreach (var cover in ice) removeFrozen(cover.POS.R, cover.POS.C, true);
             return new List<Vec2>();
         }
-        var tiles = pieces.Where(z => z.id <= LastTileKind && z.id >= 0).ToList();
+        var tiles = pieces.Where(z => IsTileKind(z.id)).ToList();
         if (tiles.Count >= 4) return Explode(PickTwoPairs(tiles));
         return tiles.Count >= 2 ? RemoveAll(tiles) : null;
     }

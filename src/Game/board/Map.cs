@@ -215,9 +215,15 @@ public partial class Map : Component
         var n = 0;
         for (var r = 0; r < row; r++)
             for (var c = 0; c < col; c++)
-                if (MAP[r][c] != -1 && getZibbleClass(r, c) is { id: < 37 }) n++;
+                if (MAP[r][c] != -1 && getZibbleClass(r, c) is { } z && IsTileKind(z.id)) n++;
         return n;
     }
+
+    /// <summary>
+    /// A picture tile rather than a stone, crate or ice cover. A full board deals up to 52 kinds,
+    /// so every code below the special ones is a tile, not only the first 37.
+    /// </summary>
+    public static bool IsTileKind(int id) => id >= 0 && id < Const.EMPTY_ID;
 
     /// <summary>Inner cells from (1, 1), row by row upward, columns left to right.</summary>
     public IEnumerable<Vec2> InnerCells()

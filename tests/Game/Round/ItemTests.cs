@@ -65,6 +65,17 @@ public sealed class ItemTests : RoundSceneFixture
     }
 
     [Fact]
+    public void KindsBeyondTheFirstThirtySevenCountAsTilesForTheBombAndTheTileCount()
+    {
+        Lay((1, 1, 40), (2, 5, 51), (4, 1, 40), (4, 6, 51));
+        Assert.Equal(4, Board.GetCurrentZibbleCount());
+        Board.UseItemHint();
+        Runtime.Step();
+        Assert.Equal(0, Board.GetCurrentZibbleCount());
+        Assert.Equal(MapState.result, Board.mapState);
+    }
+
+    [Fact]
     public void ExactlyTwoTilesAreRemovedWithoutTheExplosion()
     {
         Lay((1, 1, 0), (4, 6, 0));
