@@ -1,12 +1,245 @@
+using System.Collections;
 using TileLink.Engine;
 
 namespace TileLink;
 
-/// <summary>The round controller: the level being played and the round's score.</summary>
-public class LogicLevel : Component
+/// <summary>
+/// The round controller: starts a round for a level number and, after every match, slides the tiles of
+/// the level's shifting regions to close the gaps. Fixed stones and ice split a line into stretches that
+/// slide on their own; moving stones slide like tiles.
+/// </summary>
+public partial class LogicLevel : Component
 {
-    public LevelData levelData;
     public int score;
+    public int level = 5;
+    public float time_move = 0.1f;
+    public Map map;
+    public InfoBar infoBar;
+    public ScoreBar scoreBar;
+    public TimeBar timeBar;
+    public ResultBar resultBar;
+    public LevelData levelData;
+    public List<Vec2> list_pos_need_update = new();
 
-    public void updateScore(int points) => score += points;
+    /// <summary>
+    /// Starts a round of <paramref name="level"/>. A level whose file is missing or broken is logged and
+    /// leaves the controller without level data, so the board deals nothing and no timer starts.
+    /// </summary>
+    public void setLevel(int level)
+    {
+        score = 0;
+        setScore(0);
+        ResetScoreBar(level);
+        list_pos_need_update.Clear();
+        map?.changeState(MapState.playing);
+        levelData = LoadLevel(level);
+        if (levelData == null) return;
+        StartTimer();
+        this.level = level;
+        GameStatic.currentLevel = level;
+        if (infoBar) infoBar.SetLevel(level);
+        if (!scoreBar) return;
+        scoreBar.setInfo(level, GameStatic.currentScore);
+        scoreBar.updateInfo();
+    }
+
+    public void nextLevel() => setLevel(level + 1);
+
+    public void replay() => setLevel(level);
+
+    /// <summary>The tutorial round: its own board, no timer.</summary>
+    public void setLevelForTutorial()
+    {
+        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        map?.changeState(MapState.playing);
+        levelData = LoadLevel(LevelSource.TutorialLevel);
+        level = LevelSource.TutorialLevel;
+    }
+
+    public int getLevel() => level;
+
+    public void changeLevelValue(int level) => this.level = level;
+
+    private static LevelData LoadLevel(int level)
+    {
+        try
+        {
+            return new LevelData(level);
+        }
+        catch (LevelFileException e)
+        {
+            Log.Error("Level " + level + " cannot start: " + e.Message);
+            return null;
+        }
+    }
+
+    private void ResetScoreBar(int level)
+    {
+        if (!scoreBar) return;
+        scoreBar.upDateCount();
+        scoreBar.SetScore(0);
+        scoreBar.setInfo(level, 0);
+        scoreBar.updateInfo();
+    }
+
+    /// <summary>A restored round goes on with the time it had left; the star limits are handed over last one first.</summary>
+    private void StartTimer()
+    {
+        if (!timeBar) return;
+        if (GameStatic.mapData != null)
+            timeBar.startBar(levelData.time_dead, GameStatic.mapData["current_time"].AsFloat);
+        else
+            timeBar.startBar(levelData.time_dead);
+        timeBar.setTarget(levelData.time_star3, levelData.time_star2, levelData.time_star1);
+    }
+
+    /// <summary>
+    /// Pays the level's rewards for the stars the timer holds now. Every entry draws for itself; the
+    /// result screen shows what the last entry of each kind paid.
+    /// </summary>
+    public void collectReward()
+    {
+        var star = timeBar ? timeBar.getNumStar() : 0;
+        foreach (var reward in levelData?.list_reward ?? [])
+        {
+            if (reward.type == Const.REWARD_HINT)
+                PayReward(ItemType.HintItem, reward.getReward(star), resultBar ? resultBar.txtHint : null);
+            else if (reward.type == Const.REWARD_RANDOM)
+                PayReward(ItemType.RandomItem, reward.getReward(star), resultBar ? resultBar.txtRandom : null);
+        }
+    }
+
+    private static void PayReward(ItemType item, int count, Text label)
+    {
+        PlayDataManager.instance.AddItem(item, count);
+        if (label) label.text = "+" + count;
+    }
+
+    /// <summary>One shifting pass over the cells the last match touched: each cell under each rule, in file order.</summary>
+    public void updateMap()
+    {
+        foreach (var cell in list_pos_need_update)
+            foreach (var rule in levelData?.list_constraint ?? [])
+                handleLogic(cell, rule.cell1, rule.cell2, rule.direction, levelData.list_block_stone_and_frozen);
+        list_pos_need_update.Clear();
+    }
+
+    public void handleLogic(Vec2 POS, Vec2 cell1, Vec2 cell2, int direction, List<Vec2> list_block_stone_and_frozen)
+    {
+        if (!isInBound(POS, cell1, cell2)) return;
+        switch (direction)
+        {
+            case Const.DIRECTION_LEFT:
+                logicMoveLeft(getBoundLeft(list_block_stone_and_frozen, POS, cell1, cell2), 0,
+                    getBoundRight(list_block_stone_and_frozen, POS, cell1, cell2).C);
+                break;
+            case Const.DIRECTION_RIGHT:
+                logicMoveRight(getBoundRight(list_block_stone_and_frozen, POS, cell1, cell2),
+                    getBoundLeft(list_block_stone_and_frozen, POS, cell1, cell2).C, 0);
+                break;
+            case Const.DIRECTION_UP:
+                logicMoveUp(getBoundTop(list_block_stone_and_frozen, POS, cell1, cell2),
+                    getBoundBottom(list_block_stone_and_frozen, POS, cell1, cell2).R, 0);
+                break;
+            case Const.DIRECTION_DOWN:
+                logicMoveDown(getBoundBottom(list_block_stone_and_frozen, POS, cell1, cell2), 0,
+                    getBoundTop(list_block_stone_and_frozen, POS, cell1, cell2).R);
+                break;
+        }
+    }
+
+    public bool isInBound(Vec2 POS, Vec2 cell1, Vec2 cell2)
+    {
+        if (POS == null || cell1 == null || cell2 == null) return false;
+        return POS.C >= Math.Min(cell1.C, cell2.C) && POS.C <= Math.Max(cell1.C, cell2.C)
+            && POS.R >= Math.Min(cell1.R, cell2.R) && POS.R <= Math.Max(cell1.R, cell2.R);
+    }
+
+    public Vec2 getBoundLeft(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
+    {
+        var left = Math.Min(cell1.C, cell2.C) - 1;
+        foreach (var wall in list_pos.Where(w => w.R == POS.R && w.C < POS.C)) left = Math.Max(left, wall.C);
+        return new Vec2(POS.R, left + 1);
+    }
+
+    public Vec2 getBoundRight(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
+    {
+        var right = Math.Max(cell1.C, cell2.C) + 1;
+        foreach (var wall in list_pos.Where(w => w.R == POS.R && w.C > POS.C)) right = Math.Min(right, wall.C);
+        return new Vec2(POS.R, right - 1);
+    }
+
+    public Vec2 getBoundBottom(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
+    {
+        var bottom = Math.Min(cell1.R, cell2.R) - 1;
+        foreach (var wall in list_pos.Where(w => w.C == POS.C && w.R < POS.R)) bottom = Math.Max(bottom, wall.R);
+        return new Vec2(bottom + 1, POS.C);
+    }
+
+    public Vec2 getBoundTop(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
+    {
+        var top = Math.Max(cell1.R, cell2.R) + 1;
+        foreach (var wall in list_pos.Where(w => w.C == POS.C && w.R > POS.R)) top = Math.Min(top, wall.R);
+        return new Vec2(top - 1, POS.C);
+    }
+
+    /// <summary>Closes up the stretch of row POS.R from column POS.C (its left end) to <paramref name="col_right"/>.</summary>
+    public void logicMoveLeft(Vec2 POS, int col_left, int col_right) =>
+        Compact(Enumerable.Range(POS.C, Math.Max(0, col_right - POS.C + 1)).Select(c => new Vec2(POS.R, c)));
+
+    /// <summary>Closes up the stretch of row POS.R from column POS.C (its right end) down to <paramref name="col_left"/>.</summary>
+    public void logicMoveRight(Vec2 POS, int col_left, int col_right) =>
+        Compact(Enumerable.Range(col_left, Math.Max(0, POS.C - col_left + 1)).Reverse().Select(c => new Vec2(POS.R, c)));
+
+    /// <summary>Closes up the stretch of column POS.C from row POS.R (its top) down to <paramref name="row_down"/>.</summary>
+    public void logicMoveUp(Vec2 POS, int row_down, int row_up) =>
+        Compact(Enumerable.Range(row_down, Math.Max(0, POS.R - row_down + 1)).Reverse().Select(r => new Vec2(r, POS.C)));
+
+    /// <summary>Closes up the stretch of column POS.C from row POS.R (its bottom) up to <paramref name="row_up"/>.</summary>
+    public void logicMoveDown(Vec2 POS, int row_down, int row_up) =>
+        Compact(Enumerable.Range(POS.R, Math.Max(0, row_up - POS.R + 1)).Select(r => new Vec2(r, POS.C)));
+
+    /// <summary>
+    /// Gathers the free tiles and moving stones of a stretch, walked from the end they slide towards, and
+    /// puts them back in that order from that end; the cells left over become empty and hold no object.
+    /// </summary>
+    private void Compact(IEnumerable<Vec2> stretch)
+    {
+        var cells = stretch.ToList();
+        var sliding = cells.Where(Slides).Select(c => (tile: map.getZibble(c.R, c.C), kind: map.MAP[c.R][c.C])).ToList();
+        var moved = false;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (i < sliding.Count)
+            {
+                moved |= MoveTile(sliding[i].tile, cell);
+                map.MAP[cell.R][cell.C] = sliding[i].kind;
+            }
+            else
+            {
+                map.MAP[cell.R][cell.C] = -1;
+                map.MAP_ZIBBLES[cell.R][cell.C] = null;
+            }
+        }
+        if (moved) StartCoroutine(playSoundDrop(time_move));
+    }
+
+    private bool Slides(Vec2 cell)
+    {
+        var code = map.MAP[cell.R][cell.C];
+        return code != -1 && code != Const.STONE_FIXED_ID && map.MAP_FROZEN[cell.R][cell.C] == -1;
+    }
+
+    private bool MoveTile(GameObject tile, Vec2 cell)
+    {
+        var zibble = tile ? tile.GetComponent<Zibble>() : null;
+        return zibble && map.changeZibble(tile, zibble, cell, time_move);
+    }
+
+    public IEnumerator playSoundDrop(float time)
+    {
+        yield return new WaitForSeconds(time);
+        SoundSystem.ins?.play_sound_fall_down();
+    }
 }

@@ -1,0 +1,273 @@
+using System.Collections;
+using System.Numerics;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// Dealing a level's board, finding every matchable pair, and reshuffling a board that has none left.
+/// </summary>
+public partial class Map
+{
+    public const int MaxResetAttempts = 500;
+
+    /// <summary>
+    /// Deals a new board for the current level: stones, fixed tiles and empty cells from the level file,
+    /// then random kinds on every other cell, about 40 % of them in groups of four and the rest in pairs,
+    /// then the level's ice and generators.
+    /// </summary>
+    public void _randomMap()
+    {
+        if (GameStatic.currentLevel == 1) PlayDataManager.Tips("两个方块间的连线\n不超过3段即可消除", "我知道了", 0.5f);
+        PlayDataManager.instance.PlayOnece();
+        row = GameStatic.map_start_row;
+        col = GameStatic.map_start_col;
+        Log.Info("::::Random MAP::::");
+        mapState = MapState.none;
+        ForgetSelection();
+        var data = logicLevel ? logicLevel.levelData : null;
+        if (data == null)
+        {
+            Log.Error("No level is loaded; the board stays empty");
+            return;
+        }
+        list_block_frozen = data.list_block_frozen_fixed;
+        var fixedCount = data.list_block_stone_fixed.Count + data.list_block_stone_moving.Count
+            + data.list_block_zibble_fixed.Count + data.list_empty.Count;
+        var inner = (col - 2) * (row - 2);
+        var kinds = DealtKinds(inner - fixedCount);
+        if ((inner - kinds.Count - fixedCount) % 2 != 0)
+        {
+            Log.Error("Amount of zibble must be even");
+            return;
+        }
+        PlaceLevelCells(data);
+        FillCells(kinds);
+        foreach (var cell in list_block_frozen) AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
+        foreach (var gen in data.list_auto_gen) genAutoGen(gen);
+        updateListFrozen();
+        if (getNumberZibbleCanEat() != 0) changeState(MapState.playing);
+        else _resetMap(-1);
+    }
+
+    /// <summary>A new board may be smaller than the last: no selected or hinted cell of the old one may stay.</summary>
+    private void ForgetSelection()
+    {
+        POS1 = POS2 = HINT_POS1 = HINT_POS2 = null;
+        list_zibble_can_eat1.Clear();
+        list_zibble_can_eat2.Clear();
+    }
+
+    /// <summary>
+    /// The kinds for <paramref name="tiles"/> dealt tiles: q kinds four times each, then p kinds twice each,
+    /// numbered on from q. Fewer than 12 tiles give q = 0, and the pairs are then numbered from 0.
+    /// </summary>
+    public static List<int> DealtKinds(int tiles)
+    {
+        var fours = (int)((tiles / 4) * 0.4f);
+        var pairs = (tiles - 4 * fours) / 2;
+        var kinds = new List<int>();
+        for (var k = 0; k < fours; k++) kinds.AddRange([k, k, k, k]);
+        for (var k = fours; k < fours + pairs; k++) kinds.AddRange([k, k]);
+        return kinds;
+    }
+
+    private void PlaceLevelCells(LevelData data)
+    {
+        foreach (var cell in data.list_block_stone_fixed)
+        {
+            AddSpecialItem(Const.STONE_FIXED_ID, cell.R, cell.C);
+            MAP[cell.R][cell.C] = Const.STONE_FIXED_ID;
+        }
+        foreach (var cell in data.list_block_stone_moving)
+        {
+            AddSpecialItem(Const.STONE_MOVING_ID, cell.R, cell.C);
+            MAP[cell.R][cell.C] = Const.STONE_MOVING_ID;
+        }
+        foreach (var cell in data.list_block_zibble_fixed) AddZibble(cell.id, cell.row, cell.col, 0);
+        emptyV2list.Clear();
+        foreach (var cell in data.list_empty) emptyV2list.Add(new Vector2(cell.row, cell.col));
+    }
+
+    /// <summary>
+    /// Gives every open cell, top row first, a kind drawn from the list. Cells beyond the list's length
+    /// (only possible when a level lists a cell twice) stay empty, so no kind is left without its partner.
+    /// </summary>
+    private void FillCells(List<int> kinds)
+    {
+        var open = CellsTopDown().Where(c => MAP[c.R][c.C] == -1 && !emptyV2list.Contains(new Vector2(c.R, c.C))).ToList();
+        if (open.Count < kinds.Count) kinds.RemoveRange(open.Count, kinds.Count - open.Count);
+        if (open.Count > kinds.Count) Log.Warning($"The level leaves {open.Count - kinds.Count} cells without a tile");
+        foreach (var cell in CellsTopDown())
+        {
+            if (kinds.Count > 0 && MAP[cell.R][cell.C] == -1 && !emptyV2list.Contains(new Vector2(cell.R, cell.C)))
+            {
+                var index = GameRandom.Range(0, kinds.Count);
+                AddZibble(kinds[index], cell.R, cell.C, 0);
+                kinds.RemoveAt(index);
+            }
+            getZibbleClass(cell.R, cell.C)?.setOrder();
+        }
+    }
+
+    /// <summary>Inner cells from the top row down, each row left to right: the order tiles are dealt and drawn.</summary>
+    private IEnumerable<Vec2> CellsTopDown()
+    {
+        for (var r = row - 2; r >= 1; r--)
+            for (var c = 1; c <= col - 2; c++)
+                yield return new Vec2(r, c);
+    }
+
+    /// <summary>
+    /// Refreshes the hint lists with every pair of equal free tiles that can be joined, and counts the tile
+    /// cells. A pair whose second cell lies above and to the left of the first is examined from both ends,
+    /// so it is listed twice.
+    /// </summary>
+    public int getNumberZibbleCanEat()
+    {
+        numberZibbleRemain = 0;
+        list_zibble_can_eat1.Clear();
+        list_zibble_can_eat2.Clear();
+        var count = 0;
+        foreach (var a in InnerCells())
+        {
+            if (!IsTile(a)) continue;
+            numberZibbleRemain++;
+            if (MAP_FROZEN[a.R][a.C] != -1) continue;
+            foreach (var b in InnerCells())
+            {
+                if ((b.R <= a.R && b.C <= a.C) || MAP_FROZEN[b.R][b.C] != -1 || MAP[b.R][b.C] != MAP[a.R][a.C]) continue;
+                HINT_POS1 = new Vec2(a);
+                HINT_POS2 = new Vec2(b);
+                if (!checkPaire(HINT_POS1, HINT_POS2, false)) continue;
+                list_zibble_can_eat1.Add(HINT_POS1);
+                list_zibble_can_eat2.Add(HINT_POS2);
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private bool IsTile(Vec2 cell)
+    {
+        var code = MAP[cell.R][cell.C];
+        return code != -1 && code != Const.STONE_FIXED_ID && code != Const.STONE_MOVING_ID;
+    }
+
+    public void RandomMap() => _resetMap(-1);
+
+    /// <summary>
+    /// Reshuffles the tiles and moving stones over the cells they hold until some pair can be matched.
+    /// Ice stays where it is and moving stones never land under it. <paramref name="who"/> 1 is the
+    /// player's shuffle item, which is spent once. A board with fewer than two free tiles is lost instead;
+    /// after 500 failed attempts the board gives up until the round ends.
+    /// </summary>
+    public void _resetMap(int who)
+    {
+        while (true)
+        {
+            if (who == 1) PlayDataManager.instance.UseItem(ItemType.RandomItem);
+            if (checkGameOverByAllFrozen())
+            {
+                MarkLost();
+                return;
+            }
+            if (++_numberResetMap > MaxResetAttempts) return;
+            RemoveHint();
+            Log.Info(":::::Reset MAP::::");
+            Reshuffle();
+            if (getNumberZibbleCanEat() != 0)
+            {
+                reloadUI();
+                isReseting = false;
+                _numberResetMap = 0;
+                return;
+            }
+            who = -1;
+        }
+    }
+
+    private void Reshuffle()
+    {
+        var stones = new List<GameObject>();
+        var tiles = new List<GameObject>();
+        var free = new List<Vec2>();
+        var iced = new List<Vec2>();
+        foreach (var cell in InnerCells())
+        {
+            var code = MAP[cell.R][cell.C];
+            if (code == -1 || code == Const.STONE_FIXED_ID) continue;
+            (code == Const.STONE_MOVING_ID ? stones : tiles).Add(getZibble(cell.R, cell.C));
+            (MAP_FROZEN[cell.R][cell.C] == -1 ? free : iced).Add(cell);
+        }
+        free = getRandomList(free);
+        iced = getRandomList(iced);
+        foreach (var stone in stones)
+        {
+            PlaceShuffled(stone, Const.STONE_MOVING_ID, free[0], false);
+            free.RemoveAt(0);
+        }
+        var targets = free.Concat(iced).ToList();
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var zibble = tiles[i].GetComponent<Zibble>();
+            PlaceShuffled(tiles[i], zibble.id, targets[i], MAP_FROZEN[targets[i].R][targets[i].C] != -1);
+        }
+    }
+
+    private void PlaceShuffled(GameObject obj, int kind, Vec2 cell, bool underIce)
+    {
+        var zibble = obj.GetComponent<Zibble>();
+        changeZibble(zibble, kind, cell);
+        MAP_ZIBBLES[cell.R][cell.C] = obj;
+        MAP[cell.R][cell.C] = kind;
+        zibble.setFrozen(underIce);
+    }
+
+    /// <summary>The automatic reshuffle, a moment after the shuffle sound.</summary>
+    public void StartResetMap() => StartCoroutine(ResetMapSoon());
+
+    private IEnumerator ResetMapSoon()
+    {
+        SoundSystem.ins?.play_sound_shuffle();
+        isReseting = true;
+        yield return new WaitForSeconds(Time.deltaTime + 0.05f);
+        _resetMap(-1);
+    }
+
+    /// <summary>A new list with the elements of <paramref name="listBefore"/> in random order; <paramref name="listBefore"/> is left empty.</summary>
+    public static List<T> getRandomList<T>(List<T> listBefore)
+    {
+        var result = new List<T>(listBefore.Count);
+        while (listBefore.Count > 0)
+        {
+            var i = GameRandom.Range(0, listBefore.Count);
+            result.Add(listBefore[i]);
+            listBefore.RemoveAt(i);
+        }
+        return result;
+    }
+
+    /// <summary>The developer hint: shows (or, with the developer keys, plays) a random matchable pair.</summary>
+    public void Hint(int who)
+    {
+        var player = PlayDataManager.instance;
+        if (who == 1) player.UseItem(ItemType.HintItem);
+        if (list_zibble_can_eat1.Count == 0) return;
+        for (var i = 0; i < 2; i++)
+        {
+            var index = GameRandom.Range(0, list_zibble_can_eat1.Count);
+            HINT_POS1 = list_zibble_can_eat1[index];
+            HINT_POS2 = list_zibble_can_eat2[index];
+            if (!isTutorial && !player.UseItem(ItemType.HintItem) && !DEBUG) return;
+            if (DEBUG && !isTutorial)
+            {
+                POS1 = HINT_POS1;
+                Select(HINT_POS2, true);
+                return;
+            }
+            getZibbleClass(HINT_POS1.R, HINT_POS1.C)?.Hint();
+            getZibbleClass(HINT_POS2.R, HINT_POS2.C)?.Hint();
+        }
+    }
+}
