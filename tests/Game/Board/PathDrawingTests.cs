@@ -33,7 +33,7 @@ public class PathDrawingTests : BoardScene
 
         Assert.Equal(0, burstsAtCallback);
         Assert.Equal(2, Bursts("DestroyParticles"));
-        Assert.Equal(0, FollowFlight(20).Count);
+        Assert.Empty(FollowFlight(20));
     }
 
     [Fact]
