@@ -16,7 +16,7 @@ public class AutoGenController : Component
         STATE_END = 2,
     }
 
-    private const string LayerName = "First";
+    public const string LayerName = "First";
 
     public AutoGenData autoGenData;
     public ClockCountDown clockCountDown;

@@ -12,6 +12,9 @@ public static class AutoGenTemplate
     public const string Path = "Prefab/AutoGen";
     private static readonly Vector2 ClockSize = new(64, 64);
 
+    /// <summary>The face lets the tile under it show through, so the player can see which tile to save.</summary>
+    private const float FaceAlpha = 0.6f;
+
     public static Template Get()
     {
         if (Templates.Find(Path) == null) Templates.Register(Path, Build);
@@ -24,7 +27,9 @@ public static class AutoGenTemplate
         root.rectTransform.sizeDelta = Vector2.Zero;
         var generator = root.AddComponent<AutoGenController>();
         var face = UiFactory.Image(root.transform, "Clock", "Board/clock_face", ClockSize);
+        face.color = new Color(1, 1, 1, FaceAlpha);
         var fill = UiFactory.Image(face.transform, "Fill", "Board/clock_fill", ClockSize);
+        fill.color = new Color(1, 1, 1, FaceAlpha);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillAmount = 0;

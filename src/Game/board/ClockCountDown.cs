@@ -40,16 +40,22 @@ public class ClockCountDown : Component
         Place(target);
     }
 
-    /// <summary>Puts the clock over the target cell, one cell in size.</summary>
+    /// <summary>
+    /// Puts the clock over the target cell, one cell in size. The cell's size on the interface is the
+    /// distance between the cell and its right-hand neighbour: the board's own interface size is measured
+    /// from the left edge of the screen, not across one cell.
+    /// </summary>
     private void Place(Vec2 target)
     {
         if (target == null) return;
         pos = new Vec2(target);
         var map = Map.ins;
         if (!map || position == null) return;
-        position.anchoredPosition = map.getUIPosition(target);
+        var here = map.getUIPosition(target);
+        position.anchoredPosition = here;
+        var cell = Math.Abs(map.getUIPosition(new Vec2(target.R, target.C + 1)).X - here.X);
         var face = clock?.sizeDelta.X ?? 0f;
-        if (face > 0) position.localScale = Vector3.One * (map.getUISize() / face);
+        if (face > 0) position.localScale = Vector3.One * (cell / face);
     }
 
     protected override void Update()

@@ -8,6 +8,7 @@ public static class RoundScreen
     public static Canvas Build(Map map)
     {
         var canvas = UiFactory.Canvas("RoundCanvas", 10);
+        UiFactory.Panel(canvas.transform, AutoGenController.LayerName);
         RoundHud.Build(canvas.transform, map);
         RoundWindows.Build(canvas.transform, map);
         return canvas;
