@@ -114,8 +114,8 @@ public abstract class BoardFixture : EngineFixture
                 yield return (new Vec2(picture.Length - i, c + 1), picture[i][c]);
     }
 
-    /// <summary>Removes every object of the board and rebuilds its grids for a new size.</summary>
-    private void Resize(int row, int col)
+    /// <summary>Removes every object of the board: tiles, stones, ice covers and generators.</summary>
+    protected void ClearBoard()
     {
         foreach (var child in Board.transform.children.ToList()) EngineObject.Destroy(child.gameObject);
         foreach (var gen in Board.listAutoGens) EngineObject.Destroy(gen.gameObject);
@@ -123,6 +123,12 @@ public abstract class BoardFixture : EngineFixture
         Board.listAutoGens.Clear();
         Board.list_frozen_put.Clear();
         Board.emptyV2list.Clear();
+    }
+
+    /// <summary>An empty board of a new size.</summary>
+    private void Resize(int row, int col)
+    {
+        ClearBoard();
         GameStatic.map_start_row = row;
         GameStatic.map_start_col = col;
         Board.row = row;
