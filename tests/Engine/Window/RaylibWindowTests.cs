@@ -22,10 +22,10 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         return true;
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheScreenshotIsSavedIntoANewFolderAtTheWindowsSize()
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         Assert.True(_window.Saved);
         Assert.True(File.Exists(_window.ShotPath));
         Assert.Equal((WindowFixture.Width, WindowFixture.Height), (_window.ShotWidth, _window.ShotHeight));
@@ -47,11 +47,11 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         { "mirrored sprite shows its right half on the left", 545, 80, "cyan" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Probes))]
     public void EachCommandDrawsWhereItShould(string what, int x, int y, string colour)
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var expected = colour switch
         {
             "red" => EngineColor.Red,
@@ -66,10 +66,10 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         Assert.True(Near(expected, seen), $"{what}: expected {colour} {expected}, saw {seen}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void TextInksInsideItsMeasuredBoxAndFillsIt()
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var at = WindowFixture.TextAt;
         int left = (int)at.X, top = (int)at.Y;
         int right = left + (int)MathF.Ceiling(_window.TextWidth), bottom = top + (int)MathF.Ceiling(_window.TextHeight);

@@ -62,10 +62,10 @@ public sealed class RoundWindowTests : RoundFixture
         return map;
     }
 
-    [Fact]
+    [SkippableFact]
     public void AWholeLevelIsPlayedToTheWinScreen()
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var map = OpenLevel(3);
         var pairs = 0;
         while (map.GetCurrentZibbleCount() > 2)
@@ -93,10 +93,10 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal((4, MapState.playing), (map.logicLevel.getLevel(), map.mapState));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AnotherLevelRunsOutOfTimeToTheOfferAndThenTheFailScreen()
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var map = OpenLevel(6);
         PlayRound.MatchAPair(map);
         map.timeBar.currentTime = 11;
@@ -114,10 +114,10 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal(MapState.result, map.mapState);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ThePausePanelAndAnItemOfferCoverTheBoard()
     {
-        if (NoDisplay()) return;
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var map = OpenLevel(4);
         EngineObject.FindObjectOfType<TopPanel>().openSetPause();
         Seconds(0.5f);
