@@ -13,6 +13,4 @@ public sealed record GeneratorSpec(int Count, int Wait, int Run)
     }
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
-
-    public override string ToString() => $"{Count}x{Wait}/{Run}";
 }
