@@ -20,42 +20,42 @@ public sealed class CellPatterns
 
     private int Half => cols / 2;
 
-    public HashSet<Cell> Empty(PatternSpec spec) => spec.Name switch
+    public HashSet<Cell> Empty(PatternChoice choice) => choice.Name switch
     {
-        "corners" => Mirrored(Corners(spec.Count)),
-        "hole" => Mirrored(Hole(spec.Count, spec.Width)),
+        "corners" => Mirrored(Corners(choice.Count)),
+        "hole" => Mirrored(Hole(choice.Count, choice.Width)),
         "notch" => Mirrored([new Cell(1, Half), new Cell(rows, Half)]),
-        _ => throw Unknown("empty", spec),
+        _ => throw Unknown("empty", choice),
     };
 
-    public HashSet<Cell> Stones(PatternSpec spec, ISet<Cell> taken) => spec.Name switch
+    public HashSet<Cell> Stones(PatternChoice choice, ISet<Cell> taken) => choice.Name switch
     {
         "pillars" => Mirrored(Pillars()),
-        "scatter" => Mirrored(Scatter(spec.Count, taken, apart: true)),
+        "scatter" => Mirrored(Scatter(choice.Count, taken, apart: true)),
         "wall" => Mirrored(Wall()),
         "bars" => Mirrored(Bars()),
-        "posts" => Mirrored(Segments(spec.Count, 2, 1, taken)),
-        "dashes" => Mirrored(Segments(spec.Count, 1, 2, taken)),
-        _ => throw Unknown("stones", spec),
+        "posts" => Mirrored(Segments(choice.Count, 2, 1, taken)),
+        "dashes" => Mirrored(Segments(choice.Count, 1, 2, taken)),
+        _ => throw Unknown("stones", choice),
     };
 
-    public HashSet<Cell> Crates(PatternSpec spec, ISet<Cell> taken) => spec.Name switch
+    public HashSet<Cell> Crates(PatternChoice choice, ISet<Cell> taken) => choice.Name switch
     {
-        "scatter" => Mirrored(Scatter(spec.Count, taken, apart: true)),
-        "row" => Mirrored(Enumerable.Range(Half - spec.Count + 1, spec.Count).Select(c => new Cell((rows + 1) / 2, c))),
-        _ => throw Unknown("crates", spec),
+        "scatter" => Mirrored(Scatter(choice.Count, taken, apart: true)),
+        "row" => Mirrored(Enumerable.Range(Half - choice.Count + 1, choice.Count).Select(c => new Cell((rows + 1) / 2, c))),
+        _ => throw Unknown("crates", choice),
     };
 
     /// <summary>Ice over tile cells only; singles never touch other ice, pairs and blocks are clusters.</summary>
-    public HashSet<Cell> Ice(PatternSpec spec, ISet<Cell> taken) => spec.Name switch
+    public HashSet<Cell> Ice(PatternChoice choice, ISet<Cell> taken) => choice.Name switch
     {
-        "singles" => Mirrored(Segments(spec.Count, 1, 1, taken)),
-        "pairs" => Mirrored(Segments(spec.Count, 1, 2, taken)),
-        "block" => Mirrored(Segments(spec.Count, 2, 2, taken)),
-        _ => throw Unknown("ice", spec),
+        "singles" => Mirrored(Segments(choice.Count, 1, 1, taken)),
+        "pairs" => Mirrored(Segments(choice.Count, 1, 2, taken)),
+        "block" => Mirrored(Segments(choice.Count, 2, 2, taken)),
+        _ => throw Unknown("ice", choice),
     };
 
-    private static FormatException Unknown(string feature, PatternSpec spec) => new($"unknown {feature} pattern \"{spec}\"");
+    private static FormatException Unknown(string feature, PatternChoice choice) => new($"unknown {feature} pattern \"{choice}\"");
 
     private HashSet<Cell> Mirrored(IEnumerable<Cell> leftHalf)
     {

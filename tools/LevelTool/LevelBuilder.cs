@@ -50,10 +50,10 @@ public static class LevelBuilder
     }
 
     /// <summary>Several generators start a few seconds apart, so their clocks do not all strike together.</summary>
-    private static void AddGenerators(LevelData data, GeneratorSpec spec)
+    private static void AddGenerators(LevelData data, GeneratorChoice choice)
     {
-        for (var i = 0; i < spec.Count; i++)
-            data.list_auto_gen.Add(new AutoGenData(Const.AUTO_GEN_FROZEN, spec.Wait + 6 * i, spec.Run));
+        for (var i = 0; i < choice.Count; i++)
+            data.list_auto_gen.Add(new AutoGenData(Const.AUTO_GEN_FROZEN, choice.Wait + 6 * i, choice.Run));
     }
 
     /// <summary>A hint item for every level, likelier with more stars; a shuffle item too on hard levels;

@@ -12,12 +12,12 @@ public sealed class LevelPlan
     public LevelTier Tier;
     public int Rows;
     public int Cols;
-    public PatternSpec Empty;
-    public PatternSpec Stones;
-    public PatternSpec Crates;
-    public PatternSpec Ice;
+    public PatternChoice Empty;
+    public PatternChoice Stones;
+    public PatternChoice Crates;
+    public PatternChoice Ice;
     public string Rule;
-    public GeneratorSpec Generators;
+    public GeneratorChoice Generators;
     public string Line;
 
     public int Stage => (Number - 1) / LevelCatalogue.StageLength + 1;
@@ -43,12 +43,12 @@ public sealed class LevelPlan
         var (key, value) = (feature[..feature.IndexOf('=')], feature[(feature.IndexOf('=') + 1)..]);
         switch (key)
         {
-            case "empty": Empty = PatternSpec.Parse(value); break;
-            case "stones": Stones = PatternSpec.Parse(value); break;
-            case "crates": Crates = PatternSpec.Parse(value); break;
-            case "ice": Ice = PatternSpec.Parse(value); break;
+            case "empty": Empty = PatternChoice.Parse(value); break;
+            case "stones": Stones = PatternChoice.Parse(value); break;
+            case "crates": Crates = PatternChoice.Parse(value); break;
+            case "ice": Ice = PatternChoice.Parse(value); break;
             case "rule": Rule = value; break;
-            case "gen": Generators = GeneratorSpec.Parse(value); break;
+            case "gen": Generators = GeneratorChoice.Parse(value); break;
             default: throw new FormatException($"level {Number}: unknown feature \"{key}\"");
         }
     }
