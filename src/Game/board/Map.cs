@@ -112,7 +112,8 @@ public partial class Map : Component
         if (!isTutorial)
         {
             logicLevel.setLevel(GameStatic.currentLevel);
-            PlayDataManager.Instance.UseHeart();
+            // A level whose file cannot be read never starts, so it must not cost the player a heart.
+            if (logicLevel.levelData != null) PlayDataManager.Instance.UseHeart();
             return;
         }
         logicLevel.setLevelForTutorial();
