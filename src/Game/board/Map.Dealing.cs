@@ -134,16 +134,19 @@ public partial class Map
             if (!IsTile(a)) continue;
             numberZibbleRemain++;
             if (MAP_FROZEN[a.R][a.C] != -1) continue;
-            foreach (var b in InnerCells())
-            {
-                if ((b.R <= a.R && b.C <= a.C) || MAP_FROZEN[b.R][b.C] != -1 || MAP[b.R][b.C] != MAP[a.R][a.C]) continue;
-                HINT_POS1 = new Vec2(a);
-                HINT_POS2 = new Vec2(b);
-                if (!checkPaire(HINT_POS1, HINT_POS2, false)) continue;
-                list_zibble_can_eat1.Add(HINT_POS1);
-                list_zibble_can_eat2.Add(HINT_POS2);
-                count++;
-            }
+            // Plain indices in the inner walk: the scan runs after every removal, and a cell object per
+            // visited cell made it allocate hundreds of kilobytes each time.
+            for (var r = 1; r <= row - 2; r++)
+                for (var c = 1; c <= col - 2; c++)
+                {
+                    if ((r <= a.R && c <= a.C) || MAP_FROZEN[r][c] != -1 || MAP[r][c] != MAP[a.R][a.C]) continue;
+                    HINT_POS1 = new Vec2(a);
+                    HINT_POS2 = new Vec2(r, c);
+                    if (!checkPaire(HINT_POS1, HINT_POS2, false)) continue;
+                    list_zibble_can_eat1.Add(HINT_POS1);
+                    list_zibble_can_eat2.Add(HINT_POS2);
+                    count++;
+                }
         }
         return count;
     }
