@@ -25,7 +25,7 @@ public static class WelcomeScene
         subtitle.outlineColor = new Color(0.1f, 0.25f, 0.45f, 1);
 
         var play = UiFactory.Button(root, "PlayButton", "UI/Buttons/green_normal", new Vector2(300, 90), "开始游戏 Play",
-            () => ScreenCover.Instance.SwitchTo(PlaySceneName), new Vector2(-170, -140));
+            StartPlaying, new Vector2(-170, -140));
         play.pressedSprite = Resources.LoadSprite("UI/Buttons/green_pressed");
         play.disabledSprite = Resources.LoadSprite("UI/Buttons/green_disabled");
         play.interactable = SceneManager.IsRegistered(PlaySceneName);
@@ -37,4 +37,13 @@ public static class WelcomeScene
     }
 
     private const string PlaySceneName = "GamePlay";
+
+    /// <summary>Carries on with the round the player left, or starts the furthest level they have reached.</summary>
+    private static void StartPlaying()
+    {
+        if (ScreenCover.Instance.IsSwitching) return;
+        if (!string.IsNullOrEmpty(Save.getMapData())) GameStatic.loadOldGameRegular();
+        else GameStatic.loadNewGameRegular(PlayDataManager.Instance.GetLevelCount());
+        ScreenCover.Instance.SwitchTo(PlaySceneName);
+    }
 }

@@ -39,6 +39,23 @@ public class WelcomeSceneTests : EngineFixture
     }
 
     [Fact]
+    public void PlayStartsTheFurthestLevelAndLaterCarriesOnWithTheSavedRound()
+    {
+        TapButton("PlayButton");
+        Runtime.Step(90);
+        Assert.Equal("GamePlay", SceneManager.activeSceneName);
+        Assert.Equal((Const.GAME_MODE_REAL, 1, MapState.playing), (GameStatic.currentMode, Map.ins.logicLevel.getLevel(), Map.ins.mapState));
+        var kinds = Map.ins.InnerCells().Select(c => Map.ins.MAP[c.R][c.C]).ToList();
+
+        GameStatic.saveGame();
+        SceneManager.LoadScene("Main");
+        Runtime.Step(2);
+        TapButton("PlayButton");
+        Runtime.Step(90);
+        Assert.Equal(kinds, Map.ins.InnerCells().Select(c => Map.ins.MAP[c.R][c.C]));
+    }
+
+    [Fact]
     public void TapsDuringASwitchAreIgnored()
     {
         TapButton("GalleryButton");
