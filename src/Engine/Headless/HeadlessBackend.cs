@@ -109,25 +109,11 @@ public sealed class HeadlessBackend : IBackend
         return (Read(16), Read(20));
     }
 
-    public AudioClip LoadClip(string filePath, bool streamed) =>
-        new(Path.GetFileNameWithoutExtension(filePath), WavLength(filePath), streamed, null);
-
-    private static float WavLength(string filePath)
+    /// <summary>Length from the WAV header; a file that is not a WAV counts as one second, so waits on it still end.</summary>
+    public AudioClip LoadClip(string filePath, bool streamed)
     {
-        try
-        {
-            var bytes = File.ReadAllBytes(filePath);
-            if (bytes.Length < 44 || bytes[0] != 'R') return 1f;
-            var channels = BitConverter.ToInt16(bytes, 22);
-            var rate = BitConverter.ToInt32(bytes, 24);
-            var bits = BitConverter.ToInt16(bytes, 34);
-            var bytesPerSecond = rate * channels * bits / 8;
-            return bytesPerSecond == 0 ? 1f : (bytes.Length - 44) / (float)bytesPerSecond;
-        }
-        catch (IOException)
-        {
-            return 1f;
-        }
+        var length = WavHeader.Length(filePath);
+        return new AudioClip(Path.GetFileNameWithoutExtension(filePath), length > 0 ? length : 1f, streamed, null);
     }
 
     public void Shutdown() { }

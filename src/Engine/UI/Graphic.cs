@@ -39,29 +39,6 @@ public abstract class Graphic : Component, ITintable
         }
     }
 
-    /// <summary>The element's rectangle in drawing pixels (top-left origin), assuming no rotation.</summary>
-    protected Rect DrawRect
-    {
-        get
-        {
-            var corners = rectTransform.GetWorldCorners();
-            var h = Camera.ScreenHeight;
-            float minX = corners.Min(c => c.X), maxX = corners.Max(c => c.X);
-            float minY = corners.Min(c => c.Y), maxY = corners.Max(c => c.Y);
-            return new Rect(minX, h - maxY, maxX - minX, maxY - minY);
-        }
-    }
-
-    /// <summary>Pixel size of the element after all scaling, its pivot in drawing pixels and its rotation.</summary>
-    protected (Vector2 pivot, Vector2 size, float rotation) DrawPlacement()
-    {
-        var rt = rectTransform;
-        var world = rt.position;
-        var scale = rt.lossyScale;
-        var s = rt.size;
-        return (new Vector2(world.X, Camera.ScreenHeight - world.Y), new Vector2(s.X * scale.X, s.Y * scale.Y), -rt.WorldRotation);
-    }
-
     /// <summary>Whether the pointer at a window point (bottom-left origin) hits this element.</summary>
     public virtual bool Raycast(Vector2 screenPoint) =>
         raycastTarget && rectTransform is not null && rectTransform.ContainsScreenPoint(screenPoint);
