@@ -57,8 +57,6 @@ public static class Resources
         return file is null ? null : File.ReadAllText(file);
     }
 
-    public static bool HasText(string path) => FindFile(path, TextExtensions) is not null;
-
     /// <summary>A picture as a sprite, or null (logged) when missing. Optional "name.sprite.json" gives pivot, scale and borders.</summary>
     public static Sprite LoadSprite(string path)
     {

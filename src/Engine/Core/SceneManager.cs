@@ -10,7 +10,6 @@ public static class SceneManager
     private static readonly List<SceneLoadOperation> Pending = new();
     private static Scene _active = new("");
     private static readonly Scene Persistent = new("DontDestroyOnLoad");
-    private static bool _building;
 
     /// <summary>Frames a background load takes before it reports ready; one frame keeps tests quick.</summary>
     public static int BackgroundLoadFrames { get; set; } = 2;
@@ -54,10 +53,8 @@ public static class SceneManager
             if (!root.IsDestroyed) EngineObject.Destroy(root);
         Runtime.FlushRemovals();
         _active = new Scene(name);
-        _building = true;
         try { Builders[name](); }
         catch (Exception e) { Runtime.ReportException(e, null); }
-        finally { _building = false; }
         sceneLoaded?.Invoke(_active);
     }
 
@@ -102,8 +99,6 @@ public static class SceneManager
         Persistent.Roots.Add(root);
     }
 
-    internal static bool IsBuilding => _building;
-
     /// <summary>Roots of the persistent objects, then of the active scene.</summary>
     internal static IEnumerable<GameObject> RootObjects() =>
         Persistent.Roots.Concat(_active.Roots).Where(r => !r.IsDestroyed).ToArray();
@@ -123,12 +118,5 @@ public static class SceneManager
         Persistent.Roots.Clear();
         BackgroundLoadFrames = 2;
         sceneLoaded = null;
-    }
-
-    internal static void ForgetObjects()
-    {
-        _active.Roots.Clear();
-        Persistent.Roots.Clear();
-        Pending.Clear();
     }
 }

@@ -31,7 +31,6 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessAudio AudioLog { get; } = new();
     public IAudioDevice Audio => AudioLog;
     public string ClipboardText { get; set; } = "";
-    public DrawList LastPresented { get; private set; }
 
     /// <summary>Each call is one frame of the fixed clock.</summary>
     public double Clock()
@@ -40,9 +39,6 @@ public sealed class HeadlessBackend : IBackend
         return _clock;
     }
 
-    /// <summary>Moves the clock forward without running frames, as a long stall would.</summary>
-    public void AdvanceClock(double seconds) => _clock += seconds;
-
     public void PollInput(InputFrame frame)
     {
         if (_script.Count > 0) _script.Dequeue()(frame);
@@ -50,7 +46,7 @@ public sealed class HeadlessBackend : IBackend
         frame.ButtonHeld[0] = _held;
     }
 
-    public void Present(DrawList list) => LastPresented = list;
+    public void Present(DrawList list) { }
 
     /// <summary>A press in one frame and the release in the next, at a window point (bottom-left origin).</summary>
     public void Tap(float x, float y)
