@@ -1,0 +1,7 @@
+namespace TileLink;
+
+public class LocalizationItem
+{
+    public string key;
+    public string value;
+}
