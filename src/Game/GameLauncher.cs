@@ -12,7 +12,7 @@ public static class GameLauncher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--screenshot FILE [--screenshot-frame N]]");
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--screenshot FILE [--screenshot-frame N]]");
             return 2;
         }
         Log.Configure(DataPaths.LogFile);
@@ -21,7 +21,10 @@ public static class GameLauncher
         Runtime.Initialize(backend);
         try
         {
+            if (options.Language != null) Lang.Use(options.Language);
+            TrustOwnServers();
             GameScenes.RegisterAll();
+            _ = GameConfigManager.Instance;
             if (options.Level > 0) RoundStart.IntoLevel(options.Level);
             else SceneManager.LoadScene(options.Scene);
             RunFrames(options, backend);
@@ -37,6 +40,22 @@ public static class GameLauncher
             Runtime.Shutdown();
             Prefs.Save();
             Log.Shutdown();
+        }
+    }
+
+    /// <summary>The game's own servers may carry certificates of their own authority, when a setting or the app configuration names its root.</summary>
+    private static void TrustOwnServers()
+    {
+        var root = AppConfig.Instance.TrustedRootPath();
+        if (root == null) return;
+        try
+        {
+            HttpService.TrustRoot(root);
+            Log.Info("Trusting the servers' own root certificate " + root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            Log.Error("The root certificate " + root + " cannot be read (" + e.Message + "); only the system's roots are trusted");
         }
     }
 

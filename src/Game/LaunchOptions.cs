@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -10,6 +10,8 @@ public sealed class LaunchOptions
     public string Scene = "Main";
     /// <summary>A level to start a fresh round of, straight into the play scene; 0 for none.</summary>
     public int Level;
+    /// <summary>"cn" or "en" to override the system language; null follows the system.</summary>
+    public string Language;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -25,6 +27,7 @@ public sealed class LaunchOptions
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--level": o.Level = ParseLevel(Next()); break;
+                case "--lang": o.Language = ParseLanguage(Next()); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }
@@ -34,6 +37,9 @@ public sealed class LaunchOptions
 
     private static int ParseLevel(string text) =>
         int.TryParse(text, out var n) && n >= 1 ? n : throw new ArgumentException($"Not a level number: {text}");
+
+    private static string ParseLanguage(string text) =>
+        text is "cn" or "en" ? text : throw new ArgumentException($"Not a language (cn or en): {text}");
 
     private static int ParseCount(string text) =>
         int.TryParse(text, out var n) && n >= 0 ? n : throw new ArgumentException($"Not a frame count: {text}");

@@ -1,12 +1,16 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Security;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 
 namespace TileLink.Engine;
 
 /// <summary>
 /// HTTP for the game: requests run on the thread pool and the callback forms deliver their result on the
 /// main thread through <see cref="MainThreadDispatcher"/>. Only http and https addresses are sent; TLS
-/// certificates are checked by the platform's own rules. Nothing here throws: failures arrive as results.
+/// certificates are checked by the platform's own rules, and a root named with <see cref="TrustRoot"/> is
+/// trusted beside the system's. Nothing here throws: failures arrive as results.
 /// </summary>
 public static class HttpService
 {
@@ -18,12 +22,20 @@ public static class HttpService
     {
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = CertificateTrust.Validate },
     })
     {
         // Each request brings its own time-out; this cap keeps a runaway answer from filling memory.
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = 64 * 1024 * 1024,
     };
+
+    /// <summary>Also trusts certificates issued under this root (a PEM file), for servers with their own authority.</summary>
+    /// <exception cref="CryptographicException">The file is not a certificate.</exception>
+    public static void TrustRoot(string pemFile) => CertificateTrust.Root = X509Certificate2.CreateFromPemFile(pemFile);
+
+    /// <summary>Back to the system's roots only.</summary>
+    public static void TrustSystemRootsOnly() => CertificateTrust.Root = null;
 
     public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone) =>
         Deliver(GetAsync(url, headers, timeoutSeconds), onDone);

@@ -9,8 +9,24 @@ public class RedPacketManager : SingletonComponent<RedPacketManager>
     public GameObject mask;
     public float PlayerMoney;
 
+    /// <summary>The cash-reward servers' base addresses drawn for this install.</summary>
+    public string[] serverUrls = [];
+    public float successInterval;
+    public float failedInterval;
+    public float maxCashLimit;
+
     /// <summary>A red-packet popup is up; the round's clocks wait while it is.</summary>
     public bool MaskActiveSelf => mask && mask.activeSelf;
+
+    /// <summary>Takes the servers and the waits after a claim from the game rules.</summary>
+    public void Init(string[] urls, float successRedPacketInterval, float failedRedPacketInterval)
+    {
+        serverUrls = urls ?? [];
+        successInterval = successRedPacketInterval;
+        failedInterval = failedRedPacketInterval;
+    }
+
+    public void SetMaxCashLimit(float limit) => maxCashLimit = limit;
 
     public void Show()
     {

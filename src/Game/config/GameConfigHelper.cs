@@ -1,12 +1,21 @@
 namespace TileLink;
 
-/// <summary>Hands out the game-rules record in force; until a remote record is loaded, the shipped defaults.</summary>
+/// <summary>Holds the game-rules record once the server's copy is in, and hands out the record in force.</summary>
 public static class GameConfigHelper
 {
-    public static T GetConfig<T>() where T : new() => Shipped<T>.Record;
+    static IGameConfig _Instance;
 
-    private static class Shipped<T> where T : new()
-    {
-        public static readonly T Record = new();
-    }
+    public static T GetConfig<T>() where T : class, IGameConfig, new() => ConfigManager<T>.Instance.GetConfig();
+
+    /// <summary>The published record, or null while none is published.</summary>
+    /// <exception cref="InvalidCastException">The published record is of another type.</exception>
+    public static T GetRemoteConfig<T>() where T : class, IGameConfig =>
+        _Instance == null ? null : _Instance as T ?? throw new InvalidCastException(
+            "The published game rules are a " + _Instance.GetType().Name + ", not a " + typeof(T).Name);
+
+    public static bool IsRemoteConfigLoaded() => _Instance != null;
+
+    public static void SetGameConfig(IGameConfig config) => _Instance = config;
+
+    internal static void Reset() => _Instance = null;
 }

@@ -12,15 +12,26 @@ public class Lang
     static Lang instance;
 
     readonly Dictionary<string, string> localizedText = new();
+    LangNames _langNames = new();
     string _language;
 
-    public static Lang Instance => instance ??= Create(DefaultLanguage());
+    /// <summary>The language's font file, or null when its resource names none that exists.</summary>
+    public string Font { get; private set; }
+
+    public static Lang Instance => instance ??= Create(AppConfig.Instance.lang);
 
     /// <summary>"cn" or "en".</summary>
     public string Language => _language;
 
+    /// <summary>Names shown for other players in this language.</summary>
+    public LangNames LangNames => _langNames;
+
     /// <summary>Chooses the language for the rest of the run (the command line's choice, or a test's).</summary>
-    public static void Use(string language) => instance = Create(language);
+    public static void Use(string language)
+    {
+        AppConfig.UseLanguage(language);
+        instance = Create(language);
+    }
 
     public string translate(string key) =>
         key != null && localizedText.TryGetValue(key, out var text) ? text : key;
@@ -28,20 +39,25 @@ public class Lang
     static Lang Create(string language)
     {
         var lang = new Lang { _language = language };
-        lang.Load(Resources.LoadText("Lang/" + language));
+        var data = lang.Load(Resources.LoadText("Lang/" + language));
+        lang.Font = string.IsNullOrEmpty(data.fontPath) ? null : Resources.FindFile(data.fontPath, ".ttf", ".otf");
+        if (!string.IsNullOrEmpty(data.fontPath) && lang.Font == null)
+            Log.Warning("The font " + data.fontPath + " of language " + language + " is missing");
+        var names = Resources.LoadText("Lang/name/" + language) ?? Resources.LoadText("Lang/name/en");
+        if (names != null)
+            lang._langNames = JsonRecord.FromJson<LangNames>(names);
         return lang;
     }
 
     /// <summary>A key given twice keeps its first text, so a later copy-paste slip cannot change a text already in use.</summary>
-    void Load(string text)
+    LocalizationData Load(string text)
     {
         if (text == null)
-            return;
+            return new LocalizationData();
         var data = JsonRecord.FromJson<LocalizationData>(text);
         foreach (var item in data.items ?? [])
-            if (item?.key != null)
-                localizedText.TryAdd(item.key, item.value ?? "");
+            if (item?.key != null && !localizedText.TryAdd(item.key, item.value ?? ""))
+                Log.Warning("Language " + _language + " gives the text \"" + item.key + "\" twice; the first one is kept");
+        return data;
     }
-
-    static string DefaultLanguage() => DeviceInfo.SystemLanguage == "zh" ? "cn" : "en";
 }

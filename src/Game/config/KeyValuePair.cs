@@ -1,0 +1,7 @@
+namespace TileLink;
+
+public class KeyValuePair
+{
+    public string key = "";
+    public string value = "";
+}

@@ -1,0 +1,7 @@
+namespace TileLink;
+
+public class TipPosition
+{
+    public string voskPos = "";
+    public string tipPos = "";
+}
