@@ -1,0 +1,60 @@
+using System.Data.Common;
+using TileLink.Server.Storage;
+
+namespace TileLink.Server.Features.GameRules;
+
+/// <summary>Published game-rules documents, kept so that a broken edit or a restart serves the last good one.</summary>
+public sealed class GameRulesRepository(IStore store)
+{
+    public async Task CreateSchemaAsync(CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await Execute(connection, """
+            CREATE TABLE IF NOT EXISTS game_rules_revisions (
+                revision BIGINT PRIMARY KEY,
+                body TEXT NOT NULL,
+                digest TEXT NOT NULL,
+                published_at BIGINT NOT NULL)
+            """, cancellation);
+    }
+
+    public async Task<GameRulesRevision> LatestAsync(CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT revision, body, digest FROM game_rules_revisions ORDER BY revision DESC LIMIT 1";
+        await using var reader = await command.ExecuteReaderAsync(cancellation);
+        if (!await reader.ReadAsync(cancellation))
+            return null;
+        return new GameRulesRevision(reader.GetInt64(0), reader.GetString(1), reader.GetString(2));
+    }
+
+    public async Task PublishAsync(string body, string digest, CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO game_rules_revisions (revision, body, digest, published_at)
+            SELECT COALESCE(MAX(revision), 0) + 1, @body, @digest, @at FROM game_rules_revisions
+            """;
+        Add(command, "@body", body);
+        Add(command, "@digest", digest);
+        Add(command, "@at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        await command.ExecuteNonQueryAsync(cancellation);
+    }
+
+    static async Task Execute(DbConnection connection, string sql, CancellationToken cancellation)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync(cancellation);
+    }
+
+    static void Add(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace TileLink.Server.Storage;
+
+public sealed class PostgresStore(NpgsqlDataSource dataSource) : IStore
+{
+    public StoreProvider Provider => StoreProvider.PostgreSql;
+
+    public async Task<DbConnection> OpenAsync(CancellationToken cancellation = default) =>
+        await dataSource.OpenConnectionAsync(cancellation);
+}

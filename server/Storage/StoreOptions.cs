@@ -1,0 +1,11 @@
+namespace TileLink.Server.Storage;
+
+/// <summary>SQLite in the data folder unless a provider and connection string say otherwise.</summary>
+public sealed class StoreOptions
+{
+    public const string Section = "Storage";
+
+    public StoreProvider Provider { get; set; } = StoreProvider.Sqlite;
+    /// <summary>Empty with SQLite: the file tilelink.db in the data folder. Required with PostgreSQL.</summary>
+    public string ConnectionString { get; set; } = "";
+}

@@ -1,0 +1,7 @@
+namespace TileLink.Server.Storage;
+
+public enum StoreProvider
+{
+    Sqlite,
+    PostgreSql,
+}

@@ -1,0 +1,33 @@
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace TileLink.Server.Storage;
+
+public static class StoreServices
+{
+    /// <summary>Registers the store the options name; a PostgreSQL choice without a connection string stops the start.</summary>
+    public static IServiceCollection AddStore(this IServiceCollection services, IConfiguration configuration)
+    {
+        var options = new StoreOptions();
+        configuration.GetSection(StoreOptions.Section).Bind(options);
+        services.AddSingleton(options);
+        services.AddSingleton<IStore>(provider => Create(options, provider.GetRequiredService<ServerOptions>()));
+        if (options.Provider == StoreProvider.PostgreSql && string.IsNullOrWhiteSpace(options.ConnectionString))
+            throw new InvalidOperationException("Storage settings: PostgreSql needs Storage:ConnectionString");
+        return services;
+    }
+
+    static IStore Create(StoreOptions options, ServerOptions server)
+    {
+        if (options.Provider == StoreProvider.PostgreSql)
+            return new PostgresStore(NpgsqlDataSource.Create(options.ConnectionString));
+        var connection = options.ConnectionString;
+        if (string.IsNullOrWhiteSpace(connection))
+        {
+            var folder = server.ResolvedDataFolder();
+            Directory.CreateDirectory(folder);
+            connection = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "tilelink.db") }.ToString();
+        }
+        return new SqliteStore(connection);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Net;
+using TileLink.Server.Certificates;
+using TileLink.Server.Features.GameRules;
+using TileLink.Server.Storage;
+
+namespace TileLink.Server;
+
+/// <summary>
+/// The game's own server: HTTPS only, under a certificate authority of its own made on first start in its
+/// data folder. Each feature brings its services and maps its routes onto a group of its own.
+/// </summary>
+public static class TileLinkServer
+{
+    public static WebApplication Build(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        var options = ServerOptions.Bind(builder.Configuration);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddStore(builder.Configuration);
+        builder.Services.AddProblemDetails();
+        builder.Services.AddGameRules();
+
+        var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            foreach (var address in options.Addresses)
+                kestrel.Listen(IPAddress.Parse(address), options.Port, listen => listen.UseHttps(certificate));
+        });
+
+        var app = builder.Build();
+        app.UseExceptionHandler();
+        app.UseStatusCodePages();
+        app.MapGameRules();
+        return app;
+    }
+}
