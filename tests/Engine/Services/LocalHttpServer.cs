@@ -12,10 +12,15 @@ public sealed class LocalHttpServer : IDisposable
     readonly Func<ReceivedRequest, (int Status, string Body)> answer;
     readonly CancellationTokenSource stopping = new();
 
-    public LocalHttpServer(Func<ReceivedRequest, (int Status, string Body)> answer)
+    public LocalHttpServer(Func<ReceivedRequest, (int Status, string Body)> answer) : this(FreePort(), answer)
+    {
+    }
+
+    /// <summary>A server on a chosen port, for tests where it comes up only after the client first found nobody there.</summary>
+    public LocalHttpServer(int port, Func<ReceivedRequest, (int Status, string Body)> answer)
     {
         this.answer = answer;
-        Port = FreePort();
+        Port = port;
         listener.Prefixes.Add(BaseUrl);
         listener.Start();
         _ = Task.Run(ServeAsync);

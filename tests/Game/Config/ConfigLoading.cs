@@ -1,0 +1,78 @@
+using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Config;
+
+/// <summary>
+/// A fresh game-rules loader on the headless frame loop, with its own settings store and counters of what
+/// it announced. Frames run on the fixed clock; between frames the test waits a moment so that real HTTP
+/// answers can arrive.
+/// </summary>
+public abstract class ConfigLoading : EngineFixture
+{
+    protected readonly TempFolder Folder = new();
+    protected readonly LogCapture Logged = new();
+    protected readonly List<GameConfig> Loaded = new();
+    protected readonly List<GameConfig> RemoteLoaded = new();
+    protected int Failures;
+
+    protected ConfigLoading()
+    {
+        Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
+        HttpService.TrustSystemRootsOnly();
+    }
+
+    protected static ConfigManager<GameConfig> Loader => ConfigManager<GameConfig>.Instance;
+
+    protected void StartLoading(string remoteUrl, bool withRemoteCallback = true)
+    {
+        var host = new GameObject("config host").AddComponent<LoaderHost>();
+        Loader.Init(host, remoteUrl, Loaded.Add, () => Failures++, null, withRemoteCallback ? RemoteLoaded.Add : null);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after twenty seconds of real time.</summary>
+    protected void RunUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>A document with one record per (label, share, adProb).</summary>
+    protected static string Document(params (string Label, int Ratio, float AdProb)[] records) =>
+        "{\"configs\":[" + string.Join(",", records.Select(r =>
+            $"{{\"userLabel\":\"{r.Label}\",\"labelRatio\":{r.Ratio},\"adProb\":{r.AdProb.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}")) + "]}";
+
+    protected static string UnusedAddress() => "http://127.0.0.1:" + LocalHttpServer.FreePort() + "/config?v={0}&t={1}";
+
+    public override void Dispose()
+    {
+        // The managers are kept in statics; a stale one would stand in for the next test's.
+        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
+        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
+        base.Dispose();
+        Logged.Dispose();
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
+        HttpService.TrustSystemRootsOnly();
+        Folder.Dispose();
+    }
+
+    sealed class LoaderHost : Component { }
+}

@@ -1,0 +1,127 @@
+using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Config;
+
+[Collection(EngineGlobals.Name)]
+public class ConfigManagerTests : ConfigLoading
+{
+    // The packaged copy in assets/Configs/GameConfig has one record, "UserA", with the default adProb 30.
+    const float LocalAdProb = 30;
+
+    [Fact]
+    public void BeforeAnyDocumentEveryCallGetsAFreshDefaultRecord()
+    {
+        var first = GameConfigHelper.GetConfig<GameConfig>();
+        first.adProb = 99;
+
+        var second = GameConfigHelper.GetConfig<GameConfig>();
+
+        Assert.NotSame(first, second);
+        Assert.Equal(30, second.adProb);
+        Assert.False(GameConfigHelper.IsRemoteConfigLoaded());
+        Assert.Null(GameConfigHelper.GetRemoteConfig<GameConfig>());
+    }
+
+    [Fact]
+    public void TheServersRecordIsChosenStoredAnnouncedOnceAndPublished()
+    {
+        using var server = new LocalHttpServer(_ => (200, Document(("UserA", 20, 11), ("UserB", 80, 22))));
+        Prefs.SetString(Save.USER_LABEL, "UserB");
+
+        StartLoading(server.BaseUrl + "config?v={0}&t={1}");
+        RunUntil(() => RemoteLoaded.Count > 0, "the remote record");
+
+        var record = Assert.Single(Loaded);
+        Assert.Same(record, Assert.Single(RemoteLoaded));
+        Assert.Equal(22, record.adProb);
+        Assert.Same(record, GameConfigHelper.GetRemoteConfig<GameConfig>());
+        Assert.Equal("UserB", Prefs.GetString(Save.USER_LABEL));
+        var path = Assert.Single(server.Received).Path;
+        Assert.Matches("^/config\\?v=" + System.Text.RegularExpressions.Regex.Escape(DeviceInfo.AppVersion) + "&t=\\d{13}$", path);
+        Assert.True(Loader.remoteLoaded);
+    }
+
+    [Theory]
+    [InlineData(200, "", "empty document")]
+    [InlineData(503, "busy", "HTTP 503")]
+    [InlineData(200, "<html>captive portal</html>", "do not parse")]
+    [InlineData(200, "{\"configs\":[{\"adProb\":\"30\"}]}", "$.configs[0].adProb")]
+    [InlineData(200, "{\"configs\":[]}", "no records")]
+    public void ABadAnswerTakesTheLocalCopyAndSaysWhy(int status, string body, string reason)
+    {
+        using var server = new LocalHttpServer(_ => (status, body));
+
+        StartLoading(server.BaseUrl + "config");
+        RunUntil(() => Loaded.Count > 0, "the local record");
+
+        Assert.Equal(LocalAdProb, Loaded[0].adProb);
+        Assert.True(Loader.configLoaded);
+        Assert.False(Loader.remoteLoaded);
+        Assert.False(GameConfigHelper.IsRemoteConfigLoaded());
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains(reason));
+        Assert.Contains("use local gameconfig!", Logged.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void AServerDownAtStartIsAskedEverySecondUntilItAnswers()
+    {
+        var port = LocalHttpServer.FreePort();
+        StartLoading("http://127.0.0.1:" + port + "/config?v={0}&t={1}");
+        RunUntil(() => Loaded.Count > 0, "the local record");
+        Assert.Equal(LocalAdProb, GameConfigHelper.GetConfig<GameConfig>().adProb);
+        RunFrames(150);
+        Assert.Empty(RemoteLoaded);
+        Assert.False(GameConfigHelper.IsRemoteConfigLoaded());
+
+        using var server = new LocalHttpServer(port, _ => (200, Document(("UserA", 100, 44))));
+        RunUntil(() => RemoteLoaded.Count > 0, "the remote record");
+        RunFrames(150);
+
+        Assert.Single(Loaded);
+        var remote = Assert.Single(RemoteLoaded);
+        Assert.Equal(44, remote.adProb);
+        Assert.Same(remote, GameConfigHelper.GetConfig<GameConfig>());
+        Assert.Same(remote, GameConfigHelper.GetRemoteConfig<GameConfig>());
+        Assert.Single(server.Received);
+    }
+
+    [Fact]
+    public void WithNeitherServerNorLocalCopyItFailsAndTriesAgainEveryFiveSeconds()
+    {
+        using var assets = new TempFolder();
+        var shipped = Resources.Root;
+        Resources.Root = assets.Path;
+        try
+        {
+            StartLoading(UnusedAddress());
+            RunUntil(() => Failures == 1, "the first failure");
+            var frameOfFirstFailure = Time.frameCount;
+            RunUntil(() => Failures == 2, "the second failure");
+
+            Assert.InRange((Time.frameCount - frameOfFirstFailure) / 60f, 5f, 6f);
+            Assert.Empty(Loaded);
+            Assert.False(Loader.configLoaded);
+            Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("load config fail!"));
+        }
+        finally
+        {
+            Resources.Root = shipped;
+        }
+    }
+
+    [Fact]
+    public void ASubscriberThatThrowsIsLoggedAndTheRecordIsStillPublished()
+    {
+        using var server = new LocalHttpServer(_ => (200, Document(("UserA", 100, 55))));
+        var host = new GameObject("config host").AddComponent<ThrowingHost>();
+
+        Loader.Init(host, server.BaseUrl, _ => throw new InvalidOperationException("subscriber broke"), null, null);
+        RunUntil(GameConfigHelper.IsRemoteConfigLoaded, "the published record");
+
+        Assert.Equal(55, GameConfigHelper.GetRemoteConfig<GameConfig>().adProb);
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("subscriber broke"));
+    }
+
+    sealed class ThrowingHost : Component { }
+}
