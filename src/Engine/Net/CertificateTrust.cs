@@ -1,4 +1,5 @@
 using System.Net.Security;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
 namespace TileLink.Engine;
@@ -11,6 +12,14 @@ namespace TileLink.Engine;
 internal static class CertificateTrust
 {
     public static volatile X509Certificate2 Root;
+
+    /// <exception cref="CryptographicException">The text holds no certificate.</exception>
+    public static X509Certificate2 ReadPem(string text)
+    {
+        if (!PemEncoding.TryFind(text, out var fields) || text[fields.Label] != "CERTIFICATE")
+            throw new CryptographicException("The file holds no PEM certificate.");
+        return X509CertificateLoader.LoadCertificate(Convert.FromBase64String(text[fields.Base64Data]));
+    }
 
     public static bool Validate(object sender, X509Certificate certificate, X509Chain chain, SslPolicyErrors errors)
     {

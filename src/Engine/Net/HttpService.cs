@@ -32,7 +32,7 @@ public static class HttpService
 
     /// <summary>Also trusts certificates issued under this root (a PEM file), for servers with their own authority.</summary>
     /// <exception cref="CryptographicException">The file is not a certificate.</exception>
-    public static void TrustRoot(string pemFile) => CertificateTrust.Root = X509Certificate2.CreateFromPemFile(pemFile);
+    public static void TrustRoot(string pemFile) => CertificateTrust.Root = CertificateTrust.ReadPem(File.ReadAllText(pemFile));
 
     /// <summary>Back to the system's roots only.</summary>
     public static void TrustSystemRootsOnly() => CertificateTrust.Root = null;

@@ -33,6 +33,13 @@ public class Lang
         instance = Create(language);
     }
 
+    /// <summary>Back to following the system language, for tests.</summary>
+    internal static void Reset()
+    {
+        AppConfig.UseLanguage(null);
+        instance = null;
+    }
+
     public string translate(string key) =>
         key != null && localizedText.TryGetValue(key, out var text) ? text : key;
 

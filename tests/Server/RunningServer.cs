@@ -1,0 +1,45 @@
+using Microsoft.AspNetCore.Builder;
+using TileLink.Server;
+
+namespace TileLink.Tests.Server;
+
+/// <summary>The real server on a free loopback port over HTTPS, with its data folder and store chosen by the test.</summary>
+public sealed class RunningServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+
+    RunningServer(WebApplication app, string dataFolder)
+    {
+        this.app = app;
+        DataFolder = dataFolder;
+    }
+
+    public string DataFolder { get; }
+
+    public string RootCertificate => Path.Combine(DataFolder, "ca", "root.crt");
+
+    public string BaseUrl => app.Urls.First() + "/";
+
+    public string RulesAddress => BaseUrl + "config/gameconfig?version={0}&time={1}";
+
+    public static async Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString)
+    {
+        var app = TileLinkServer.Build(Arguments(dataFolder, provider, connectionString));
+        await app.StartAsync();
+        return new RunningServer(app, dataFolder);
+    }
+
+    public static string[] Arguments(string dataFolder, string provider, string connectionString) =>
+    [
+        "--Server:DataFolder=" + dataFolder, "--Server:Port=0", "--Server:Addresses:0=127.0.0.1",
+        "--Server:HostNames:0=localhost", "--Server:HostNames:1=127.0.0.1",
+        "--Storage:Provider=" + provider, "--Storage:ConnectionString=" + (connectionString ?? ""),
+        "--Logging:LogLevel:Default=Warning",
+    ];
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}
