@@ -14,8 +14,6 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
 {
     public const string LocalConfigPath = "Configs/GameConfig/GameConfig";
 
-    /// <summary>Waiting on a dead or stalled server would hold the local copy back; ten seconds is plenty for one small document.</summary>
-    internal const float RequestTimeoutSeconds = 10;
     const float RetryAfterFailureSeconds = 5;
     const float RemoteRetrySeconds = 1;
 
@@ -29,6 +27,8 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     public bool configLoaded;
     public bool remoteLoaded;
     public ThirdPartyConfigLoader _configLoader;
+    /// <summary>A stalled server would hold the local copy back; ten seconds is plenty for one small document.</summary>
+    public float requestTimeoutSeconds = 10;
     public Component host;
 
     public event Action<T> OnConfigLoadedEvent;
@@ -102,7 +102,7 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
         Log.Info("Load Config. ReadLocal=" + (readLocal ? "True" : "False"));
         var address = RemoteAddress();
         Log.Info("config url:" + address);
-        var request = HttpService.GetAsync(address, null, RequestTimeoutSeconds);
+        var request = HttpService.GetAsync(address, null, requestTimeoutSeconds);
         yield return new WaitUntil(() => request.IsCompleted);
         var answer = request.Result;
         var error = answer.Error;

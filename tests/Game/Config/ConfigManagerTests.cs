@@ -64,6 +64,23 @@ public class ConfigManagerTests : ConfigLoading
     }
 
     [Fact]
+    public void AServerTooSlowToAnswerIsGivenUpAndTheLocalCopyTaken()
+    {
+        using var server = new LocalHttpServer(_ =>
+        {
+            Thread.Sleep(3000);
+            return (200, Document(("UserA", 100, 77)));
+        });
+        Loader.requestTimeoutSeconds = 0.3f;
+
+        StartLoading(server.BaseUrl + "config");
+        RunUntil(() => Loaded.Count > 0, "the local record");
+
+        Assert.Equal(LocalAdProb, Loaded[0].adProb);
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("Timed out"));
+    }
+
+    [Fact]
     public void AServerDownAtStartIsAskedEverySecondUntilItAnswers()
     {
         var port = LocalHttpServer.FreePort();

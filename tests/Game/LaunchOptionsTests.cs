@@ -1,0 +1,17 @@
+namespace TileLink.Tests.Game;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--lang", "en" }, "en")]
+    [InlineData(new[] { "--headless", "--lang", "cn" }, "cn")]
+    [InlineData(new[] { "--headless" }, null)]
+    public void LangChoosesTheLanguageOrLeavesItToTheSystem(string[] args, string expected) =>
+        Assert.Equal(expected, LaunchOptions.Parse(args).Language);
+
+    [Theory]
+    [InlineData(new[] { "--lang", "fr" }, "Not a language")]
+    [InlineData(new[] { "--lang" }, "needs a value")]
+    public void AnUnknownLanguageIsRefused(string[] args, string message) =>
+        Assert.Contains(message, Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args)).Message);
+}
