@@ -140,5 +140,39 @@ public class ConfigManagerTests : ConfigLoading
         Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("subscriber broke"));
     }
 
+    [Theory]
+    [InlineData(true, "{\"configs\":[{\"userLabel\":\"UserA\",\"adProb\":88}]}", 88)]
+    [InlineData(true, "{\"configs\":[]}", 12)]
+    [InlineData(true, "not a document", 12)]
+    [InlineData(false, "{\"configs\":[{\"userLabel\":\"UserA\",\"adProb\":88}]}", 12)]
+    public void TheLoaderHookReplacesTheDocumentOnlyWhenAskedToAndWithRecords(bool enabled, string replacement, float expectedAdProb)
+    {
+        var rules = "{\"enableConfigLoader\":" + (enabled ? "true" : "false") + ",\"configLoaderTimeout\":2.5,\"configs\":[{\"userLabel\":\"UserA\",\"adProb\":12}]}";
+        using var server = new LocalHttpServer(_ => (200, rules));
+        var hook = new ScriptedHook(replacement);
+        var host = new GameObject("config host").AddComponent<ThrowingHost>();
+
+        Loader.Init(host, server.BaseUrl, Loaded.Add, null, hook);
+        RunUntil(GameConfigHelper.IsRemoteConfigLoaded, "the published record");
+
+        Assert.Equal(expectedAdProb, Assert.Single(Loaded).adProb);
+        Assert.Equal(enabled ? (rules, 2.5f) : (null, 0f), (hook.Given, hook.Timeout));
+    }
+
+    sealed class ScriptedHook(string replacement) : ThirdPartyConfigLoader
+    {
+        public string Given;
+        public float Timeout;
+
+        public System.Collections.IEnumerator loadConfig(string defaultConfig, float timeout)
+        {
+            Given = defaultConfig;
+            Timeout = timeout;
+            yield return null;
+        }
+
+        public string getConfig() => replacement;
+    }
+
     sealed class ThrowingHost : Component { }
 }
