@@ -69,6 +69,8 @@ public static class GameRulesDocument
         }
         foreach (var (key, kind) in RecordKeys)
             CheckKind(record, key, kind, where + ".", problems);
+        foreach (var list in new[] { "adConfigs", "tipPositions", "Urls" })
+            CheckEntries(record, list, where + "." + list, problems);
         if (record.TryGetProperty("userLabel", out var label) && label.ValueKind == JsonValueKind.String)
         {
             if (string.IsNullOrEmpty(label.GetString()) || !labels.Add(label.GetString()))
@@ -79,6 +81,23 @@ public static class GameRulesDocument
         if (record.TryGetProperty("labelRatio", out var ratio) && ratio.ValueKind == JsonValueKind.Number &&
             (!ratio.TryGetInt32(out var share) || share < 0 || share > 100))
             problems.Add(where + ".labelRatio must be a percentage from 0 to 100");
+    }
+
+    /// <summary>Lists hold records; a server list's "urls" holds addresses.</summary>
+    static void CheckEntries(JsonElement record, string list, string where, List<string> problems)
+    {
+        if (!record.TryGetProperty(list, out var entries) || entries.ValueKind != JsonValueKind.Array)
+            return;
+        var index = 0;
+        foreach (var entry in entries.EnumerateArray())
+        {
+            var at = where + "[" + index++ + "]";
+            if (entry.ValueKind != JsonValueKind.Object)
+                problems.Add(at + " is not a record");
+            else if (list == "Urls" && entry.TryGetProperty("urls", out var urls) &&
+                     (urls.ValueKind != JsonValueKind.Array || urls.EnumerateArray().Any(u => u.ValueKind != JsonValueKind.String)))
+                problems.Add(at + ".urls must be an array of addresses");
+        }
     }
 
     static void CheckKind(JsonElement owner, string key, Kind kind, string where, List<string> problems)
