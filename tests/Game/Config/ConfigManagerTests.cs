@@ -116,7 +116,8 @@ public class ConfigManagerTests : ConfigLoading
             var frameOfFirstFailure = Time.frameCount;
             RunUntil(() => Failures == 2, "the second failure");
 
-            Assert.InRange((Time.frameCount - frameOfFirstFailure) / 60f, 5f, 6f);
+            // Five seconds of waiting, plus the frames the refused request took; never two waits.
+            Assert.InRange((Time.frameCount - frameOfFirstFailure) / 60f, 5f, 9.9f);
             Assert.Empty(Loaded);
             Assert.False(Loader.configLoaded);
             Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("load config fail!"));
