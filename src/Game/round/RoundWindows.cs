@@ -21,7 +21,7 @@ public static class RoundWindows
         var top = canvas.gameObject.AddComponent<TopPanel>();
         top.buyWindow = RoundPurchases.Build(canvas);
         top.settingPanel = canvas.gameObject.AddComponent<SettingPanel>();
-        TipWindow(canvas);
+        TipsManager.Build(canvas);
         Cover(canvas);
     }
 
@@ -129,26 +129,6 @@ public static class RoundWindows
         pause.scoreText = WindowFrame.Label(panel, "Score", "", 34, new Vector2(0, 16), WindowFrame.Ink);
         WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-120, -120), off.BackToMainMenu);
         WindowFrame.Button(panel, "Resume", "green", "继续", new Vector2(120, -120), pause.hideResult);
-    }
-
-    private static void TipWindow(Transform canvas)
-    {
-        var root = UiFactory.Panel(canvas, "Tips");
-        // Built inactive: the tip window finds its button caption when it first wakes.
-        root.gameObject.SetActive(false);
-        var tips = root.gameObject.AddComponent<TipsManager>();
-        var mask = UiFactory.Backdrop(root, "Mask", 0f);
-        tips.mask = mask;
-        var card = UiFactory.Image(mask.transform, "Card", "UI/Popups/tip_card", new Vector2(520, 340));
-        card.type = ImageType.Sliced;
-        tips.window = card.transform;
-        tips.InfoText = WindowFrame.Label(card.transform, "Info", "", 32, new Vector2(0, 40), WindowFrame.Ink);
-        tips.InfoText.rectTransform.sizeDelta = new Vector2(440, 150);
-        tips.InfoImage = UiFactory.Image(card.transform, "Picture", null, new Vector2(140, 140), new Vector2(0, 60));
-        tips.InfoNumText = WindowFrame.Label(tips.InfoImage.transform, "Caption", "", 32, new Vector2(0, -100), WindowFrame.Ink);
-        tips.OkBtn = WindowFrame.Button(card.transform, "Ok", "green", "确定", new Vector2(0, -110), null);
-        mask.gameObject.SetActive(false);
-        root.gameObject.SetActive(true);
     }
 
     private static void Cover(Transform canvas)

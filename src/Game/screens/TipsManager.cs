@@ -1,3 +1,4 @@
+using System.Numerics;
 using TileLink.Engine;
 
 namespace TileLink;
@@ -34,7 +35,7 @@ public class TipsManager : Component
     /// <summary>One item of a kind as a reward: its picture and its name with "x1".</summary>
     public void Show(ItemType type, string btnText, float delayTime)
     {
-        ShowPicture(PurchaseWindowSprite(type), PlayDataManager.instance.GetItemNuame(type) + "x1");
+        ShowPicture(PurchaseWindowSprite(type), ItemName(type) + "x1");
         SetButtonText(btnText);
         Open(delayTime);
     }
@@ -43,19 +44,21 @@ public class TipsManager : Component
     public void Show(ItemType luckPlateReward, Sprite rewardSprite, int count, string btnText, float delayTime)
     {
         SoundSystem.ins?.PlayLuckPlate();
-        ShowPicture(rewardSprite, string.Format("{0}x{1}", PlayDataManager.instance.GetItemNuame(luckPlateReward), count));
+        ShowPicture(rewardSprite, string.Format("{0}x{1}", ItemName(luckPlateReward), count));
         SetButtonText(btnText);
         Open(delayTime);
     }
 
     public void ShowNoAd() => Show(NoAdText, "确定", 0);
 
+    private static string ItemName(ItemType type) => Lang.Instance.translate(PlayDataManager.instance.GetItemNuame(type));
+
     private void ShowText(string tip)
     {
         if (InfoText)
         {
             InfoText.gameObject.SetActive(true);
-            InfoText.text = tip;
+            InfoText.text = Lang.Instance.translate(tip);
         }
         if (InfoImage) InfoImage.gameObject.SetActive(false);
     }
@@ -71,7 +74,7 @@ public class TipsManager : Component
 
     private void SetButtonText(string btnText)
     {
-        if (BtnText) BtnText.text = btnText;
+        if (BtnText) BtnText.text = Lang.Instance.translate(btnText);
     }
 
     /// <summary>The item pictures live on the scene's purchase window: the menu's, else the round's.</summary>
@@ -98,5 +101,27 @@ public class TipsManager : Component
     public void Close()
     {
         WindowAnimation.Close(window, mask, () => mask.gameObject.SetActive(false));
+    }
+
+    /// <summary>The tip window, hidden, as the last child of <paramref name="parent"/> so it shows over its siblings.</summary>
+    public static TipsManager Build(Transform parent)
+    {
+        var root = UiFactory.Panel(parent, "Tips");
+        // Built inactive: the tip window finds its button caption when it first wakes.
+        root.gameObject.SetActive(false);
+        var tips = root.gameObject.AddComponent<TipsManager>();
+        var mask = UiFactory.Backdrop(root, "Mask", 0f);
+        tips.mask = mask;
+        var card = UiFactory.Image(mask.transform, "Card", "UI/Popups/tip_card", new Vector2(520, 340));
+        card.type = ImageType.Sliced;
+        tips.window = card.transform;
+        tips.InfoText = WindowFrame.Label(card.transform, "Info", "", 32, new Vector2(0, 40), WindowFrame.Ink);
+        tips.InfoText.rectTransform.sizeDelta = new Vector2(440, 150);
+        tips.InfoImage = UiFactory.Image(card.transform, "Picture", null, new Vector2(140, 140), new Vector2(0, 60));
+        tips.InfoNumText = WindowFrame.Label(tips.InfoImage.transform, "Caption", "", 32, new Vector2(0, -100), WindowFrame.Ink);
+        tips.OkBtn = WindowFrame.Button(card.transform, "Ok", "green", "确定", new Vector2(0, -110), null);
+        mask.gameObject.SetActive(false);
+        root.gameObject.SetActive(true);
+        return tips;
     }
 }
