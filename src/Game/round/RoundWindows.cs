@@ -20,7 +20,7 @@ public static class RoundWindows
         PausePanel(canvas, off);
         var top = canvas.gameObject.AddComponent<TopPanel>();
         top.buyWindow = RoundPurchases.Build(canvas);
-        top.settingPanel = canvas.gameObject.AddComponent<SettingPanel>();
+        top.settingPanel = SettingPanel.Build(canvas);
         TipsManager.Build(canvas);
         Cover(canvas);
     }

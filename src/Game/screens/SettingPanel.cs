@@ -1,12 +1,134 @@
+using System.Numerics;
 using TileLink.Engine;
 
 namespace TileLink;
 
 /// <summary>
-/// The round's pause settings. Until its switches and style button are built, opening it opens the
-/// round's pause panel, which stops the round the same way.
+/// The round's pause panel: resume, back to the menu after a confirmation, the picture style and the
+/// sound, music and vibration switches. The round stands still while it is open.
 /// </summary>
 public class SettingPanel : Component
 {
-    public void Init() => GameStatic.pauseBar?.showResult();
+    public Transform window;
+    public Backdrop backdrop;
+    public Button ResumeGameBtn;
+    public Button BackToHomeBtn;
+    public Button ChangeUi;
+    public Button SoundBtn;
+    public Button MusicBtn;
+    public Button ShockBtn;
+    public Transform MakeSureWindow;
+    public Backdrop MakeSureWindowBg;
+    public Button makeSureQuit;
+    public Button makeSureCancel;
+    public bool isBar;
+
+    protected override void Awake()
+    {
+        ResumeGameBtn?.onClick.AddListener(ResumeGame);
+        BackToHomeBtn?.onClick.AddListener(OpenMakeSure);
+        SoundBtn?.onClick.AddListener(Sound);
+        MusicBtn?.onClick.AddListener(Music);
+        // A vibration button that is a switch button flips the switch itself; flipping it here as well
+        // would put it straight back.
+        if (ShockBtn && !ShockBtn.GetComponent<ButtonSwitchSprite>()) ShockBtn.onClick.AddListener(Shock);
+        makeSureQuit?.onClick.AddListener(BackToHome);
+        makeSureCancel?.onClick.AddListener(CloseMakeSure);
+        ChangeUi?.onClick.AddListener(() => Map.ins?.changeUI());
+    }
+
+    /// <summary>The pause button.</summary>
+    public void Init()
+    {
+        if (isBar) return;
+        gameObject.SetActive(true);
+        Open();
+    }
+
+    public void Open()
+    {
+        SoundSystem.ins?.pause();
+        Map.ins?.changeState(MapState.pause);
+        Timer?.pause();
+        RedPacketManager.Instance.Hide();
+        WindowAnimation.Open(window, backdrop);
+    }
+
+    /// <summary>Back to the round; the effects paused on opening play again, or the round would stay silent.</summary>
+    public void Close()
+    {
+        SoundSystem.ins?.play();
+        SoundSystem.ins?.PlayWindow();
+        Timer?.continueRun();
+        Map.ins?.changeState(MapState.playing);
+        WindowAnimation.Close(window, backdrop, () =>
+        {
+            gameObject.SetActive(false);
+            RedPacketManager.Instance.Show();
+        });
+    }
+
+    public void ResumeGame() => Close();
+
+    public void OpenMakeSure()
+    {
+        MakeSureWindowBg.gameObject.SetActive(true);
+        WindowAnimation.Open(MakeSureWindow, MakeSureWindowBg);
+    }
+
+    public void CloseMakeSure() =>
+        WindowAnimation.Close(MakeSureWindow, MakeSureWindowBg, () => MakeSureWindowBg.gameObject.SetActive(false));
+
+    public void BackToHome() => FindObjectOfType<PlayOffUI>()?.BackToMainMenu();
+
+    public void Shock() => PlayDataManager.instance.SetShock(!PlayDataManager.instance.PlayerData.shockOn);
+
+    /// <summary>The switch buttons on the same controls do the switching.</summary>
+    public void Sound() { }
+
+    public void Music() => SoundSystem.ins?.play_music_back();
+
+    private static TimeBar Timer => Map.ins ? Map.ins.timeBar : GameStatic.timeBar;
+
+    /// <summary>The panel, hidden, with its three switches, its buttons and the quit confirmation over it.</summary>
+    public static SettingPanel Build(Transform canvas)
+    {
+        var frame = WindowFrame.Create(canvas, "SettingPanel", new Vector2(600, 440), Lang.Instance.translate("设置"));
+        var panel = frame.Root.AddComponent<SettingPanel>();
+        panel.backdrop = frame.Backdrop;
+        panel.window = frame.Panel;
+        var body = frame.Panel;
+        panel.SoundBtn = Switch(body, SwitchButtonType.Sound, "sound", "音效", -170);
+        panel.MusicBtn = Switch(body, SwitchButtonType.Music, "music", "音乐", 0);
+        panel.ShockBtn = Switch(body, SwitchButtonType.Shock, "shock", "震动", 170);
+        panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -70), null);
+        panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -165), null);
+        panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -165), null);
+        MakeSure(frame.Root.transform, panel);
+        return panel;
+    }
+
+    private static Button Switch(Transform body, SwitchButtonType type, string picture, string caption, float x)
+    {
+        var button = UiFactory.Button(body, type + "Btn", "UI/Switch/" + picture + "_on", new Vector2(112, 112), position: new Vector2(x, 75));
+        var face = button.gameObject.AddComponent<ButtonSwitchSprite>();
+        face.buttonSwitchType = type;
+        face.On = Resources.LoadSprite("UI/Switch/" + picture + "_on");
+        face.Off = Resources.LoadSprite("UI/Switch/" + picture + "_off");
+        button.gameObject.AddComponent<ButtonClickSound>();
+        WindowFrame.Label(button.transform, "Caption", Lang.Instance.translate(caption), 26, new Vector2(0, -76), WindowFrame.Ink);
+        return button;
+    }
+
+    private static void MakeSure(Transform root, SettingPanel panel)
+    {
+        panel.MakeSureWindowBg = UiFactory.Backdrop(root, "MakeSureBg", 0f);
+        var card = UiFactory.Image(panel.MakeSureWindowBg.transform, "MakeSure", "UI/Popups/tip_card", new Vector2(520, 320));
+        panel.MakeSureWindow = card.transform;
+        var question = WindowFrame.Label(card.transform, "Question", Lang.Instance.translate("确定要返回主菜单吗？"), 32, new Vector2(0, 50), WindowFrame.Ink);
+        question.rectTransform.sizeDelta = new Vector2(440, 120);
+        panel.makeSureCancel = WindowFrame.Button(card.transform, "Cancel", "blue", Lang.Instance.translate("取消"), new Vector2(-120, -90), null);
+        panel.makeSureQuit = WindowFrame.Button(card.transform, "Quit", "red", Lang.Instance.translate("确定"), new Vector2(120, -90), null);
+        panel.MakeSureWindowBg.gameObject.SetActive(false);
+    }
 }

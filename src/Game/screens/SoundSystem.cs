@@ -5,20 +5,58 @@ namespace TileLink;
 /// <summary>The game's sound player: one looping music channel and one channel of short effects.</summary>
 public class SoundSystem : SingletonComponent<SoundSystem>
 {
-    private AudioSource audioSouceSound;
-    private AudioSource audioSouceMusic;
+    /// <summary>The older sound button's switch; the effects follow the player record's switch.</summary>
+    public static bool isPlaySound = true;
+
+    public AudioSource audioSouceSound;
+    public AudioSource audioSouceMusic;
 
     public static SoundSystem ins => Instance;
+
+    private static PlayerData Switches => PlayDataManager.instance.PlayerData;
 
     protected override void Awake()
     {
         base.Awake();
+        if (IsDuplicate) return;
         audioSouceSound = gameObject.AddComponent<AudioSource>();
         audioSouceSound.playOnAwake = false;
         audioSouceMusic = gameObject.AddComponent<AudioSource>();
         audioSouceMusic.playOnAwake = false;
         audioSouceMusic.loop = true;
+        playMusic();
+        ChangeSound(Switches.soundOn);
+        SceneManager.sceneLoaded += FollowScene;
     }
+
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= FollowScene;
+        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// The sound player outlives the scenes, so it changes the music itself when a scene with other music
+    /// opens, whichever screen is built there; the same music already playing is left alone.
+    /// </summary>
+    private void FollowScene(Scene scene)
+    {
+        if (audioSouceMusic.clip != SceneMusic) playMusic();
+    }
+
+    private static AudioClip SceneMusic =>
+        Resources.LoadClip(SceneManager.activeSceneName == StringUtils.scene_play_off ? "Music/music_gameBack" : "Music/music_back", streamed: true);
+
+    public void ChangeSound(bool canPlay) => audioSouceSound.volume = canPlay ? 1 : 0;
+
+    public void turn(bool isOn)
+    {
+        isPlaySound = isOn;
+        Save.turnSound(isOn);
+        ChangeSound(isOn);
+    }
+
+    public void onClick() => isPlaySound = !isPlaySound;
 
     private void Effect(string clip) => audioSouceSound.PlayOneShot(Resources.LoadClip("Sounds/" + clip));
 
@@ -26,26 +64,53 @@ public class SoundSystem : SingletonComponent<SoundSystem>
     public void playMusic()
     {
         audioSouceMusic.Stop();
-        var clip = SceneManager.activeSceneName == "GamePlay" ? "music_gameBack" : "music_back";
-        audioSouceMusic.clip = Resources.LoadClip("Music/" + clip, streamed: true);
-        if (PlayDataManager.instance.PlayerData.musicOn) audioSouceMusic.Play();
+        audioSouceMusic.clip = SceneMusic;
+        if (Switches.musicOn) audioSouceMusic.Play();
     }
 
-    /// <summary>The ticking of the last seconds replaces the music; turned off, the music comes back.</summary>
+    /// <summary>
+    /// The ticking of the last seconds replaces the music; turned off, the music comes back. It plays on
+    /// the music channel, so a player who switched the music off does not hear it either.
+    /// </summary>
     public void play_time_over_in_1_min(bool play)
     {
         audioSouceMusic.Stop();
         if (play)
         {
             audioSouceMusic.clip = Resources.LoadClip("Sounds/time_tick");
-            audioSouceMusic.Play();
+            if (Switches.musicOn) audioSouceMusic.Play();
             return;
         }
         audioSouceMusic.clip = null;
         playMusic();
     }
 
+    public void play_music_war() => RestartMusicClip();
+
+    public void play_music_off() => RestartMusicClip();
+
+    private void RestartMusicClip()
+    {
+        audioSouceMusic.Stop();
+        if (Switches.musicOn) audioSouceMusic.Play();
+    }
+
+    public void old_play_music_back()
+    {
+        Log.Error("改变音乐");
+        audioSouceMusic.Stop();
+    }
+
+    /// <summary>The scenes ask for the music by name; the music that fits the scene is <see cref="playMusic"/>'s.</summary>
     public void play_music_back() { }
+
+    public void playOnlineEat() { }
+
+    public void play_sound_online_win() { }
+
+    public void play_online_start() { }
+
+    public void play_sound_rank_up() { }
 
     public void stop()
     {
