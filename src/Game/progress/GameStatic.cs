@@ -34,6 +34,19 @@ public partial class GameStatic : Component
     public static MainMenu mainMenu;
     public static Canvas canvas;
     public static Text txtAddingScore;
+    public static MessagePopup messagePopup;
+    public static MessagePopup recoverLifePopup;
+    public static RatePopup ratePopup;
+    public static Popup store;
+    public static Transform toastPool;
+    public static PlayerInfo playerInfo;
+    public static InputName inputName;
+
+    /// <summary>Object names the scenes give the widgets of which they may carry more than one kind.</summary>
+    public const string MessagePopupName = "MessagePopup";
+    public const string RecoverLifePopupName = "RecoverLifePopup";
+    public const string StorePopupName = "StorePopup";
+    public const string ToastPoolName = "ToastPool";
 
     public Text addingScoreText;
 
@@ -47,8 +60,18 @@ public partial class GameStatic : Component
         mainMenu = FindObjectOfType<MainMenu>(includeInactive: true) ?? mainMenu;
         canvas = FindObjectOfType<Canvas>(includeInactive: true) ?? canvas;
         txtAddingScore = addingScoreText ?? txtAddingScore;
+        messagePopup = Named<MessagePopup>(MessagePopupName) ?? messagePopup;
+        recoverLifePopup = Named<MessagePopup>(RecoverLifePopupName) ?? recoverLifePopup;
+        ratePopup = FindObjectOfType<RatePopup>(includeInactive: true) ?? ratePopup;
+        store = Named<Popup>(StorePopupName) ?? store;
+        toastPool = GameObject.Find(ToastPoolName)?.transform ?? toastPool;
+        playerInfo = FindObjectOfType<PlayerInfo>(includeInactive: true) ?? playerInfo;
+        inputName = FindObjectOfType<InputName>(includeInactive: true) ?? inputName;
         OldGameConfig.num_level = Save.getDownloadedLevel();
     }
+
+    static T Named<T>(string name) where T : Component =>
+        FindObjectsOfType<T>(includeInactive: true).FirstOrDefault(widget => widget.gameObject.name == name);
 
     static bool IsEvent => currentMode == Const.GAME_MODE_EVENT;
 
@@ -70,9 +93,15 @@ public partial class GameStatic : Component
     {
     }
 
-    public const string StoreAddress = "https://store.tilelink.game/app/" + DeviceInfo.PackageId;
+    public const string DefaultStoreAddress = "https://store.tilelink.game/app/" + DeviceInfo.PackageId;
 
-    public static void openStore() => UrlOpener.Open(StoreAddress);
+    /// <summary>The game's page in the store; a setting, so a store move needs no new build.</summary>
+    public static string StoreAddress => Prefs.GetString(Save.STORE_ADDRESS, DefaultStoreAddress);
 
-    public static void openLink(string link) => UrlOpener.Open(link);
+    /// <summary>How a page is opened; tests put a recorder here instead of a browser.</summary>
+    internal static Func<string, bool> openUrl = UrlOpener.Open;
+
+    public static void openStore() => openUrl(StoreAddress);
+
+    public static void openLink(string link) => openUrl(link);
 }

@@ -55,6 +55,7 @@ public static class Save
     public const string ACCOUNT = "account";
     public const string DEVICE_ID = "__CommonUtils_UDID___";
     public const string IS_EVENT = "isEvent";
+    public const string STORE_ADDRESS = "store_address";
 
     static int batchDepth;
 

@@ -22,6 +22,8 @@ public static class RoundWindows
         top.buyWindow = RoundPurchases.Build(canvas);
         top.settingPanel = SettingPanel.Build(canvas);
         TipsManager.Build(canvas);
+        ToastManager.BuildPool(canvas);
+        BubbleManager.Build(canvas);
         Cover(canvas);
     }
 
