@@ -37,7 +37,7 @@ public sealed class RoundEndTests : RoundSceneFixture
     public void ThePausePanelStopsTheRoundUntilItIsResumed()
     {
         Open(2);
-        EngineObject.FindObjectOfType<TopPanel>().openSetPause();
+        GameStatic.pauseBar.showResult();
         var left = Timer.currentTime;
         Run(3);
         Assert.Equal((MapState.pause, left), (Board.mapState, Timer.currentTime));

@@ -12,6 +12,8 @@ public abstract class RoundFixture : ProgressFixture
 {
     protected RoundFixture()
     {
+        // The screens are read in the game's own wording, whatever language an earlier test chose.
+        Lang.Use("cn");
         DropManagers();
         Map.ins = null;
         Tweens.KillAll();

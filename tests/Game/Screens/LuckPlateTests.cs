@@ -8,14 +8,6 @@ public class LuckPlateTests : RoundFixture
     private int adsAsked;
     private bool adWatched = true;
 
-    public LuckPlateTests() => Lang.Use("cn");
-
-    public override void Dispose()
-    {
-        Lang.Use("cn");
-        base.Dispose();
-    }
-
     private PlayerData Record => Manager.PlayerData;
 
     private LuckPlateController OpenWheel()
