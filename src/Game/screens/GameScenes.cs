@@ -11,5 +11,6 @@ public static class GameScenes
         SceneManager.Register("Main", WelcomeScene.Build);
         SceneManager.Register(TileGalleryScene.Name, TileGalleryScene.Build);
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
+        SceneManager.Register(NoticeShowcase.Name, NoticeShowcase.Build);
     }
 }

@@ -107,10 +107,13 @@ public class LuckPlateController : Component
         if (TurnContText) TurnContText.text = string.Format(Lang.Instance.translate(CountPattern), Player.PlayerData.turnPlateCount);
     }
 
-    /// <summary>The start button: a spin costs one watched video and nothing happens until it is watched.</summary>
+    /// <summary>
+    /// The start button: a spin costs one watched video and nothing happens until it is watched. The
+    /// button is off during the wait; a call from elsewhere is refused then as well.
+    /// </summary>
     public void StarTurn()
     {
-        if (isPlaying) return;
+        if (isPlaying || isCountDown) return;
         if (Player.PlayerData.turnPlateCount <= 0)
         {
             PlayDataManager.Tips(LimitTip, OkText, 0);

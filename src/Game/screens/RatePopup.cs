@@ -1,3 +1,4 @@
+using System.Numerics;
 using TileLink.Engine;
 
 namespace TileLink;
@@ -23,5 +24,23 @@ public class RatePopup : Popup
         Save.setRateStatus(status);
         hidePopup();
         if (SceneManager.activeSceneName == StringUtils.scene_main) GameStatic.handleQuitApp();
+    }
+
+    /// <summary>The prompt, hidden: a card over a dim backdrop with the three answers.</summary>
+    public static RatePopup Build(Transform canvas)
+    {
+        var holder = UiFactory.Panel(canvas, "RatePanel");
+        UiFactory.Backdrop(holder, "Backdrop");
+        var card = UiFactory.Image(holder, "RatePopup", "UI/Panels/window", new Vector2(600, 420));
+        var rate = card.gameObject.AddComponent<RatePopup>();
+        PopupMotion.AddAnimator(card.gameObject);
+        WindowFrame.Label(card.transform, "Title", Lang.Instance.translate("喜欢连连看吗？"), 40, new Vector2(0, 130), WindowFrame.Ink);
+        var ask = WindowFrame.Label(card.transform, "Ask", Lang.Instance.translate("花一分钟给我们评个分吧，谢谢你的支持！"), 28, new Vector2(0, 50), WindowFrame.Ink);
+        ask.rectTransform.sizeDelta = new Vector2(520, 90);
+        WindowFrame.Button(card.transform, "RateNow", "green", Lang.Instance.translate("去评分"), new Vector2(0, -50), rate.RateNow);
+        WindowFrame.Button(card.transform, "RemindLater", "blue", Lang.Instance.translate("以后再说"), new Vector2(-120, -150), rate.RemindLater);
+        WindowFrame.Button(card.transform, "NotRate", "red", Lang.Instance.translate("不了"), new Vector2(120, -150), rate.NotRate);
+        holder.gameObject.SetActive(false);
+        return rate;
     }
 }

@@ -20,12 +20,25 @@ public class Toast : Component
         Tweens.Kill(rect);
         text ??= GetComponentInChildren<Text>(true);
         rect.anchoredPosition = StartPosition;
-        if (text) text.text = Lang.Instance.translate(info);
+        if (text) Fit(Lang.Instance.translate(info));
         Tweens.To(() => rect.anchoredPosition, MoveGuiElement, EndPosition, time)
             .SetTarget(rect)
             .SetEase(Ease.OutQuart)
             .OnComplete(OnComplete);
     }
+
+    /// <summary>The strip grows with its text, so a long or two-line message stays inside it.</summary>
+    private void Fit(string shown)
+    {
+        text.text = shown;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var size = new Vector2(Math.Max(MinWidth, text.preferredWidth + Padding.X), text.preferredHeight + Padding.Y);
+        rect.sizeDelta = size;
+        text.rectTransform.sizeDelta = size - Padding;
+    }
+
+    private const float MinWidth = 480;
+    private static readonly Vector2 Padding = new(60, 24);
 
     public void MoveGuiElement(Vector2 position) => rect.anchoredPosition = position;
 

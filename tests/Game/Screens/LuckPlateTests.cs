@@ -151,6 +151,7 @@ public class LuckPlateTests : RoundFixture
         Assert.Equal("01:30", wheel.ClockCountDownText.text);
         Assert.False(wheel.StartBtn.interactable);
         Tap(wheel.StartBtn);
+        wheel.StarTurn();
         Assert.Equal(1, adsAsked);
 
         Now = Now.AddSeconds(90);
