@@ -106,9 +106,10 @@ public class LuckPlateTests : RoundFixture
         Assert.Equal("今日剩余次数0/10", wheel.TurnContText.text);
         Run(4.2f);
         Tips.Close();
+        Now = Now.AddSeconds(120);
         Run(0.5f);
 
-        wheel.StarTurn();
+        Tap(wheel.StartBtn);
         Run(0.5f);
         Assert.Equal(1, adsAsked);
         Assert.Equal("今日次数已达上限", Tips.InfoText.text);
