@@ -210,4 +210,18 @@ public class LuckPlateTests : RoundFixture
         Assert.Equal(LuckPlateController.DailySpins - 1, Manager.PlayerData.turnPlateCount);
         Assert.NotEqual(0L, Manager.PlayerData.lastTurnMill);
     }
+
+    [Fact]
+    public void TheCirclingDecorationGoesRoundItsStartingPoint()
+    {
+        var canvas = UiFactory.Canvas();
+        var badge = UiFactory.Image(canvas.transform, "WheelBadge", null, new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(100, 50));
+        var circling = badge.gameObject.AddComponent<TurnAroundUI>();
+        Runtime.Step(60);
+        var at = badge.rectTransform.anchoredPosition;
+        var angle = circling.timeCounter;
+        Assert.Equal(3f, angle, 0.05f);
+        Assert.Equal(100 + MathF.Cos(angle) * 30, at.X, 0.01f);
+        Assert.Equal(50 + MathF.Sin(angle) * 30, at.Y, 0.01f);
+    }
 }

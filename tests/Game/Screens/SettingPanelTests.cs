@@ -54,6 +54,7 @@ public class SettingPanelTests : RoundSceneFixture
             _ => Panel.ShockBtn,
         };
         Tap(button);
+        Assert.Contains("buttonClickClip", Played);
         Assert.False(Manager.GetSwitchButton(type));
         Assert.Same(button.GetComponent<ButtonSwitchSprite>().Off, button.GetComponent<Image>().sprite);
         Tap(button);

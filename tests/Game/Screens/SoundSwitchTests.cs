@@ -139,4 +139,20 @@ public class SoundSwitchTests : RoundFixture
         Assert.False(SoundSystem.isPlaySound);
         SoundSystem.isPlaySound = true;
     }
+
+    [Fact]
+    public void TheSlidingBarGoesToTheShownHeightAndBack()
+    {
+        OpenMain();
+        var canvas = EngineObject.FindObjectOfType<Canvas>().transform;
+        var bar = UiFactory.Rectangle(canvas, "Bar", Color.White, new System.Numerics.Vector2(100, 40), new System.Numerics.Vector2(30, -300)).gameObject.AddComponent<SettingBar>();
+        bar.showPos = UiFactory.Rectangle(canvas, "Shown", Color.Clear, System.Numerics.Vector2.One, new System.Numerics.Vector2(0, -200)).rectTransform;
+        bar.hidePos = UiFactory.Rectangle(canvas, "Hidden", Color.Clear, System.Numerics.Vector2.One, new System.Numerics.Vector2(0, -300)).rectTransform;
+        bar.toogle();
+        Run(0.3f);
+        Assert.Equal((true, new System.Numerics.Vector2(30, -200)), (bar.isOpen, bar.rectTransform.anchoredPosition));
+        bar.toogle();
+        Run(0.3f);
+        Assert.Equal((false, new System.Numerics.Vector2(30, -300)), (bar.isOpen, bar.rectTransform.anchoredPosition));
+    }
 }
