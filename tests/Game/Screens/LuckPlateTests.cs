@@ -70,6 +70,25 @@ public class LuckPlateTests : RoundFixture
     }
 
     [Fact]
+    public void OverManySpinsThePrizesComeUpAsOftenAsTheirWeights()
+    {
+        var wheel = OpenWheel();
+        var byAngle = Enumerable.Range(1, 5).ToDictionary(wheel.GoodGetRandomInterger, good => good);
+        var counts = new Dictionary<int, int>();
+        const int spins = 600;
+        for (var i = 0; i < spins; i++)
+        {
+            (wheel.isCountDown, Record.turnPlateCount) = (false, LuckPlateController.DailySpins);
+            wheel.StarTurn();
+            Tweens.Kill(wheel.PlateTra, complete: true);
+            var good = byAngle[(int)MathF.Round(wheel.PlateTra.localRotation) - LuckPlateController.Beyond360];
+            counts[good] = counts.GetValueOrDefault(good) + 1;
+        }
+        var expected = new Dictionary<int, float> { [1] = 0.3f, [2] = 0.3f, [3] = 0.1f, [4] = 0.2f, [5] = 0.1f };
+        Assert.All(expected, e => Assert.InRange(counts.GetValueOrDefault(e.Key) / (float)spins, e.Value - 0.06f, e.Value + 0.06f));
+    }
+
+    [Fact]
     public void ASpinStopsOnTheSectorOfThePrizeItGrantsAfterFourSeconds()
     {
         var wheel = OpenWheel();
