@@ -183,6 +183,20 @@ public class NoticeTests : RoundFixture
     }
 
     [Fact]
+    public void TheNameEntryClosesOnANameAndSaysSoWhenThereIsNone()
+    {
+        var entry = GameObject.CreateUI("InputName", Canvas).AddComponent<InputName>();
+        entry.nameField = UiFactory.InputField(entry.transform, "Name", new Vector2(300, 60), "");
+        entry.updateName();
+        Assert.Equal(StringUtils.error, ToastManager.instance.text.text);
+        Assert.True(entry.gameObject.activeSelf);
+
+        entry.nameField.text = "Mai";
+        entry.updateName();
+        Assert.False(entry.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void APopupShownAgainWhileHidingStaysOpen()
     {
         var holder = GameObject.CreateUI("Panel", Canvas);
