@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -12,6 +12,9 @@ public sealed class LaunchOptions
     public int Level;
     /// <summary>"cn" or "en" to override the system language; null follows the system.</summary>
     public string Language;
+    /// <summary>The window's size in pixels at start.</summary>
+    public int WindowWidth = 1280;
+    public int WindowHeight = 720;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -28,6 +31,7 @@ public sealed class LaunchOptions
                 case "--scene": o.Scene = Next(); break;
                 case "--level": o.Level = ParseLevel(Next()); break;
                 case "--lang": o.Language = ParseLanguage(Next()); break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }
@@ -40,6 +44,13 @@ public sealed class LaunchOptions
 
     private static string ParseLanguage(string text) =>
         text is "cn" or "en" ? text : throw new ArgumentException($"Not a language (cn or en): {text}");
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 240
+            ? (w, h)
+            : throw new ArgumentException($"Not a window size (like 1920x1080): {text}");
+    }
 
     private static int ParseCount(string text) =>
         int.TryParse(text, out var n) && n >= 0 ? n : throw new ArgumentException($"Not a frame count: {text}");

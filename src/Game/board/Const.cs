@@ -50,4 +50,27 @@ public static class Const
     public const int STATUS_RATE_REMIND = 0;
     public const int STATUS_RATED = 1;
     public const int STATUS_NOT_RATE = 2;
+
+    // What a notification may ask the game to open when it is tapped.
+    public const string REDIRECT_NONE = "none";
+    public const string REDIRECT_OPEN_STORE = "open_store";
+    public const string REDIRECT_OPEN_MESSAGE = "open_message";
+    public const string REDIRECT_OPEN_EVENT = "open_event";
+    public const string REDIRECT_OPEN_EVENT_REWARD = "open_reward";
+    public const string REDIRECT_OPEN_STORE_ITEM = "open_store_item";
+    public const string REDIRECT_OPEN_STORE_UI = "open_store_ui";
+    public const string REDIRECT_OPEN_STORE_COIN = "open_store_coin";
+    public const string REDIRECT_OPEN_STORE_OTHER = "open_store_other";
+
+    // The older store's item groups, board skins and coin packs.
+    public const int TYPE_ITEM_IN_GAME = 0;
+    public const int TYPE_ITEM_UI = 1;
+    public const int TYPE_ITEM_COIN = 2;
+    public const int UI_DEFAULT_ZIBBLE = 0;
+    public const int UI_DEFAULT_KAWAI = 1;
+    public const int UI_DEFAULT_FAKE = 2;
+    public const int COIN_PACK_FREE = 999;
+    public const int COIN_PACK_SMALL = 900;
+    public const int COIN_PACK_LARGER = 901;
+    public const int COIN_PACK_BIG = 902;
 }

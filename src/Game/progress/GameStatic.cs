@@ -88,10 +88,8 @@ public partial class GameStatic : Component
 
     public static bool checkEnoughCoinToRecover() => coin_need_to_recover <= Save.getPlayerCoin();
 
-    /// <summary>Quitting by the game itself is a phone habit; on the desktop the window's close button does it.</summary>
-    public static void handleQuitApp()
-    {
-    }
+    /// <summary>Closes the game the way the window's close button does.</summary>
+    public static void handleQuitApp() => Runtime.Quit();
 
     public const string DefaultStoreAddress = "https://store.tilelink.game/app/" + DeviceInfo.PackageId;
 

@@ -127,6 +127,6 @@ public class HeartBehaviour : Component
     void Show(string text)
     {
         if (heartTimeText)
-            heartTimeText.text = text;
+            heartTimeText.text = Lang.Instance.translate(text);
     }
 }

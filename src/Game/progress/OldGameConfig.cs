@@ -6,6 +6,7 @@ public static class OldGameConfig
     /// <summary>Playable levels; replaced by the stored "downloaded_level" once the play scene starts.</summary>
     public static int num_level = 1000000000;
 
+    public const int APP_VERSION = 22;
     public const int number_level_pass_to_show_rate = 3;
     public const int default_num_hint_event = 10;
     public const int default_num_random_event = 10;

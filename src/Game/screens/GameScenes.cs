@@ -8,9 +8,20 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ParticleTemplates.Install();
-        SceneManager.Register("Main", WelcomeScene.Build);
-        SceneManager.Register(TileGalleryScene.Name, TileGalleryScene.Build);
-        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
-        SceneManager.Register(NoticeShowcase.Name, NoticeShowcase.Build);
+        Register(StringUtils.scene_main, MainScene.Build);
+        Register(StringUtils.scene_play_off, GamePlayScene.Build);
+        Register(StringUtils.scene_level, LevelSenceScene.Build);
+        Register(StringUtils.scene_play_tutorial, HelpScene.Build);
+        Register(StringUtils.scene_online_menu, OnlineScene.BuildMenu);
+        Register(StringUtils.scene_play_on, OnlineScene.BuildPlay);
+        Register(TileGalleryScene.Name, TileGalleryScene.Build);
+        Register(NoticeShowcase.Name, NoticeShowcase.Build);
     }
+
+    /// <summary>Whichever scene a run starts in, the back key and redirect requests are watched from then on.</summary>
+    private static void Register(string name, Action build) => SceneManager.Register(name, () =>
+    {
+        SceneFlow.Ensure();
+        build();
+    });
 }

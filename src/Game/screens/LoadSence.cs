@@ -1,10 +1,13 @@
+using System.Globalization;
 using TileLink.Engine;
 
 namespace TileLink;
 
 /// <summary>
 /// The screen transition: a full-screen cover that closes over the screen while something changes
-/// behind it (another scene, or the next board) and opens again afterwards.
+/// behind it (another scene, or the next board) and opens again afterwards. On the very first scene of
+/// a run it shows a short loading bar instead and then reveals the start button; the menu ignores the
+/// pointer until then, so nothing can be started from a half-shown screen.
 /// </summary>
 public class LoadSence : Component
 {
@@ -13,8 +16,59 @@ public class LoadSence : Component
 
     public bool isGame;
     public Image Mask;
+    public Image loadBar;
+    public Text progressText;
+    public GameObject PlayerButton;
+    public SceneLoadOperation operation;
+    public float SliderLoadSpeed = 1;
 
-    protected override void Start() => Open();
+    private GameObject BarParent => loadBar ? loadBar.transform.parent?.gameObject : null;
+
+    protected override void Start()
+    {
+        BarParent?.SetActive(false);
+        if (GameStatic.inGame || !loadBar) Open();
+        else ShowFirstStartBar();
+        GameStatic.inGame = true;
+    }
+
+    private void ShowFirstStartBar()
+    {
+        Mask.gameObject.SetActive(false);
+        SetSceneInput(false);
+        BarParent.SetActive(true);
+        loadBar.gameObject.SetActive(true);
+        PlayerButton?.SetActive(false);
+        loadBar.fillAmount = 0f;
+        ShowProgress(0f);
+        Tweens.To(() => loadBar.fillAmount, v =>
+            {
+                loadBar.fillAmount = v;
+                ShowProgress(v);
+            }, 1f, SliderLoadSpeed)
+            .SetEase(Ease.InQuart).SetTarget(loadBar)
+            .OnComplete(() =>
+            {
+                PlayerButton?.SetActive(true);
+                BarParent.SetActive(false);
+                SetSceneInput(true);
+            });
+    }
+
+    private void ShowProgress(float fill)
+    {
+        if (progressText) progressText.text = (fill * 100).ToString("F2", CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>Every canvas of the scene stops (or starts again) taking the pointer.</summary>
+    private static void SetSceneInput(bool on)
+    {
+        foreach (var canvas in FindObjectsOfType<Canvas>())
+        {
+            var group = canvas.gameObject.GetComponent<CanvasGroup>() ?? canvas.gameObject.AddComponent<CanvasGroup>();
+            group.blocksRaycasts = on;
+        }
+    }
 
     /// <summary>Uncovers the screen.</summary>
     public void Open()
@@ -31,7 +85,8 @@ public class LoadSence : Component
     /// <summary>Covers the screen, then runs <paramref name="callBack"/>; with a scene change, lets the other scene in.</summary>
     public void Close(bool needChangeScene, Action callBack)
     {
-        var load = needChangeScene ? StartLoading() : null;
+        operation = needChangeScene ? StartLoading() : null;
+        var load = operation;
         Mask.gameObject.SetActive(true);
         Mask.material.SetFloat(Material.StepProperty, Material.StepOpen);
         StepTo(0f, CloseSeconds).SetEase(Ease.OutCirc).OnComplete(() =>

@@ -7,6 +7,8 @@ public static class StringUtils
     public const string scene_play_off = "GamePlay";
     public const string scene_level = "LevelSence";
     public const string scene_play_tutorial = "Help";
+    public const string scene_online_menu = "OnlineMenu";
+    public const string scene_play_on = "OnlinePlay";
 
     public const string time_over = "Time over!";
     public const string can_not_eat_ice = "Ice can not be eaten any more!\n(Không thể phá huỷ hoàn toàn băng trong màn chơi!)";
