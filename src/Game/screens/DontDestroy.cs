@@ -8,18 +8,14 @@ namespace TileLink;
 /// </summary>
 public class DontDestroy : Component
 {
-    private static readonly Dictionary<string, GameObject> Kept = new();
-
     protected override void Awake()
     {
-        // The first of a name may be gone already (its run was reset); then this one takes its place.
-        if (Kept.TryGetValue(name, out var first) && first && first != gameObject)
+        if (FindObjectsOfType<DontDestroy>(includeInactive: true).Any(other => other != this && other.name == name))
         {
             Log.Info("Destroy awake because repeat object " + name);
             Destroy(gameObject);
             return;
         }
-        Kept[name] = gameObject;
         Log.Info("Dont destroy awake");
         DontDestroyOnLoad(gameObject);
     }

@@ -51,6 +51,9 @@ public class Loading : Component
 
     public static bool isLoading() => ActiveChild() is { activeSelf: true };
 
+    /// <summary>The overlay of the newest scene registers itself; without one it is looked up by name.</summary>
+    protected override void Awake() => loadingObject = gameObject;
+
     /// <summary>The overlay of the open scene; looked up again once the last one went with its scene.</summary>
     private static GameObject ActiveChild()
     {
