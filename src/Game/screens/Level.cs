@@ -11,6 +11,14 @@ public class Level : Component
     public Sprite gray;
     public Button button;
 
+    /// <summary>A copied button brings its original's listener along; each button chooses its own level.</summary>
+    protected override void Awake()
+    {
+        if (!button) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(choose);
+    }
+
     public void SetLevel(int level)
     {
         this.level = level;

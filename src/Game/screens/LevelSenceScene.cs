@@ -63,7 +63,6 @@ public static class LevelSenceScene
         var lockImage = UiFactory.Image(button.transform, "Lock", "UI/Level/lock", new Vector2(56, 56), new Vector2(0, -30));
         lockImage.raycastTarget = false;
         lockImage.gameObject.SetActive(false);
-        button.onClick.AddListener(level.choose);
         return button.gameObject;
     }
 
