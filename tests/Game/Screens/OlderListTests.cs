@@ -57,7 +57,7 @@ public sealed class OlderListTests : MenuFixture
         Tap(Levels(list)[0].gameObject);
         Run(0.5f);
         Assert.Equal(1, ListLevel.CurrentLevel);
-        Assert.Equal("Level 1", LevelRank.ins.level.text);
+        Assert.Equal(Lang.Instance.translate("Level ") + 1, LevelRank.ins.level.text);
 
         Tap("Play");
         Run(1f);

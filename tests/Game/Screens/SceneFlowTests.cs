@@ -129,7 +129,7 @@ public sealed class SceneFlowTests : MenuFixture
         LoadingScene.loadingScreen.loadLevelMode();
         Runtime.Step();
         Assert.True(LoadingScene.loadingScreen.background.activeSelf);
-        Assert.StartsWith("Loading...", LoadingScene.loadingScreen.loadingText.text);
+        Assert.StartsWith(Lang.Instance.translate("Loading..."), LoadingScene.loadingScreen.loadingText.text);
         Assert.EndsWith("%", LoadingScene.loadingScreen.loadingText.text);
         Run(0.2f);
         Assert.Equal(StringUtils.scene_level, Scene);
