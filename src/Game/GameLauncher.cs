@@ -59,6 +59,15 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots".</summary>
+    private static void SaveScreenshot(RaylibBackend window)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(DataPaths.DataFolder, "screenshots")).FullName;
+        var file = Path.Combine(folder, $"tilelink-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        window.Screenshot(file);
+        Log.Info("Screenshot saved: " + file);
+    }
+
     private static void RunFrames(LaunchOptions options, IBackend backend)
     {
         var frame = 0;
@@ -68,6 +77,7 @@ public static class GameLauncher
             frame++;
             if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame && backend is RaylibBackend window)
                 window.Screenshot(options.ScreenshotPath);
+            if (Input.GetKeyDown(KeyCode.F12) && backend is RaylibBackend shown) SaveScreenshot(shown);
             if (options.Frames > 0 && frame >= options.Frames) break;
         }
     }

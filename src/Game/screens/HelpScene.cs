@@ -57,8 +57,8 @@ public static class HelpScene
     {
         var hand = UiFactory.Image(hud, "Pointer", "UI/Tutorial/hand", new Vector2(84, 96));
         hand.raycastTarget = false;
-        // The fingertip is at the top of the picture: that is the point placed on the target.
-        hand.rectTransform.pivot = new Vector2(0.35f, 0.95f);
+        // Placed with its offset from the target, this pivot puts the fingertip on the target itself.
+        hand.rectTransform.pivot = new Vector2(0.42f, 0.76f);
         hand.gameObject.SetActive(false);
         return hand.rectTransform;
     }

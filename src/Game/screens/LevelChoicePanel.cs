@@ -30,8 +30,8 @@ public static class LevelChoicePanel
         WindowFrame.Label(ribbon.transform, "Title", T("选择关卡"), 38, new Vector2(0, 6), WindowFrame.RibbonText).rectTransform.sizeDelta = new Vector2(320, 60);
         UiFactory.Button(window.transform, "Close", "UI/Buttons/close", new Vector2(70, 70), onClick: menu.hideCHooseLevelPanel,
             position: new Vector2(WindowSize.X / 2 - 22, WindowSize.Y / 2 - 22));
-        var list = UiFactory.ScrollList(window.transform, "LevelList", new Vector2(StageWidth + 40, (WindowSize.Y - 90) / ListScale),
-            ChooseLevelManager.ItemHeight, 0, new Vector2(0, -30));
+        var list = UiFactory.ScrollList(window.transform, "LevelList", new Vector2(StageWidth + 40, (WindowSize.Y - 124) / ListScale),
+            ChooseLevelManager.ItemHeight, 0, new Vector2(0, -36));
         list.transform.localScale = new Vector3(ListScale, ListScale, 1);
         list.scrollSensitivity = 120f;
         menu.levelList = list;

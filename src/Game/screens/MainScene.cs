@@ -150,7 +150,7 @@ public static class MainScene
     {
         const float size = 84;
         var group = GameObject.CreateUI("Setting", canvas).rectTransform;
-        group.Place(Vector2.Zero, new Vector2(70, 64), new Vector2(size, size));
+        group.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
         var player = PlayDataManager.Instance;
         Switch(group, "Sound", SwitchButtonType.Sound, size, on => player.SetSound(on));
         Switch(group, "Music", SwitchButtonType.Music, size, on =>
@@ -162,7 +162,7 @@ public static class MainScene
         Switch(group, "Shock", SwitchButtonType.Shock, size, on => player.SetShock(on));
         menu.setting = group;
         var gear = SceneParts.IconButton(canvas, "SettingButton", "UI/Icons/settings", size, menu.OpenSetting);
-        gear.rectTransform.Place(Vector2.Zero, new Vector2(70, 64), new Vector2(size, size));
+        gear.rectTransform.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
     }
 
     private static void Switch(Transform group, string name, SwitchButtonType kind, float size, Action<bool> changed)
@@ -183,17 +183,17 @@ public static class MainScene
     private static void CornerButtons(Transform canvas, MainMenu menu)
     {
         var wheel = SceneParts.IconButton(canvas, "LuckPlateButton", "UI/Icons/wheel", 96, LuckPlateController.Open);
-        wheel.rectTransform.Place(new Vector2(1, 0), new Vector2(-190, 70), new Vector2(96, 96));
+        wheel.rectTransform.Place(new Vector2(1, 0), new Vector2(-232, 90), new Vector2(96, 96));
         Caption(wheel.transform, T("幸运转盘"));
         menu.luckPlate = wheel.gameObject;
         var modes = SceneParts.IconButton(canvas, "ModeButton", "UI/Icons/play", 96, menu.showChooseModePopup);
-        modes.rectTransform.Place(new Vector2(1, 0), new Vector2(-72, 70), new Vector2(96, 96));
+        modes.rectTransform.Place(new Vector2(1, 0), new Vector2(-80, 90), new Vector2(96, 96));
         Caption(modes.transform, T("更多玩法"));
     }
 
     private static void Caption(Transform button, string text)
     {
-        var label = SceneParts.Title(button, "Caption", text, 20, new Vector2(0, -58));
+        var label = SceneParts.Title(button, "Caption", text, 19, new Vector2(0, -60));
         label.outlineWidth = 2;
     }
 
