@@ -15,4 +15,15 @@ public static class OldGameConfig
     public const int num_coin_recover_life_base = 5;
     public const int coin_revive_when_0 = 1;
     public const int time_energy_recover = 900;
+
+    // What the older store's coin packs hold.
+    public const int num_hint_lite = 10;
+    public const int num_random_lite = 10;
+    public const int num_energy_lite = 20;
+    public const int num_hint_normal = 25;
+    public const int num_random_normal = 25;
+    public const int num_energy_normal = 50;
+    public const int num_hint_big = 60;
+    public const int num_random_big = 60;
+    public const int num_energy_big = 120;
 }
