@@ -84,7 +84,7 @@ public sealed class EnergyTests : ProgressFixture
         OpenMenu(out var label);
         Runtime.Step(OneStep);
 
-        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(Lang.Instance.translate(HeartBehaviour.FullText), label.text);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class EnergyTests : ProgressFixture
         Now = Now.AddHours(3);
         Runtime.Step(OneStep * 3);
 
-        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(Lang.Instance.translate(HeartBehaviour.FullText), label.text);
         Assert.False(Manager.needCoundDownAddHeart);
         Assert.Equal(10, Manager.GetHeart());
     }
