@@ -175,9 +175,9 @@ public class MainMenu : Component
         else GameStatic.handleQuitApp();
     }
 
-    /// <summary>Until the rate prompt has its own window, the request is put to the player in the tip window.</summary>
-    public static void ShowRatePrompt() =>
-        PlayDataManager.Tips(Lang.Instance.translate(RatePromptText), Lang.Instance.translate("好的"), 0);
-
-    public const string RatePromptText = "喜欢连连看吗？给我们评个分吧！";
+    public static void ShowRatePrompt()
+    {
+        if (GameStatic.ratePopup) GameStatic.ratePopup.showPopup();
+        else Log.Warning("No rate prompt in scene " + SceneManager.activeSceneName);
+    }
 }

@@ -151,32 +151,24 @@ public static class MainScene
         const float size = 84;
         var group = GameObject.CreateUI("Setting", canvas).rectTransform;
         group.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
-        var player = PlayDataManager.Instance;
-        Switch(group, "Sound", SwitchButtonType.Sound, size, on => player.SetSound(on));
-        Switch(group, "Music", SwitchButtonType.Music, size, on =>
-        {
-            player.SetMusic(on);
-            if (on) SoundSystem.ins?.playMusic();
-            else SoundSystem.ins?.stop();
-        });
-        Switch(group, "Shock", SwitchButtonType.Shock, size, on => player.SetShock(on));
+        Switch(group, "Sound", SwitchButtonType.Sound, size);
+        Switch(group, "Music", SwitchButtonType.Music, size);
+        Switch(group, "Shock", SwitchButtonType.Shock, size);
         menu.setting = group;
         var gear = SceneParts.IconButton(canvas, "SettingButton", "UI/Icons/settings", size, menu.OpenSetting);
         gear.rectTransform.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
     }
 
-    private static void Switch(Transform group, string name, SwitchButtonType kind, float size, Action<bool> changed)
+    /// <summary>A switch of the player's: its on or off picture, flipped by a click.</summary>
+    private static void Switch(Transform group, string name, SwitchButtonType kind, float size)
     {
         var key = name.ToLowerInvariant();
-        var on = PlayDataManager.Instance.GetSwitchButton(kind);
-        var toggle = UiFactory.Toggle(group, name, $"UI/Switch/{key}_off", $"UI/Switch/{key}_on", on);
-        toggle.rectTransform.sizeDelta = new Vector2(size * 0.9f, size * 0.9f);
-        toggle.graphic.rectTransform.Stretch();
-        toggle.onValueChanged.AddListener(value =>
-        {
-            SoundSystem.ins?.ButtonCLick();
-            changed(value);
-        });
+        var button = UiFactory.Button(group, name, $"UI/Switch/{key}_on", new Vector2(size * 0.9f, size * 0.9f));
+        var flip = button.gameObject.AddComponent<ButtonSwitchSprite>();
+        flip.buttonSwitchType = kind;
+        flip.On = Resources.LoadSprite($"UI/Switch/{key}_on");
+        flip.Off = Resources.LoadSprite($"UI/Switch/{key}_off");
+        flip.RefreshState();
     }
 
     /// <summary>The lucky wheel and the other modes at the bottom right.</summary>

@@ -97,10 +97,16 @@ public static class SceneParts
         return cover;
     }
 
-    /// <summary>What every screen outside the round carries: the tip window, the busy overlay, the loader and the cover, in that order on top.</summary>
+    /// <summary>
+    /// What every screen outside the round carries: the notices (tip window, toasts, bubble, rate prompt),
+    /// the busy overlay, the loader and the cover, in that order on top.
+    /// </summary>
     public static LoadSence Overlays(Transform canvas, GameObject startButton = null)
     {
         TipsManager.Build(canvas);
+        ToastManager.BuildPool(canvas);
+        BubbleManager.Build(canvas);
+        RatePopup.Build(canvas);
         BusyOverlay(canvas);
         Loader(canvas);
         var cover = Cover(canvas, startButton);

@@ -64,6 +64,9 @@ public sealed class MenuPathTests : MenuFixture
         Tap("PauseButton");
         Run(0.5f);
         Tap("Home");
+        Run(0.5f);
+        // Leaving a round from its settings asks first.
+        if (GameObject.Find("Quit") is { } quit) Tap(quit);
         Run(1.5f);
 
         Assert.Equal(saved, Save.getMapData());
@@ -99,12 +102,13 @@ public sealed class MenuPathTests : MenuFixture
     }
 
     [Fact]
-    public void The_lucky_wheel_button_says_the_wheel_is_coming()
+    public void The_lucky_wheel_button_opens_the_wheel_over_the_menu()
     {
         OpenMenu();
         Tap("LuckPlateButton");
         Run(0.5f);
-        Assert.Equal(LuckPlateController.ComingText, OpenTip);
+        Assert.Equal(StringUtils.scene_main, Scene);
+        Assert.True(EngineObject.FindObjectOfType<LuckPlateController>().Mask.gameObject.activeSelf);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class OlderListTests : MenuFixture
         GameStatic.canShowRatePopup = true;
         OpenList();
         Run(0.5f);
-        Assert.Equal(MainMenu.RatePromptText, OpenTip);
+        Assert.True(GameStatic.ratePopup.transform.parent.gameObject.activeSelf);
         Assert.False(GameStatic.canShowRatePopup);
     }
 }

@@ -57,7 +57,7 @@ public sealed class SceneFlowTests : MenuFixture
         Run(0.5f);
 
         Assert.Equal(quits, Runtime.isQuitting);
-        Assert.Equal(quits ? null : MainMenu.RatePromptText, OpenTip);
+        Assert.Equal(!quits, GameStatic.ratePopup.transform.parent.gameObject.activeSelf);
     }
 
     [Theory]
