@@ -2,7 +2,7 @@ namespace TileLink;
 
 /// <summary>
 /// Starts the ads when the game starts: the ad manager first gets its chance at a splash from the networks
-/// saved on the last run, then the packaged ad rules bring the networks in.
+/// saved on the last run, then the packaged ad rules bring the networks in, and the banner follows the scenes.
 /// </summary>
 public static class AdStartup
 {
@@ -12,5 +12,6 @@ public static class AdStartup
         ads.PreProcess();
         var rules = AdRules.LoadPackaged();
         ads.InitAd(rules.adConfigs, rules);
+        BannerPlacement.Install();
     }
 }

@@ -43,7 +43,9 @@ public static class DemoAdArt
         for (var i = 0; i < count; i++)
         {
             var at = centre + new Vector2((i - (count - 1) / 2f) * tile * 1.15f, 0);
-            row[i] = UiFactory.Image(parent, "AdTile" + i, "Tiles/" + TileFaces[i] + "d", new Vector2(tile, tile), at).rectTransform;
+            var plate = UiFactory.Image(parent, "AdTile" + i, "Board/tile_back", new Vector2(tile, tile), at);
+            UiFactory.Image(plate.transform, "Face", "Tiles/" + TileFaces[i] + "d", new Vector2(tile, tile));
+            row[i] = plate.rectTransform;
         }
         return row;
     }
