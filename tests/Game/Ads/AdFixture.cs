@@ -7,7 +7,7 @@ namespace TileLink.Tests.Game.Ads;
 /// Fake networks registered under the names "alpha", "beta" and "gamma" turn into, sharing one journal,
 /// and no ad manager, ad network or listener left from an earlier test. Log lines are collected.
 /// </summary>
-public abstract class AdFixture : RoundFixture
+public abstract class AdFixture : RoundSceneFixture
 {
     protected readonly List<string> Journal = new();
     protected readonly Dictionary<string, FakeAdAdapter> Networks = new();
