@@ -84,6 +84,12 @@ public class AdManager : SingletonComponent<AdManager>
         if (Map.ins) Map.ins.PauseForAd(showing);
     }
 
+    /// <summary>A round can open under an ad that is already up (the splash at start); it waits too.</summary>
+    protected override void Update()
+    {
+        if (IsShowing && Map.ins) Map.ins.PauseForAd(true);
+    }
+
     public void preloadAd()
     {
         preloadInterstitialAd();

@@ -138,4 +138,20 @@ public sealed class PlacementWalkTests : AdFixture
         TapButton("AdCloseButton");
         Assert.False(Card);
     }
+
+    [Fact]
+    public void ARoundOpenedUnderTheSplashWaitsForIt()
+    {
+        var entry = DemoAdNetworkTests.Demo("splashSeconds=3");
+        entry.enableSplash = true;
+        Ads.InitAd([entry], Rules());
+        Open(3);
+        var timeLeft = Timer.currentTime;
+        Run(0.5f);
+        Assert.Equal((MapState.pause, false, timeLeft), (Board.mapState, Timer.isRun, Timer.currentTime));
+
+        Run(1.2f);
+        Assert.False(Card);
+        Assert.Equal((MapState.playing, true), (Board.mapState, Timer.isRun));
+    }
 }
