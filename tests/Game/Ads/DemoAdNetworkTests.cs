@@ -14,6 +14,18 @@ public sealed class DemoAdNetworkTests : AdFixture
             loadTimeout = loadTimeout,
         };
 
+    [Fact]
+    public void TheShippedRulesNameTheDesktopNetworkForEveryKindOfAd()
+    {
+        var rules = AdRules.LoadPackaged();
+        var entry = Assert.Single(rules.adConfigs);
+
+        Assert.Equal("demo", entry.adID);
+        Assert.True(entry.enableReward && entry.enableInterstitial && entry.enableBanner && entry.enableSplash);
+        Assert.IsType<DemoAdAdapter>(AdAdapters.CreateFor(entry));
+        Assert.True(rules.getAdLoadInterval() > 0);
+    }
+
     [Theory]
     [InlineData("loadSeconds=1;loadJitter=0", 0, "onSuccess demo_reward")]
     [InlineData("loadSeconds=1;loadJitter=0;failPercent=100", 0, "onError demo_reward no fill")]
