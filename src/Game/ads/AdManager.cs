@@ -44,7 +44,9 @@ public class AdManager : SingletonComponent<AdManager>
         var composite = new CompositeAdAdapter();
         composite.init(adConfigs);
         firstAdConfig = adConfigs is { Length: > 0 } ? adConfigs[0] : null;
+        // With no network left, the next start must not show a splash from the networks of an older run.
         if (firstAdConfig is not null) SaveConfig(firstAdConfig);
+        else Prefs.DeleteKey(SAVE_CONFIG_NAME);
         adAdapterInstance = composite;
         if (needShowBanner) showBannerAd();
         if (firstAdConfig is { enableSplash: true })

@@ -127,6 +127,10 @@ public sealed class AdManagerTests : AdFixture
 
         Assert.Equal(["s1"], hooked);
         Assert.Equal("alpha", next.firstAdConfig.adID);
+
+        next.InitAd([], Rules());
+        Assert.Null(next.LoadStoredConfig());
+        Assert.False(next.canShowRewardAd(true));
     }
 
     [Fact]
