@@ -73,6 +73,7 @@ public sealed class PlacementWalkTests : AdFixture
         Assert.False(BuyWindow.gameObject.activeSelf);
         Assert.Equal(PlayDataManager.instance.GetItemNuame(ItemType.HintItem) + "x1", tips.InfoNumText.text);
         Assert.Equal(MapState.playing, Board.mapState);
+        Assert.DoesNotContain(Logged, l => l.level == LogLevel.Error);
     }
 
     public static TheoryData<string> Prizes => new() { "LuckPlate", "OpenGift", "OpenRedPacket" };
