@@ -15,7 +15,9 @@ public class AdConfig
     public bool enableSplash;
     public bool enableReenterAd = true;
     public string appID = "";
+    /// <summary>Rewarded-video placement ids, comma-separated.</summary>
     public string rewardID = "";
+    /// <summary>Interstitial placement ids, comma-separated.</summary>
     public string interstitialID = "";
     public string bannerID = "";
     public string nativeID = "";

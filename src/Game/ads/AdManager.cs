@@ -16,7 +16,7 @@ public class AdManager : SingletonComponent<AdManager>
     public const int InterstitialHeight = 1920;
 
     public IAdAdapter adAdapterInstance;
-    public IAdPreloadRules gameConfig;
+    public IGameConfig gameConfig;
     public bool needShowBanner;
     public bool isLastRewardCanShow;
     public int rewardShowCount;
@@ -38,7 +38,7 @@ public class AdManager : SingletonComponent<AdManager>
             preSplashAction(firstAdConfig.splashID);
     }
 
-    public void InitAd(AdConfig[] adConfigs, IAdPreloadRules gameConfig)
+    public void InitAd(AdConfig[] adConfigs, IGameConfig gameConfig)
     {
         this.gameConfig = gameConfig;
         var composite = new CompositeAdAdapter();

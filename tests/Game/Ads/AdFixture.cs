@@ -34,15 +34,18 @@ public abstract class AdFixture : RoundSceneFixture
             enableNative = native, enableReenterAd = false,
         };
 
-    protected static AdRules Rules(int interval = 0, bool afterClose = false) =>
+    protected static GameConfig Rules(int interval = 0, bool afterClose = false) =>
         new() { adLoadInterval = interval, preloadAdAfterClose = afterClose };
+
+    /// <summary>The record of the game-rules document that ships with the game.</summary>
+    protected static GameConfig ShippedRules() =>
+        ConfigDocument.Parse<GameConfig>(Resources.LoadText(ConfigManager<GameConfig>.LocalConfigPath)).configs[0];
 
     protected bool LoggedError(string text) => Logged.Any(l => l.level == LogLevel.Error && l.text.Contains(text));
 
+    /// <summary>The round fixture drops the ad manager and the network; the foreground listener's holder goes too.</summary>
     private static void DropAds()
     {
-        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
-        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         if (ReenterAd.HasInstance) EngineObject.Destroy(ReenterAd.Instance.gameObject);
         Runtime.FlushRemovals();
     }

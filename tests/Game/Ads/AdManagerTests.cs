@@ -6,7 +6,7 @@ public sealed class AdManagerTests : AdFixture
 {
     private FakeAdAdapter Alpha => Networks["alpha"];
 
-    private void Init(AdRules rules = null, params AdConfig[] entries)
+    private void Init(GameConfig rules = null, params AdConfig[] entries)
     {
         Ads.InitAd(entries.Length > 0 ? entries : [Network("alpha")], rules ?? Rules());
         Runtime.Step();

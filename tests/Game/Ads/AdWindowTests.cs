@@ -48,8 +48,10 @@ public sealed class AdWindowTests : AdFixture
     {
         Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         GameScenes.RegisterAll();
-        AdStartup.Run();
+        BannerPlacement.Install();
         SceneManager.LoadScene("Main");
+        Ads.PreProcess();
+        Ads.InitAd(ShippedRules().adConfigs, ShippedRules());
         Seconds(1);
         Shot("1-start-splash");
         Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);

@@ -15,9 +15,9 @@ public sealed class DemoAdNetworkTests : AdFixture
         };
 
     [Fact]
-    public void TheShippedRulesNameTheDesktopNetworkForEveryKindOfAd()
+    public void TheShippedGameRulesNameTheDesktopNetworkForEveryKindOfAd()
     {
-        var rules = AdRules.LoadPackaged();
+        var rules = ShippedRules();
         var entry = Assert.Single(rules.adConfigs);
 
         Assert.Equal("demo", entry.adID);
