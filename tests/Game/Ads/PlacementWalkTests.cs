@@ -76,9 +76,34 @@ public sealed class PlacementWalkTests : AdFixture
         Assert.DoesNotContain(Logged, l => l.level == LogLevel.Error);
     }
 
-    public static TheoryData<string> Prizes => new() { "LuckPlate", "OpenGift", "OpenRedPacket" };
+    [Fact]
+    public void TheWheelTurnsForItsPrizeOnlyAfterAWatchedVideo()
+    {
+        StartAds();
+        LuckPlateController.Open();
+        var wheel = EngineObject.FindObjectOfType<LuckPlateController>();
+        Run(0.5f);
+        var spins = PlayDataManager.instance.PlayerData.turnPlateCount;
 
-    /// <summary>The wheel, the gift box and the red packet ask for their video as their screens will.</summary>
+        wheel.StartBtn.onClick.Invoke();
+        Runtime.Step();
+        Assert.Equal(DemoAdCard.Kind.Reward, Card.kind);
+        Skip();
+        Assert.Equal((false, spins), (wheel.isPlaying, PlayDataManager.instance.PlayerData.turnPlateCount));
+
+        Run(1);
+        wheel.StartBtn.onClick.Invoke();
+        Runtime.Step();
+        Watch();
+        Assert.Equal((true, spins - 1), (wheel.isPlaying, PlayDataManager.instance.PlayerData.turnPlateCount));
+        Run(LuckPlateController.SpinSeconds + 0.5f);
+        Assert.False(wheel.isPlaying);
+        Assert.True(tips.mask.gameObject.activeSelf);
+    }
+
+    public static TheoryData<string> Prizes => new() { "OpenGift", "OpenRedPacket" };
+
+    /// <summary>The gift box and the red packet ask for their video as their screens will.</summary>
     private static void Request(string placement, Action prize)
     {
         if (placement == "OpenRedPacket")
