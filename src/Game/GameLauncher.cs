@@ -24,6 +24,7 @@ public static class GameLauncher
             if (options.Language != null) Lang.Use(options.Language);
             TrustOwnServers();
             GameScenes.RegisterAll();
+            BannerPlacement.Install();
             _ = GameConfigManager.Instance;
             if (options.Level > 0) RoundStart.IntoLevel(options.Level);
             else SceneManager.LoadScene(options.Scene);

@@ -1,6 +1,10 @@
 namespace TileLink;
 
-/// <summary>One ad network's entry in the game rules; the ad manager picks the network's adapter by its adID.</summary>
+/// <summary>
+/// One ad network's entry of the game rules: which kinds of ad it serves, its placement ids and the
+/// knobs its adapter reads. The first entry is kept in the settings store so that the next start can
+/// show a splash before the rules are in.
+/// </summary>
 public class AdConfig
 {
     public string adID;
@@ -25,4 +29,11 @@ public class AdConfig
     public int loadTimeout;
     public bool enableErrorReport;
     public int reportInterval = 60;
+
+    /// <summary>Every comma starts a new id, so "a,b,,c" is four ids with an empty third one.</summary>
+    public string[] getInterstitialIDs() => (interstitialID ?? "").Split(',');
+
+    public string[] getRewardIDs() => (rewardID ?? "").Split(',');
+
+    public bool checkLoadTimeout() => loadTimeout > 0;
 }

@@ -5,7 +5,7 @@ namespace TileLink;
 
 /// <summary>
 /// Starts loading the game rules when the game starts and applies the record that arrives: the cash-reward
-/// feature from the first record that switches it on, the tip condition, and the load's outcome to tracking.
+/// feature from the first record that switches it on, the tip condition, the ads, and the load's outcome to tracking.
 /// </summary>
 public class GameConfigManager : SingletonComponent<GameConfigManager>
 {
@@ -17,6 +17,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
     {
         if (IsDuplicate)
             return;
+        AdManager.Instance.PreProcess();
         var entry = AppConfig.Instance.GetLocalizedConfig();
         startLoadConfigTime = Time.realtimeSinceStartup;
         DataTrackingManager.Instance.trackEvent("LoadConfig_Start");
@@ -39,6 +40,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         DataTrackingManager.Instance.trackEvent("LoadConfig_Success", new() { ["time"] = SecondsSinceStart() });
         if (!string.IsNullOrEmpty(config.tipCondition))
             EvalUtils.EvalExpression(config.tipCondition, TipVariables());
+        AdManager.Instance.InitAd(config.adConfigs, config);
     }
 
     /// <summary>

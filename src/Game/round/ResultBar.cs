@@ -102,22 +102,7 @@ public class ResultBar : Component
     }
 
     /// <summary>After a result: a rewarded or an interstitial advertisement by the after-level rule.</summary>
-    public void ShowAd()
-    {
-        var config = GameConfigHelper.GetConfig<GameConfig>();
-        if (RedPacketManager.Instance.PlayerMoney >= config.everyLevelShowAdCash)
-        {
-            if (config.adProb > GameRandom.Range(0, 100))
-                PlayAdManager.Instance.PlayRewardAd(PlayAdManager.AdTag.PassLevel, null, null);
-            else
-                PlayAdManager.Instance.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel, null);
-            return;
-        }
-        // An interval of 0 or less would divide by zero; it is read as "never".
-        var interval = config.showInsertAdInterval;
-        if (interval > 0 && PlayDataManager.instance.GetPlayerPlayCount() % interval == 0)
-            PlayAdManager.Instance.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel, null);
-    }
+    public void ShowAd() => PassLevelAdRule.Play();
 
     public void hideParent()
     {

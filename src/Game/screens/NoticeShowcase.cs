@@ -6,7 +6,7 @@ namespace TileLink;
 /// <summary>
 /// A developer scene that shows the wheel, the pause panel and every notice in turn, so they can be
 /// looked at in the window before the menu that opens them exists. The wheel spins without a video
-/// here: no advertising network is linked into this build.
+/// here, and no start-up splash covers the tour.
 /// </summary>
 public class NoticeShowcase : Component
 {
@@ -14,6 +14,7 @@ public class NoticeShowcase : Component
 
     public static void Build()
     {
+        AdManager.Instance.isFirstShowSplash = true;
         new GameObject("Main Camera").AddComponent<Camera>();
         var canvas = UiFactory.Canvas();
         UiFactory.Image(canvas.transform, "Background", "UI/Backgrounds/main_bg").rectTransform.Stretch();

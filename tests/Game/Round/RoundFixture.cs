@@ -49,6 +49,8 @@ public abstract class RoundFixture : ProgressFixture
         if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
         if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
+        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
+        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
     }
 

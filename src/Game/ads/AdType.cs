@@ -1,0 +1,7 @@
+namespace TileLink;
+
+public enum AdType
+{
+    INTERSTITIAL = 0,
+    REWARD_AD = 1,
+}

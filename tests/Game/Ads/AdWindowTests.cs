@@ -1,0 +1,108 @@
+using TileLink.Engine;
+using TileLink.Tests.Game.Progress;
+using Xunit.Abstractions;
+
+namespace TileLink.Tests.Game.Ads;
+
+/// <summary>
+/// The desktop network's ads in a real window, with screenshots of what the player sees: the start-up
+/// splash, the menu's banner, and a rewarded video for an item skipped once and then watched. The pictures
+/// stay in the folder the output names (or $TILELINK_AD_SHOTS). Without a display nothing is opened.
+/// </summary>
+public sealed class AdWindowTests : AdFixture
+{
+    private readonly ITestOutputHelper output;
+    private readonly RaylibBackend window;
+    private readonly string shots;
+
+    public AdWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        window = new RaylibBackend(1280, 720);
+        Runtime.Initialize(window);
+        shots = Environment.GetEnvironmentVariable("TILELINK_AD_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-ads").FullName;
+        output.WriteLine("Screenshots in " + shots);
+    }
+
+    private bool NoDisplay()
+    {
+        if (window is not null) return false;
+        output.WriteLine("No DISPLAY: the ad window tests need a display (xvfb-run -a).");
+        return true;
+    }
+
+    /// <summary>The window runs on the real clock, so waits are by game time, not by frames.</summary>
+    private static void Seconds(float seconds)
+    {
+        var end = Time.time + seconds;
+        while (Time.time < end) Runtime.Step();
+    }
+
+    private void Shot(string name) => Assert.True(window.Screenshot(Path.Combine(shots, name + ".png")));
+
+    private static DemoAdCard Card => DemoAdNetwork.Instance.OpenCard;
+
+    [SkippableFact]
+    public void TheShippedNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
+    {
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        GameScenes.RegisterAll();
+        BannerPlacement.Install();
+        SceneManager.LoadScene("Main");
+        Ads.PreProcess();
+        Ads.InitAd(ShippedRules().adConfigs, ShippedRules());
+        Seconds(1);
+        Shot("1-start-splash");
+        Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);
+
+        Seconds(3);
+        Shot("2-menu-banner");
+        Assert.False(Card);
+        Assert.True(DemoAdNetwork.Instance.Banner);
+    }
+
+    [SkippableFact]
+    public void ARewardedVideoForAnItemIsSkippedOnceAndWatchedOnce()
+    {
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        GameStatic.loadNewGameRegular(4);
+        var map = PlayRound.Open();
+        Ads.InitAd([DemoAdNetworkTests.Demo("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
+        Seconds(1);
+        EngineObject.FindObjectOfType<TipsManager>()?.Close();
+        Seconds(0.5f);
+        while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
+        map.UseItemHint();
+        Seconds(0.5f);
+        Shot("3-offer");
+
+        BuyWindow.useAdBuy.onClick.Invoke();
+        Seconds(1);
+        Shot("4-video-countdown");
+        Assert.Equal(MapState.pause, map.mapState);
+        Card.Skip();
+        Seconds(0.5f);
+        Shot("5-skipped-nothing-earned");
+        Assert.Equal(0, Items(ItemType.HintItem));
+        Assert.True(BuyWindow.gameObject.activeSelf);
+
+        Seconds(1);
+        BuyWindow.useAdBuy.onClick.Invoke();
+        Seconds(3.3f);
+        Shot("6-video-watched");
+        Card.Close();
+        Seconds(0.6f);
+        Shot("7-item-granted");
+        Assert.Equal(1, Items(ItemType.HintItem));
+        Assert.Equal(MapState.playing, map.mapState);
+    }
+
+    /// <summary>The menu's screen cover outlives the frame loop's reset, like the other long-lived managers.</summary>
+    public override void Dispose()
+    {
+        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+        base.Dispose();
+        window?.Shutdown();
+    }
+}
