@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --stats FILE.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -10,6 +10,8 @@ public sealed class LaunchOptions
     public string Scene = "Main";
     /// <summary>A level to start a fresh round of, straight into the play scene; 0 for none.</summary>
     public int Level;
+    /// <summary>Where to write per-frame timings and their summary (<c>--stats FILE</c>); null for none.</summary>
+    public string StatsPath;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -25,6 +27,7 @@ public sealed class LaunchOptions
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--level": o.Level = ParseLevel(Next()); break;
+                case "--stats": o.StatsPath = Next(); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }
