@@ -33,6 +33,7 @@ public sealed class FrameStats
         public long Allocated;
         public int Gen0, Gen1, Gen2;
         public bool Drawn;
+        public int Glyphs;
     }
 
     private const int ChunkSize = 4096;
@@ -43,7 +44,7 @@ public sealed class FrameStats
     private long _frameStart, _updateEnd, _lastStart;
     private long _allocStart;
     private int _g0, _g1, _g2;
-    private long _drawnAtStart;
+    private long _drawnAtStart, _glyphsAtStart;
     private bool _open;
     private double _firstFrameSeconds = double.NaN;
     private long _warmupEnd;
@@ -80,6 +81,7 @@ public sealed class FrameStats
         _g1 = GC.CollectionCount(1);
         _g2 = GC.CollectionCount(2);
         _drawnAtStart = RenderCounters.FramesDrawn;
+        _glyphsAtStart = RenderCounters.GlyphsRasterized;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -105,6 +107,7 @@ public sealed class FrameStats
         r.Gen1 = GC.CollectionCount(1) - _g1;
         r.Gen2 = GC.CollectionCount(2) - _g2;
         r.Drawn = RenderCounters.FramesDrawn != _drawnAtStart;
+        r.Glyphs = (int)(RenderCounters.GlyphsRasterized - _glyphsAtStart);
         _count++;
         _open = false;
     }
@@ -139,12 +142,12 @@ public sealed class FrameStats
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         using (var w = new StreamWriter(_path))
         {
-            w.WriteLine("frame,interval_ms,update_ms,draw_ms,allocated_bytes,gen0,gen1,gen2,drawn");
+            w.WriteLine("frame,interval_ms,update_ms,draw_ms,allocated_bytes,gen0,gen1,gen2,drawn,glyphs_rasterized");
             for (var i = 0; i < _count; i++)
             {
                 var r = _chunks[i / ChunkSize][i % ChunkSize];
                 w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{i},{r.Interval:0.###},{r.Update:0.###},{r.Draw:0.###},{r.Allocated},{r.Gen0},{r.Gen1},{r.Gen2},{(r.Drawn ? 1 : 0)}"));
+                    $"{i},{r.Interval:0.###},{r.Update:0.###},{r.Draw:0.###},{r.Allocated},{r.Gen0},{r.Gen1},{r.Gen2},{(r.Drawn ? 1 : 0)},{r.Glyphs}"));
             }
         }
         File.WriteAllText(_path + ".summary", summary);

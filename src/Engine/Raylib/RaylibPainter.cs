@@ -9,11 +9,11 @@ namespace TileLink.Engine;
 /// Plays a draw list into the window, command by command, in order. A frame whose list is the same as
 /// the last one drawn, in a window of the same size, is not drawn again: the picture on screen is still
 /// right, and only the window's events are read. An idle screen then costs almost nothing; it is still
-/// drawn twice a second in case the window system lost the picture.
+/// drawn once a second in case the window system lost the picture.
 /// </summary>
 internal sealed class RaylibPainter
 {
-    private const double RedrawAtLeastEverySeconds = 0.5;
+    private const double RedrawAtLeastEverySeconds = 1.0;
 
     private readonly TextRenderer _text;
     private readonly ClipStack _clips = new();
