@@ -8,14 +8,12 @@ namespace TileLink.Engine;
 /// <summary>Counters the drawing side bumps, read by <see cref="FrameStats"/>; plain fields, so counting costs nothing.</summary>
 public static class RenderCounters
 {
-    /// <summary>Glyph atlases thrown away and rasterized again from scratch.</summary>
+    /// <summary>Glyph atlases thrown away and rasterized again from scratch (the persistent atlas never does; kept to show it).</summary>
     public static long AtlasRebuilds;
     /// <summary>Glyphs rasterized (each face, size and character once, when the cache works).</summary>
     public static long GlyphsRasterized;
     /// <summary>Frames actually drawn and swapped; a frame whose picture did not change is not.</summary>
     public static long FramesDrawn;
-    /// <summary>Draw calls submitted (batches flushed to the graphics driver), when the backend can tell.</summary>
-    public static long DrawCalls;
 }
 
 /// <summary>
@@ -49,7 +47,7 @@ public sealed class FrameStats
     private double _firstFrameSeconds = double.NaN;
     private long _warmupEnd;
     private TimeSpan _cpuAtWarmup;
-    private long _rebuildsAtWarmup, _glyphsAtWarmup, _callsAtWarmup, _drawnAtWarmup;
+    private long _rebuildsAtWarmup, _glyphsAtWarmup, _drawnAtWarmup;
     private int _g0w, _g1w, _g2w;
     private long _rssAtWarmupKb;
     private long _peakWarmupKb;
@@ -118,7 +116,6 @@ public sealed class FrameStats
         _cpuAtWarmup = Process.GetCurrentProcess().TotalProcessorTime;
         _rebuildsAtWarmup = RenderCounters.AtlasRebuilds;
         _glyphsAtWarmup = RenderCounters.GlyphsRasterized;
-        _callsAtWarmup = RenderCounters.DrawCalls;
         _drawnAtWarmup = RenderCounters.FramesDrawn;
         _g0w = GC.CollectionCount(0);
         _g1w = GC.CollectionCount(1);
@@ -201,7 +198,6 @@ public sealed class FrameStats
         Line($"glyphs rasterized      {RenderCounters.GlyphsRasterized - _glyphsAtWarmup} measured, {RenderCounters.GlyphsRasterized} whole run");
         Line($"allocation samples     {_sampler.Report()}");
         _sampler.Dispose();
-        Line($"draw calls/frame       {F(drawn > 0 ? (RenderCounters.DrawCalls - _callsAtWarmup) / (double)drawn : 0)}");
         return s.ToString();
     }
 
