@@ -88,10 +88,24 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    private static bool _microSleep = OperatingSystem.IsLinux();
+
+    /// <summary>Linux sleeps to the microsecond; elsewhere, or without the C library's usleep, whole milliseconds.</summary>
     private static void Sleep(long micros)
     {
-        if (OperatingSystem.IsLinux()) usleep((uint)micros);
-        else Thread.Sleep((int)Math.Max(1, micros / 1000 - 1));
+        if (_microSleep)
+        {
+            try
+            {
+                usleep((uint)micros);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _microSleep = false;
+            }
+        }
+        Thread.Sleep((int)Math.Max(1, micros / 1000 - 1));
     }
 
     [DllImport("libc", SetLastError = false)]
