@@ -12,13 +12,14 @@ public static class GameLauncher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]]");
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE]");
             return 2;
         }
         Log.Configure(DataPaths.LogFile);
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
         IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.WindowWidth, options.WindowHeight);
         Runtime.Initialize(backend);
+        if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
         try
         {
             if (options.Language != null) Lang.Use(options.Language);
@@ -38,6 +39,11 @@ public static class GameLauncher
         }
         finally
         {
+            if (Runtime.Stats is { } stats)
+            {
+                Console.Write(stats.Finish());
+                Runtime.Stats = null;
+            }
             Runtime.Shutdown();
             Prefs.Save();
             Log.Shutdown();

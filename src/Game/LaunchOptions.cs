@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     /// <summary>The window's size in pixels at start.</summary>
     public int WindowWidth = 1280;
     public int WindowHeight = 720;
+    /// <summary>Where to write per-frame timings and their summary (<c>--stats FILE</c>); null for none.</summary>
+    public string StatsPath;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -32,6 +34,7 @@ public sealed class LaunchOptions
                 case "--level": o.Level = ParseLevel(Next()); break;
                 case "--lang": o.Language = ParseLanguage(Next()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); break;
+                case "--stats": o.StatsPath = Next(); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }

@@ -16,6 +16,8 @@ public interface IBackend
     /// <summary>Fills the frame's input; the frame arrives cleared of last frame's presses.</summary>
     void PollInput(InputFrame frame);
     void Present(DrawList list);
+    /// <summary>Called once a frame has done everything; a window waits here for its next slot. The headless backend does not wait.</summary>
+    void EndFrame() { }
     Texture LoadTexture(string filePath);
     AudioClip LoadClip(string filePath, bool streamed);
     ITextMeasurer Text { get; }

@@ -12,12 +12,18 @@ public static class Runtime
     private static readonly List<Component> Added = new();
     private static readonly List<EngineObject> Removals = new();
     private static readonly DrawList Frame = new();
+    // Reused every frame so the loop allocates nothing: the root canvases and renderers in drawing order.
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly List<Renderer> Renderers = new();
+    private static readonly List<Component> Newcomers = new();
     private static bool _focused = true;
 
     public static IBackend Backend { get; private set; }
     public static Scheduler Scheduler { get; private set; } = new();
     public static bool isQuitting { get; private set; }
     public static bool IsHeadless => Backend?.IsHeadless ?? true;
+    /// <summary>When set (the <c>--stats</c> switch), every frame's timing and allocation is recorded here.</summary>
+    public static FrameStats Stats { get; set; }
 
     /// <summary>The drawing of the last frame, for tests and screenshots.</summary>
     public static DrawList LastFrame => Frame;
@@ -36,6 +42,7 @@ public static class Runtime
         Scheduler = new Scheduler();
         Components.Clear();
         Added.Clear();
+        Camera.ForgetAll();
         Removals.Clear();
         SceneManager.Reset();
         Templates.Reset();
@@ -74,6 +81,8 @@ public static class Runtime
 
     public static void Step()
     {
+        var stats = Stats;
+        stats?.BeginFrame();
         Time.BeginFrame(Backend.Clock());
         var input = Input.Frame;
         input.Clear();
@@ -83,7 +92,7 @@ public static class Runtime
         CheckFocus();
 
         var canvases = RootCanvases();
-        foreach (var canvas in canvases) canvas.Layout(Backend.ScreenWidth, Backend.ScreenHeight);
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Layout(Backend.ScreenWidth, Backend.ScreenHeight);
         InterfaceInput.Process(canvases);
 
         for (var n = Time.FixedStepsDue(); n > 0; n--)
@@ -101,10 +110,13 @@ public static class Runtime
         ForEachLive(c => c.RunLateUpdate());
 
         SceneManager.ProcessPending();
+        stats?.EndUpdate();
         Render();
+        stats?.EndDraw();
         Backend.Audio.Update();
         Scheduler.Resume(WaitPhase.EndOfFrame);
         FlushRemovals();
+        Backend.EndFrame();
     }
 
     /// <summary>Tells every component the game is closing, once.</summary>
@@ -120,6 +132,12 @@ public static class Runtime
         var focused = Backend.IsFocused;
         if (focused == _focused) return;
         _focused = focused;
+        TellFocus(focused);
+    }
+
+    // Apart from CheckFocus, so the closure over the flag is made only when focus really changes.
+    private static void TellFocus(bool focused)
+    {
         ForEachLive(c => c.RunApplicationPause(!focused));
         ForEachLive(c => c.RunApplicationFocus(focused));
     }
@@ -127,12 +145,18 @@ public static class Runtime
     private static void StartNewcomers()
     {
         MergeAdded();
-        foreach (var c in Components.ToArray())
+        Newcomers.Clear();
+        foreach (var c in Components)
+            if (!c.Started && c.Live && !c.IsDestroyed) Newcomers.Add(c);
+        // A Start may add or destroy others; each still starts only once and only while live.
+        foreach (var c in Newcomers)
         {
             if (c.Started || !c.Live || c.IsDestroyed) continue;
             c.Started = true;
-            Lifecycle.Guard(c, c.RunStart);
+            try { c.RunStart(); }
+            catch (Exception e) { ReportException(e, c); }
         }
+        Newcomers.Clear();
     }
 
     private static void MergeAdded()
@@ -163,11 +187,23 @@ public static class Runtime
         finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 
+    /// <summary>The live top-level canvases by sorting order, ties in the order they were made (reused list).</summary>
     private static List<Canvas> RootCanvases()
     {
         MergeAdded();
-        return Components.OfType<Canvas>().Where(c => c.Live && c.IsRoot)
-            .OrderBy(c => c.sortingOrder).ToList();
+        Canvases.Clear();
+        foreach (var c in Components)
+            if (c is Canvas canvas && canvas.Live && canvas.IsRoot) InsertStable(Canvases, canvas, canvas.sortingOrder, static x => x.sortingOrder);
+        return Canvases;
+    }
+
+    /// <summary>Insertion into an ordered list after every item of the same order: a stable sort that
+    /// costs next to nothing on lists that are already almost in order, as they are from frame to frame.</summary>
+    private static void InsertStable<T>(List<T> list, T item, int order, Func<T, int> orderOf)
+    {
+        var i = list.Count;
+        while (i > 0 && orderOf(list[i - 1]) > order) i--;
+        list.Insert(i, item);
     }
 
     private static void Render()
@@ -177,11 +213,20 @@ public static class Runtime
         if (camera is not null)
         {
             Frame.ClearColor = camera.backgroundColor;
-            var renderers = Components.OfType<Renderer>().Where(r => r.Live && !r.IsDestroyed)
-                .OrderBy(r => r.sortingOrder).ToList();
-            foreach (var r in renderers) Lifecycle.Guard(r, () => r.Render(Frame, camera));
+            Renderers.Clear();
+            foreach (var c in Components)
+                if (c is Renderer r && r.Live && !r.IsDestroyed) InsertStable(Renderers, r, r.sortingOrder, static x => x.sortingOrder);
+            foreach (var r in Renderers)
+            {
+                try { r.Render(Frame, camera); }
+                catch (Exception e) { ReportException(e, r); }
+            }
         }
-        foreach (var canvas in RootCanvases()) Lifecycle.Guard(canvas, () => canvas.Render(Frame));
+        foreach (var canvas in RootCanvases())
+        {
+            try { canvas.Render(Frame); }
+            catch (Exception e) { ReportException(e, canvas); }
+        }
         Backend.Present(Frame);
     }
 

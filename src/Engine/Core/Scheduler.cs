@@ -67,14 +67,28 @@ public sealed class Scheduler
     /// <summary>Resumes every sequence waiting on the given phase whose condition is met.</summary>
     internal void Resume(WaitPhase phase)
     {
-        foreach (var co in _running.ToArray())
+        // A snapshot, since sequences start and stop others as they run; the list is reused frame after frame.
+        var snapshot = _snapshot ?? new List<Coroutine>();
+        _snapshot = null;
+        snapshot.AddRange(_running);
+        try
         {
-            if (co.IsFinished || co.Phase != phase) continue;
-            if (Time.frameCount < co.BlockedUntilFrame) continue;
-            if (co.Ready is not null && !co.Ready()) continue;
-            Advance(co);
+            foreach (var co in snapshot)
+            {
+                if (co.IsFinished || co.Phase != phase) continue;
+                if (Time.frameCount < co.BlockedUntilFrame) continue;
+                if (co.Ready is not null && !co.Ready()) continue;
+                Advance(co);
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _snapshot = snapshot;
         }
     }
+
+    private List<Coroutine> _snapshot = new();
 
     private void Advance(Coroutine co)
     {

@@ -9,6 +9,7 @@ public sealed class AnimationClip
     private readonly Dictionary<AnimatedProperty, AnimationCurve> _tracks = new();
     private readonly List<(float time, Action callback)> _events = new();
     private float _length = -1;
+    private float _natural = -1;
 
     public string name;
     /// <summary>Starts over at the end instead of holding the last pose.</summary>
@@ -23,8 +24,7 @@ public sealed class AnimationClip
     /// <summary>Seconds; defaults to the latest keyframe or event.</summary>
     public float length
     {
-        get => _length >= 0 ? _length : Math.Max(_tracks.Values.Select(c => c.duration).DefaultIfEmpty(0).Max(),
-            _events.Select(e => e.time).DefaultIfEmpty(0).Max());
+        get => _length >= 0 ? _length : _natural >= 0 ? _natural : _natural = NaturalLength();
         set => _length = value;
     }
 
@@ -34,6 +34,7 @@ public sealed class AnimationClip
     public AnimationClip Track(AnimatedProperty property, params (float time, float value)[] keys)
     {
         _tracks[property] = new AnimationCurve(keys);
+        _natural = -1;
         return this;
     }
 
@@ -41,6 +42,7 @@ public sealed class AnimationClip
     {
         _events.Add((time, callback));
         _events.Sort((a, b) => a.time.CompareTo(b.time));
+        _natural = -1;
         return this;
     }
 
@@ -53,9 +55,25 @@ public sealed class AnimationClip
     }
 
     /// <summary>Callbacks whose time lies in (from, to], the span one frame of playback crossed.</summary>
-    internal IEnumerable<Action> EventsBetween(float from, float to) =>
-        _events.Where(e => e.time > from && e.time <= to).Select(e => e.callback);
+    /// <summary>Adds them to <paramref name="into"/>, so a frame's playback allocates nothing.</summary>
+    internal void EventsBetween(float from, float to, List<Action> into)
+    {
+        foreach (var e in _events)
+            if (e.time > from && e.time <= to) into.Add(e.callback);
+    }
 
     /// <summary>Callbacks at the clip's very start, which no span (from, to] reaches.</summary>
-    internal IEnumerable<Action> EventsAtStart() => _events.Where(e => e.time <= 0).Select(e => e.callback);
+    internal void EventsAtStart(List<Action> into)
+    {
+        foreach (var e in _events)
+            if (e.time <= 0) into.Add(e.callback);
+    }
+
+    private float NaturalLength()
+    {
+        float longest = 0;
+        foreach (var curve in _tracks.Values) longest = Math.Max(longest, curve.duration);
+        foreach (var e in _events) longest = Math.Max(longest, e.time);
+        return longest;
+    }
 }

@@ -14,6 +14,8 @@ public sealed class Animator : Component
     private AnimatorState _current;
     private AnimatorState _default;
     private float _time;
+    // Callbacks due this frame, gathered before any runs (a callback may change the animator).
+    private List<Action> _due = new();
 
     public float speed = 1f;
 
@@ -90,7 +92,9 @@ public sealed class Animator : Component
     {
         for (var hops = 0; hops < 4; hops++)
         {
-            var next = _transitions.FirstOrDefault(Allows);
+            AnimatorTransition next = null;
+            for (var i = 0; i < _transitions.Count && next is null; i++)
+                if (Allows(_transitions[i])) next = _transitions[i];
             if (next is null) return;
             foreach (var c in next.Conditions) if (_triggers.Contains(c.parameter)) ResetTrigger(c.parameter);
             Enter(_states[next.to]);
@@ -102,9 +106,18 @@ public sealed class Animator : Component
         if (t.from is not null && t.from != _current.name) return false;
         if (!_states.ContainsKey(t.to)) return false;
         // From any state, a state only restarts itself when a trigger asks for it.
-        if (t.from is null && t.to == _current.name && !t.Conditions.Any(c => _triggers.Contains(c.parameter))) return false;
+        if (t.from is null && t.to == _current.name && !AnyTriggerSet(t)) return false;
         if (t.exitTime is { } exit && normalizedTime < exit) return false;
-        return t.Conditions.All(c => c.Holds(_parameters.GetValueOrDefault(c.parameter)));
+        foreach (var c in t.Conditions)
+            if (!c.Holds(_parameters.GetValueOrDefault(c.parameter))) return false;
+        return true;
+    }
+
+    private bool AnyTriggerSet(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+            if (_triggers.Contains(c.parameter)) return true;
+        return false;
     }
 
     private void Enter(AnimatorState state)
@@ -113,7 +126,11 @@ public sealed class Animator : Component
         _time = 0;
         Guarded(state.onEnter);
         if (state.clip is not null)
-            foreach (var callback in state.clip.EventsAtStart()) Guarded(callback);
+        {
+            var due = TakeDue();
+            state.clip.EventsAtStart(due);
+            RunDue(due);
+        }
         _pose.Apply(gameObject, AnimationPose.Sample(state.clip, 0));
     }
 
@@ -129,16 +146,39 @@ public sealed class Animator : Component
         _pose.Apply(gameObject, AnimationPose.Sample(clip, sampleAt));
     }
 
-    private static void FireEvents(AnimationClip clip, float from, float to, float length)
+    private void FireEvents(AnimationClip clip, float from, float to, float length)
     {
+        var due = TakeDue();
         if (!clip.loop || length <= 0)
+            clip.EventsBetween(from, Math.Min(to, Math.Max(length, 0)), due);
+        else
         {
-            foreach (var callback in clip.EventsBetween(from, Math.Min(to, Math.Max(length, 0))).ToList()) Guarded(callback);
-            return;
+            var cycleStart = MathF.Floor(from / length) * length;
+            for (var start = cycleStart; start < to; start += length)
+                clip.EventsBetween(from - start, Math.Min(to - start, length), due);
         }
-        var cycleStart = MathF.Floor(from / length) * length;
-        for (var start = cycleStart; start < to; start += length)
-            foreach (var callback in clip.EventsBetween(from - start, Math.Min(to - start, length)).ToList()) Guarded(callback);
+        RunDue(due);
+    }
+
+    /// <summary>The reusable list of due callbacks, or a fresh one when a callback is already running from it.</summary>
+    private List<Action> TakeDue()
+    {
+        var due = _due ?? new List<Action>();
+        _due = null;
+        return due;
+    }
+
+    private void RunDue(List<Action> due)
+    {
+        try
+        {
+            foreach (var callback in due) Guarded(callback);
+        }
+        finally
+        {
+            due.Clear();
+            _due = due;
+        }
     }
 
     private static void Guarded(Action callback)
@@ -156,6 +196,7 @@ public sealed class Animator : Component
         _parameters = new Dictionary<string, float>(_parameters);
         _triggers = new HashSet<string>(_triggers);
         _pose = new PoseApplier();
+        _due = new List<Action>();
         _current = null;
         _time = 0;
     }

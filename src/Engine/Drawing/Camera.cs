@@ -11,8 +11,33 @@ public sealed class Camera : Component
     public float orthographicSize = 160f;
     public Color backgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
 
-    /// <summary>The first enabled camera in the loaded scenes.</summary>
-    public static Camera main => FindObjectOfType<Camera>();
+    // Every camera awake and not destroyed, so the usual single camera is found without walking the scenes.
+    private static readonly List<Camera> Awake_ = new();
+
+    /// <summary>The first camera on an active object in the loaded scenes.</summary>
+    public static Camera main
+    {
+        get
+        {
+            Camera only = null;
+            var count = 0;
+            foreach (var c in Awake_)
+                if (!c.IsDestroyed && !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy)
+                {
+                    only = c;
+                    count++;
+                }
+            // Two or more: the scene order decides, as it always did.
+            return count <= 1 ? only : FindObjectOfType<Camera>();
+        }
+    }
+
+    protected override void Awake() => Awake_.Add(this);
+
+    protected override void OnDestroy() => Awake_.Remove(this);
+
+    /// <summary>Forgets every camera, with the rest of the objects, when the engine is reset.</summary>
+    internal static void ForgetAll() => Awake_.Clear();
 
     public static int ScreenWidth => Runtime.Backend?.ScreenWidth ?? 1280;
     public static int ScreenHeight => Runtime.Backend?.ScreenHeight ?? 720;

@@ -84,8 +84,10 @@ public sealed class ParticleEmitter : Renderer
         if (_simulation is null || _simulation.Particles.Count == 0) return;
         var sprite = Sprite;
         var blend = _settings.additive ? BlendMode.Additive : BlendMode.Alpha;
-        foreach (var p in _simulation.Particles)
+        var particles = _simulation.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var color = _simulation.ColorOf(p);
             color.a *= alpha;
             if (color.a <= 0 || p.Size <= 0) continue;

@@ -69,6 +69,8 @@ internal sealed class PoseApplier
             group.alpha = alpha;
             return;
         }
-        foreach (var tint in go.GetComponents<ITintable>()) tint.color = tint.color.WithAlpha(alpha);
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITintable tint && !components[i].IsDestroyed) tint.color = tint.color.WithAlpha(alpha);
     }
 }

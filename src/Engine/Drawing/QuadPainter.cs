@@ -30,7 +30,8 @@ internal static class QuadPainter
     /// <summary>Draws nine-slice pieces, or the whole picture when it has no borders.</summary>
     public static void DrawSliced(DrawList list, Sprite sprite, Rect local, Vector2 unitsPerPixel, in DrawFrame frame, Color color, BlendMode blend)
     {
-        foreach (var (source, dest) in NineSlice.Pieces(sprite.rect, sprite.border, local, unitsPerPixel))
-            Draw(list, sprite.texture, source, dest, frame, color, blend);
+        Span<(Rect source, Rect dest)> pieces = stackalloc (Rect, Rect)[9];
+        var count = NineSlice.Pieces(sprite.rect, sprite.border, local, unitsPerPixel, pieces);
+        for (var i = 0; i < count; i++) Draw(list, sprite.texture, pieces[i].source, pieces[i].dest, frame, color, blend);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -7,6 +9,9 @@ namespace TileLink.Engine;
 /// The game in a real window through Raylib: a resizable 60 fps window, mouse and keyboard input,
 /// drawing of the frame's draw list, pictures, text in Latin and Chinese, and sound when the machine
 /// has a sound device. Nothing touches Raylib before the window is open.
+/// No multisampling: every picture brings its own soft edges, and on a software renderer 4x
+/// multisampling cost most of each frame. The frame rate is held by <see cref="EndFrame"/>, which
+/// sleeps out the rest of each 1/60 s, so a frame's drawing time is measured apart from its wait.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -21,16 +26,19 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibAudio _audio;
     private DrawList _lastPresented = new();
     private bool _shutDown;
+    private long _deadline;
+    private static readonly long FramePeriod = Stopwatch.Frequency / 60;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
     {
         var fonts = FontSet.LoadShipped();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         Raylib.SetWindowMinSize(Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
-        Raylib.SetTargetFPS(60);
+        // Raylib's own limiter would wait inside EndDrawing; EndFrame paces instead.
+        Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _text = new TextRenderer(fonts);
@@ -63,6 +71,47 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
+    /// Waits until the frame's 1/60 s slot is over. A frame that ran late is not waited for, and the next
+    /// slots stay on the same beat; one that ran more than a slot late starts the beat afresh.
+    /// </summary>
+    public void EndFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        _deadline += FramePeriod;
+        if (now - _deadline > FramePeriod) _deadline = now;
+        for (var left = _deadline - now; left > 0; left = _deadline - Stopwatch.GetTimestamp())
+        {
+            var micros = left * 1_000_000 / Stopwatch.Frequency;
+            // Sleep to within a quarter of a millisecond, then give up the processor until the slot ends.
+            if (micros > 400) Sleep(micros - 250);
+            else Thread.Yield();
+        }
+    }
+
+    private static bool _microSleep = OperatingSystem.IsLinux();
+
+    /// <summary>Linux sleeps to the microsecond; elsewhere, or without the C library's usleep, whole milliseconds.</summary>
+    private static void Sleep(long micros)
+    {
+        if (_microSleep)
+        {
+            try
+            {
+                usleep((uint)micros);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _microSleep = false;
+            }
+        }
+        Thread.Sleep((int)Math.Max(1, micros / 1000 - 1));
+    }
+
+    [DllImport("libc", SetLastError = false)]
+    private static extern int usleep(uint microseconds);
+
+    /// <summary>
     /// Saves the last presented frame as a PNG (folders are created). The frame is drawn once more and
     /// read back before it is shown, since what is on screen after a swap cannot be read reliably.
     /// </summary>
@@ -71,7 +120,7 @@ public sealed class RaylibBackend : IBackend
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var saved = false;
-        _painter.Paint(_lastPresented, () =>
+        _painter.Paint(_lastPresented, force: true, beforeSwap: () =>
         {
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
@@ -82,16 +131,27 @@ public sealed class RaylibBackend : IBackend
         return saved;
     }
 
-    /// <summary>A picture with mipmaps and trilinear filtering, so sprites drawn small stay smooth.</summary>
+    /// <summary>
+    /// A picture with mipmaps and trilinear filtering, so sprites drawn small stay smooth. The mipmaps are
+    /// made on the picture before it is uploaded: the driver's own generation (glGenerateMipmap) took
+    /// 90 % of a level's loading time on a software renderer, the image's a small part of it.
+    /// </summary>
     public Texture LoadTexture(string filePath)
     {
-        var texture = Raylib.LoadTexture(filePath);
+        var image = Raylib.LoadImage(filePath);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"Could not load the picture {filePath}");
+            return new Texture(filePath, 0, 0, null);
+        }
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"Could not load the picture {filePath}");
             return new Texture(filePath, 0, 0, null);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures.Add(texture);
         return new Texture(filePath, texture.Width, texture.Height, texture);

@@ -5,25 +5,53 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace TileLink.Engine;
 
-/// <summary>Plays a draw list into the window, command by command, in order.</summary>
+/// <summary>
+/// Plays a draw list into the window, command by command, in order. A frame whose list is the same as
+/// the last one drawn, in a window of the same size, is not drawn again: the picture on screen is still
+/// right, and only the window's events are read. An idle screen then costs almost nothing; it is still
+/// drawn once a second in case the window system lost the picture.
+/// </summary>
 internal sealed class RaylibPainter
 {
+    private const double RedrawAtLeastEverySeconds = 1.0;
+
     private readonly TextRenderer _text;
     private readonly ClipStack _clips = new();
+    private readonly DrawListCopy _last = new();
     private BlendMode _blend;
+    private int _width, _height;
+    private double _drawnAt = double.NegativeInfinity;
 
     public RaylibPainter(TextRenderer text) => _text = text;
 
-    /// <summary>Draws a whole frame; <paramref name="beforeSwap"/> runs on the finished picture before it is shown.</summary>
-    public void Paint(DrawList list, Action beforeSwap = null)
+    /// <summary>
+    /// Draws a whole frame unless it would look as the last one did; <paramref name="beforeSwap"/> runs on
+    /// the finished picture before it is shown. Returns whether the frame was drawn.
+    /// </summary>
+    public bool Paint(DrawList list, bool force = false, Action beforeSwap = null)
     {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var now = Raylib.GetTime();
+        if (!force && width == _width && height == _height && now - _drawnAt < RedrawAtLeastEverySeconds && _last.SameAs(list))
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
+        _width = width;
+        _height = height;
+        _drawnAt = now;
+        _last.CopyFrom(list);
         _text.Prepare(list.Commands);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(list.ClearColor.ToRaylib());
-        foreach (var command in list.Commands) Draw(command);
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++) Draw(commands[i]);
         ResetState();
         beforeSwap?.Invoke();
         Raylib.EndDrawing();
+        RenderCounters.FramesDrawn++;
+        return true;
     }
 
     private void Draw(in DrawCommand command)

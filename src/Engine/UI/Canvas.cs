@@ -42,10 +42,13 @@ public sealed class Canvas : Component
         if (!go.activeSelf || go.IsDestroyed) return;
         var mask = go.GetComponent<RectMask>();
         var clips = mask is not null && mask.enabled;
-        foreach (var c in go.components)
-            if (c is Graphic g && g.Live) g.Render(list);
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Live) g.Render(list);
         if (clips) list.PushClip(ScreenRectOf(t as RectTransform));
-        foreach (var child in t.children.ToArray()) RenderBranch(child, list);
+        // Drawing does not change the hierarchy, so the walk reads the live list (no copy per frame).
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) RenderBranch(children[i], list);
         if (clips) list.PopClip();
     }
 
@@ -73,8 +76,10 @@ public sealed class Canvas : Component
         if (group is not null && !group.blocksRaycasts) return;
         var mask = go.GetComponent<RectMask>();
         if (mask is not null && mask.enabled && !((RectTransform)t).ContainsScreenPoint(p)) return;
-        foreach (var c in go.components)
-            if (c is Graphic g && g.Live && g.Raycast(p)) hit = g;
-        foreach (var child in t.children.ToArray()) RaycastBranch(child, p, ref hit);
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Live && g.Raycast(p)) hit = g;
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) RaycastBranch(children[i], p, ref hit);
     }
 }

@@ -66,7 +66,7 @@ public sealed class Text : Graphic
         var origin = BlockOrigin(layout, scale);
         if (shadow) Paint(list, frame, layout, origin, shadowOffset * new Vector2(1, -1) * scale, shadowColor, c.a, true);
         if (outlineWidth > 0)
-            foreach (var d in OutlineOffsets(outlineWidth * scale)) Paint(list, frame, layout, origin, d, outlineColor, c.a, true);
+            foreach (var d in OutlineDirections) Paint(list, frame, layout, origin, d * (outlineWidth * scale), outlineColor, c.a, true);
         Paint(list, frame, layout, origin, Vector2.Zero, c, c.a, false);
     }
 
@@ -148,12 +148,11 @@ public sealed class Text : Graphic
         }
     }
 
-    private static IEnumerable<Vector2> OutlineOffsets(float w)
+    /// <summary>The eight neighbours an outline is drawn at, in the order they always were.</summary>
+    private static readonly Vector2[] OutlineDirections =
     {
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-                if (dx != 0 || dy != 0) yield return new Vector2(dx * w, dy * w);
-    }
+        new(-1, -1), new(-1, 0), new(-1, 1), new(0, -1), new(0, 1), new(1, -1), new(1, 0), new(1, 1),
+    };
 
     /// <summary>
     /// Where a caret before character <paramref name="index"/> of the shown text stands: its top in local

@@ -92,10 +92,21 @@ public class TimeBar : Component
 
     public int getTimeRemain() => (int)currentTime;
 
+    private int _shownSeconds = int.MinValue;
+    private string _shownText;
+
+    // The label's text is made only when the whole second it shows changes, not every frame.
+    private void ShowSeconds(int seconds)
+    {
+        if (seconds == _shownSeconds && ReferenceEquals(timeText.text, _shownText)) return;
+        _shownSeconds = seconds;
+        timeText.text = _shownText = seconds.ToString();
+    }
+
     protected override void Update()
     {
         if (!isRun || RedPacketManager.Instance.MaskActiveSelf) return;
-        if (timeText) timeText.text = ((int)currentTime).ToString();
+        if (timeText) ShowSeconds((int)currentTime);
         currentTime -= Time.smoothDeltaTime;
         if (currentTime < AlarmSeconds && !_isTrigger1MinSound) StartAlarm();
         if (fillImage) fillImage.fillAmount = currentTime / totalTime;
