@@ -85,6 +85,7 @@ public partial class Map : Component
     public Text eatShowScore;
     public ItemController accelerateItem;
     public GameObject uibg;
+    public WindowFrame levelNotice;
 
     protected override void Start()
     {
@@ -101,7 +102,7 @@ public partial class Map : Component
         keyLPath = new List<string>();
         StartLevel();
         _randomMap();
-        if (!isTutorial && GameStatic.mapData != null) _loadOldMap(GameStatic.mapData);
+        if (!isTutorial && HasLevel && GameStatic.mapData != null) _loadOldMap(GameStatic.mapData);
         RefreshScoreBar();
         SoundSystem.ins?.playMusic();
         if (eatShowScore) eatShowScore.FadeTo(0, 0);
@@ -111,13 +112,30 @@ public partial class Map : Component
     {
         if (!isTutorial)
         {
+            // A continued round paid its heart when it first started; a level whose file cannot be read
+            // never starts. Neither costs the player a heart.
+            var continued = GameStatic.mapData != null;
             logicLevel.setLevel(GameStatic.currentLevel);
-            // A level whose file cannot be read never starts, so it must not cost the player a heart.
-            if (logicLevel.levelData != null) PlayDataManager.Instance.UseHeart();
+            if (HasLevel && !continued) PlayDataManager.Instance.UseHeart();
             return;
         }
         logicLevel.setLevelForTutorial();
         if (Save.getTutorialChangeUI() == 0 && tutorialObj) tutorialObj.SetActive(true);
+    }
+
+    public const string LevelRefusedText = "这一关的关卡文件有误，无法开始。\n你的体力和进度都没有变。";
+
+    /// <summary>
+    /// The level's file was refused (the loader logged why): the board stays empty and still, nothing is
+    /// saved, and the player is told so and sent back, with his hearts and saved round as they were.
+    /// </summary>
+    private void RefuseLevel()
+    {
+        changeState(MapState.result);
+        if (timeBar) timeBar.isRun = false;
+        if (levelNotice == null) return;
+        levelNotice.Root.SetActive(true);
+        WindowAnimation.Open(levelNotice.Panel, levelNotice.Backdrop);
     }
 
     private void RefreshScoreBar()
@@ -211,8 +229,12 @@ public partial class Map : Component
         InnerCells().Where(cell => MAP[cell.R][cell.C] != -1 && getZibble(cell.R, cell.C))
             .Select(cell => getZibble(cell.R, cell.C).GetComponent<Zibble>()).Where(tile => tile).ToList();
 
+    /// <summary>Whether the round has a level to play; without one the board is empty and nothing runs.</summary>
+    public bool HasLevel => logicLevel && logicLevel.levelData != null && MAP != null;
+
     public int GetCurrentZibbleCount()
     {
+        if (MAP == null) return 0;
         var n = 0;
         for (var r = 0; r < row; r++)
             for (var c = 0; c < col; c++)

@@ -18,6 +18,7 @@ public static class RoundWindows
         map.failBar = FailScreen(canvas, map, off);
         map.logicLevel.resultBar = map.resultBar;
         PausePanel(canvas, off);
+        map.levelNotice = LevelNotice(canvas, off);
         var top = canvas.gameObject.AddComponent<TopPanel>();
         top.buyWindow = RoundPurchases.Build(canvas);
         top.settingPanel = SettingPanel.Build(canvas);
@@ -131,6 +132,17 @@ public static class RoundWindows
         pause.scoreText = WindowFrame.Label(panel, "Score", "", 34, new Vector2(0, 16), WindowFrame.Ink);
         WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-120, -120), off.BackToMainMenu);
         WindowFrame.Button(panel, "Resume", "green", "继续", new Vector2(120, -120), pause.hideResult);
+    }
+
+    /// <summary>The notice of a level that cannot start: what happened, and the one way on, back to the menu.</summary>
+    private static WindowFrame LevelNotice(Transform canvas, PlayOffUI off)
+    {
+        var lang = Lang.Instance;
+        var frame = WindowFrame.Create(canvas, "LevelNotice", new Vector2(560, 400), lang.translate("无法开始"));
+        var text = WindowFrame.Label(frame.Panel, "Reason", lang.translate(Map.LevelRefusedText), 30, new Vector2(0, 30), WindowFrame.Ink);
+        text.rectTransform.sizeDelta = new Vector2(480, 150);
+        WindowFrame.Button(frame.Panel, "Home", "blue", lang.translate("主菜单"), new Vector2(0, -120), off.BackToMainMenu);
+        return frame;
     }
 
     private static void Cover(Transform canvas)
