@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TileLink;
 
 /// <summary>
@@ -35,10 +37,10 @@ public static class LevelLimits
     private static void CheckTimes(LevelData data)
     {
         if (!IsTime(data.time_dead) || data.time_dead <= 0)
-            throw new LevelFileException($"\"time_dead\" {data.time_dead} is not a round length from 0 to {MaxRoundSeconds} s");
+            throw new LevelFileException($"\"time_dead\" {Text(data.time_dead)} is not a round length from 0 to {MaxRoundSeconds} s");
         foreach (var (key, value) in new[] { ("time_star_1", data.time_star1), ("time_star_2", data.time_star2), ("time_star_3", data.time_star3) })
             if (!IsTime(value))
-                throw new LevelFileException($"\"{key}\" {value} is not a time from 0 to {MaxRoundSeconds} s");
+                throw new LevelFileException($"\"{key}\" {Text(value)} is not a time from 0 to {MaxRoundSeconds} s");
     }
 
     private static bool IsTime(float seconds) => float.IsFinite(seconds) && seconds >= 0 && seconds <= MaxRoundSeconds;
@@ -104,8 +106,10 @@ public static class LevelLimits
             throw new LevelFileException($"{data.list_auto_gen.Count} generators, more than {MaxRules}");
         var generator = data.list_auto_gen.FirstOrDefault(g => !IsTime(g.timeWait) || !IsTime(g.timeRun) || g.timeRun <= 0);
         if (generator != null)
-            throw new LevelFileException($"generator times {generator.timeWait} / {generator.timeRun} are not times from 0 to {MaxRoundSeconds} s with a running clock");
+            throw new LevelFileException($"generator times {Text(generator.timeWait)} / {Text(generator.timeRun)} are not times from 0 to {MaxRoundSeconds} s with a running clock");
     }
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsInner(Vec2 cell, int row, int col) => cell.R >= 1 && cell.R <= row - 2 && cell.C >= 1 && cell.C <= col - 2;
 }
