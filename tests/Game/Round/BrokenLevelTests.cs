@@ -12,7 +12,14 @@ public sealed class BrokenLevelTests : RoundFixture
 {
     private const int Level = 5;
     private const string Times = "\"time_dead\": 90, \"time_star_1\": 70, \"time_star_2\": 50, \"time_star_3\": 30";
-    private readonly ScratchAssets assets = new();
+    private readonly string realAssets = Resources.Root;
+    private readonly PlayAssets assets;
+
+    public BrokenLevelTests()
+    {
+        assets = new PlayAssets(realAssets, LevelWith(""), Level);
+        Resources.Root = assets.Root;
+    }
 
     /// <summary>A playable 6 x 8 level with the given members added or replacing its own.</summary>
     public static string LevelWith(string members) => "{\"row\": 6, \"col\": 8, " + Times + (members.Length > 0 ? ", " + members : "") + "}";
@@ -56,7 +63,7 @@ public sealed class BrokenLevelTests : RoundFixture
         assets.WriteLevel(Level, file);
         var hearts = Manager.GetHeart();
 
-        var board = StartTempLevel();
+        var board = StartLevel();
         Runtime.Step(300);
 
         Assert.Empty(log.Messages(LogLevel.Exception));
@@ -71,14 +78,13 @@ public sealed class BrokenLevelTests : RoundFixture
     public void A_saved_round_of_a_level_whose_file_broke_since_is_kept_as_it_was()
     {
         assets.WriteLevel(Level, LevelWith(""));
-        StartTempLevel();
+        StartLevel();
         PlayRound.MatchAPair(Map.ins);
         var saved = Save.getMapData();
         var hearts = Manager.GetHeart();
         assets.WriteLevel(Level, LevelWith("\"stones_fixed\": [{\"row\": 20, \"col\": 2}, {\"row\": 1, \"col\": 1}]"));
 
         GameStatic.loadOldGameRegular();
-        GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
         var board = PlayRound.Open();
         Runtime.Step(300);
 
@@ -90,7 +96,7 @@ public sealed class BrokenLevelTests : RoundFixture
     public void The_notice_leads_back_to_the_main_menu()
     {
         assets.WriteLevel(Level, null);
-        var board = StartTempLevel();
+        var board = StartLevel();
         Run(1);
         SceneManager.Register(StringUtils.scene_main, () => new GameObject("menu"));
         var home = board.levelNotice.Panel.Find("Home").gameObject.GetComponent<Button>();
@@ -101,11 +107,9 @@ public sealed class BrokenLevelTests : RoundFixture
         Assert.Equal(StringUtils.scene_main, SceneManager.activeSceneName);
     }
 
-    private static Map StartTempLevel()
+    private static Map StartLevel()
     {
         GameStatic.loadNewGameRegular(Level);
-        GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
-        Save.saveGameMode(Const.GAME_MODE_TEMPLEVEL);
         return PlayRound.Open();
     }
 
@@ -122,6 +126,7 @@ public sealed class BrokenLevelTests : RoundFixture
     public override void Dispose()
     {
         base.Dispose();
+        Resources.Root = realAssets;
         assets.Dispose();
     }
 }
