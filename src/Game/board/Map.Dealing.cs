@@ -43,6 +43,7 @@ public partial class Map
         updateListFrozen();
         // Every deal gets the reshuffles afresh: a board that gave up in the last round must not stay given up.
         _numberResetMap = 0;
+        isReseting = false;
         if (getNumberZibbleCanEat() == 0) _resetMap(-1);
         if (list_zibble_can_eat1.Count > 0 && !isGameOver) changeState(MapState.playing);
     }
