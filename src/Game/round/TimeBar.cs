@@ -45,7 +45,31 @@ public class TimeBar : Component
         }
     }
 
+    private TipsManager tips;
+    private TopPanel topPanel;
+
     protected override void Awake() => GameStatic.timeBar = this;
+
+    /// <summary>The windows that can open over the board are built with the round's screen, before the bar starts.</summary>
+    protected override void Start()
+    {
+        tips = FindObjectOfType<TipsManager>();
+        topPanel = FindObjectOfType<TopPanel>();
+    }
+
+    /// <summary>
+    /// A card or the purchase window lies over the board: the player is reading, not playing, so the round's
+    /// time stands still. The time-out offer is the exception: the time has already run out under it.
+    /// </summary>
+    public bool IsBoardCovered
+    {
+        get
+        {
+            if (tips && tips.mask && tips.mask.gameObject.activeInHierarchy) return true;
+            var buy = topPanel ? topPanel.BuyWindow : null;
+            return buy && buy.gameObject.activeInHierarchy && buy.CanBuyItemType != ItemType.TimeBar;
+        }
+    }
 
     public void startBar(float time) => startBar(time, time);
 
@@ -94,7 +118,7 @@ public class TimeBar : Component
 
     protected override void Update()
     {
-        if (!isRun || RedPacketManager.Instance.MaskActiveSelf) return;
+        if (!isRun || RedPacketManager.Instance.MaskActiveSelf || IsBoardCovered) return;
         if (timeText) timeText.text = ((int)currentTime).ToString();
         currentTime -= Time.smoothDeltaTime;
         if (currentTime < AlarmSeconds && !_isTrigger1MinSound) StartAlarm();
