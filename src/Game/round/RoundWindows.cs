@@ -69,6 +69,7 @@ public static class RoundWindows
         bar.heartNumber.rectTransform.sizeDelta = new Vector2(100, 50);
         bar.heartNumber.alignment = TextAnchor.MiddleLeft;
         panel.gameObject.AddComponent<FailPanel>().heartNumber = bar.heartNumber;
+        EnergyCountdown(canvas, panel);
         bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
         bar.btnNext = WindowFrame.Button(panel, "Retry", "orange", "再试一次", new Vector2(130, -200), () =>
         {
@@ -76,6 +77,17 @@ public static class RoundWindows
             map.TryAgainLevel();
         });
         return bar;
+    }
+
+    /// <summary>
+    /// Hearts come back during play as they do on the menu: the round's screen runs the countdown, and the
+    /// fail screen, beside the heart count, shows the time to the next one.
+    /// </summary>
+    private static void EnergyCountdown(Transform canvas, Transform failPanel)
+    {
+        var countdown = canvas.gameObject.AddComponent<HeartBehaviour>();
+        countdown.heartTimeText = WindowFrame.Label(failPanel, "HeartTime", "", 26, new Vector2(190, -110), WindowFrame.Ink);
+        countdown.heartTimeText.rectTransform.sizeDelta = new Vector2(160, 40);
     }
 
     private static void ScoreLines(Transform panel, ResultBar bar, float y)
