@@ -151,12 +151,20 @@ public partial class Map : Component
 
     public void LMap1(int row, int col)
     {
-        SizeCells();
+        SizeCells(row, col);
         BuildGrids(row, col);
         Log.Info("khoi tao map");
     }
 
-    private void SizeCells()
+    /// <summary>Canvas units the round's bars take along the top, and the item buttons and combo panel at each side.</summary>
+    private const float HudTopBand = 95f;
+    private const float HudSideColumn = 140f;
+
+    /// <summary>
+    /// Square cells from the screen's shape, made smaller where the level's board (its inner cells and the
+    /// plate's margin) would otherwise run under the bars or the item buttons, as in tall or narrow windows.
+    /// </summary>
+    private void SizeCells(int row, int col)
     {
         var camera = BoardCamera;
         var h = camera ? camera.orthographicSize : 160f;
@@ -170,11 +178,25 @@ public partial class Map : Component
         CELL_WIDH = MAP_WIDTH / (wide ? 13 : 8);
         CELL_HEIGHT = MAP_HEIGHT / (wide ? 12 : 7);
         Log.Info("Cell_height : " + CELL_HEIGHT);
-        CELL_WIDH = CELL_HEIGHT = Math.Min(CELL_WIDH, CELL_HEIGHT);
+        CELL_WIDH = CELL_HEIGHT = Math.Min(Math.Min(CELL_WIDH, CELL_HEIGHT), FittingCell(row, col, h));
         Log.Info("Screen_width : " + h * a);
         Log.Info("Screen_height : " + h);
         Log.Info("Cell_width : " + CELL_WIDH);
         Log.Info("Cell_height : " + CELL_HEIGHT);
+    }
+
+    /// <summary>
+    /// The largest even cell, in world units, whose board fits the screen inside the bars; at least 2. Even,
+    /// because the grid is placed by half cells in whole units and an odd cell would push it off centre.
+    /// </summary>
+    private static int FittingCell(int row, int col, float halfHeight)
+    {
+        float w = Camera.ScreenWidth, h = Camera.ScreenHeight;
+        var canvasScale = Math.Min(w / 1280f, h / 720f);
+        var freeWidth = w - 2 * HudSideColumn * canvasScale;
+        var freeHeight = h - 2 * HudTopBand * canvasScale;
+        var pixels = Math.Min(freeWidth / Math.Max(1, col - 1), freeHeight / Math.Max(1, row - 1));
+        return Math.Max(2, (int)(pixels * 2 * halfHeight / h) / 2 * 2);
     }
 
     private void BuildGrids(int row, int col)
