@@ -10,6 +10,8 @@ namespace TileLink;
 public class TimeBar : Component
 {
     private const float AlarmSeconds = 10f;
+    /// <summary>A star marker's width on the bar.</summary>
+    public const float MarkerGap = 44f;
 
     public float totalTime = 100f;
     public float currentTime;
@@ -90,20 +92,27 @@ public class TimeBar : Component
         this.timeStar1 = timeStar1;
         this.timeStar2 = timeStar2;
         this.timeStar3 = timeStar3;
-        PlaceMarker("Star1", timeStar1);
-        PlaceMarker("Star2", timeStar2);
-        PlaceMarker("Star3", timeStar3);
+        var markers = new[] { ("Star3", timeStar3), ("Star2", timeStar2), ("Star1", timeStar1) }.OrderBy(m => m.Item2);
+        float? last = null;
+        foreach (var (name, limit) in markers) last = PlaceMarker(name, limit, last);
     }
 
-    private void PlaceMarker(string markerName, float limit)
+    /// <summary>
+    /// Puts a marker where its limit falls on the bar, but at least a marker's width on from the one before
+    /// (<paramref name="previous"/>), so limits close together still show as separate stars; the x it got.
+    /// </summary>
+    private float? PlaceMarker(string markerName, float limit, float? previous)
     {
         var marker = transform.Find(markerName);
-        if (marker is null) return;
+        if (marker is null) return previous;
         marker.gameObject.SetActive(true);
         var from = start.localPosition;
         var to = end.localPosition;
+        var toward = Math.Sign(to.X - from.X);
         var x = from.X - (from.X - to.X) * limit / totalTime;
+        if (previous is { } before && (x - before) * toward < MarkerGap) x = before + toward * MarkerGap;
         marker.localPosition = new Vector3(x, from.Y, marker.localPosition.Z);
+        return x;
     }
 
     public void pause() => isRun = false;
