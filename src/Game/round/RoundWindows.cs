@@ -153,7 +153,8 @@ public static class RoundWindows
         var frame = WindowFrame.Create(canvas, "LevelNotice", new Vector2(560, 400), lang.translate("无法开始"));
         var text = WindowFrame.Label(frame.Panel, "Reason", lang.translate(Map.LevelRefusedText), 30, new Vector2(0, 30), WindowFrame.Ink);
         text.rectTransform.sizeDelta = new Vector2(480, 150);
-        WindowFrame.Button(frame.Panel, "Home", "blue", lang.translate("主菜单"), new Vector2(0, -120), off.BackToMainMenu);
+        var home = WindowFrame.Button(frame.Panel, "Home", "blue", lang.translate("主菜单"), new Vector2(0, -120), off.BackToMainMenu);
+        home.rectTransform.sizeDelta = new Vector2(260, 84);
         return frame;
     }
 
