@@ -93,6 +93,23 @@ public sealed class BrokenLevelTests : RoundFixture
     }
 
     [Fact]
+    public void A_next_level_that_cannot_start_stops_the_round_with_the_notice()
+    {
+        using var log = new LogCapture();
+        assets.WriteLevel(Level + 1, LevelWith("\"time_dead\": \"NaN\""));
+        var board = StartLevel();
+        Run(1);
+        Assert.True(board.HasLevel);
+
+        board.nextLevel();
+        Run(3);
+
+        Assert.Empty(log.Messages(LogLevel.Exception));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Level " + (Level + 1) + " cannot start: "));
+        AssertRefused(board, "next level");
+    }
+
+    [Fact]
     public void The_notice_leads_back_to_the_main_menu()
     {
         assets.WriteLevel(Level, null);
