@@ -21,26 +21,37 @@ internal static unsafe class MouseButtonEvents
     private static readonly int[] Presses = new int[3];
     private static readonly int[] Releases = new int[3];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _next;
-    private static bool _tried;
+    private static nint _setCallback;
+    private static bool _searched;
+    private static nint _window;
 
-    public static bool IsInstalled { get; private set; }
+    /// <summary>Whether the counter is chained in for the window that is open now.</summary>
+    public static bool IsInstalled => _setCallback != 0 && _window == GetWindowHandle();
 
-    /// <summary>Chains the counter in front of Raylib's callback once the window exists; later calls do nothing.</summary>
+    /// <summary>
+    /// Chains the counter in front of Raylib's callback of the open window, once a frame. Setting it is all
+    /// the window library does, so this is cheap; and a new window (one closed and another opened in the
+    /// same run, perhaps at the same address) gets it too.
+    /// </summary>
     public static void Install()
     {
-        if (_tried) return;
-        _tried = true;
-        var set = OperatingSystem.IsLinux() ? FindHiddenFunction(SetCallback) : 0;
-        if (set == 0)
-        {
-            Log.Warning("Pointer presses are read once a frame: the window library's button callback was not found");
-            return;
-        }
         var window = GetWindowHandle();
         if (window == 0) return;
-        var chain = (delegate* unmanaged[Cdecl]<nint, nint, nint>)set;
-        _next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)chain(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        IsInstalled = true;
+        if (!_searched)
+        {
+            _searched = true;
+            _setCallback = OperatingSystem.IsLinux() ? FindHiddenFunction(SetCallback) : 0;
+            if (_setCallback == 0) Log.Warning("Pointer presses are read once a frame: the window library's button callback was not found");
+        }
+        if (_setCallback == 0) return;
+        var chain = (delegate* unmanaged[Cdecl]<nint, nint, nint>)_setCallback;
+        var own = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
+        var previous = chain(window, own);
+        if (previous == own) return;
+        _next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
+        _window = window;
+        Array.Clear(Presses);
+        Array.Clear(Releases);
     }
 
     /// <summary>Whether <paramref name="button"/> went down, and whether it went up, since the last call; the counts start again.</summary>

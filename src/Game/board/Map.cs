@@ -86,6 +86,8 @@ public partial class Map : Component
     public ItemController accelerateItem;
     public GameObject uibg;
     public WindowFrame levelNotice;
+    private int laidOutWidth;
+    private int laidOutHeight;
 
     protected override void Start()
     {
@@ -166,6 +168,8 @@ public partial class Map : Component
     /// </summary>
     private void SizeCells(int row, int col)
     {
+        laidOutWidth = Camera.ScreenWidth;
+        laidOutHeight = Camera.ScreenHeight;
         var camera = BoardCamera;
         var h = camera ? camera.orthographicSize : 160f;
         var a = camera ? camera.aspect : (float)Camera.ScreenWidth / Camera.ScreenHeight;
@@ -204,16 +208,43 @@ public partial class Map : Component
         MAP = Grid(row, col, -1);
         MAP_FROZEN = Grid(row, col, -1);
         MAP_ZIBBLES = new GameObject[row][];
+        for (var r = 0; r < row; r++) MAP_ZIBBLES[r] = new GameObject[col];
+        PlaceCells(row, col);
+    }
+
+    private void PlaceCells(int row, int col)
+    {
         POS = new Vector3[row][];
         MIN_X = CELL_WIDH / 2 * -col;
         MIN_Y = CELL_HEIGHT / 2 * -row;
         for (var r = 0; r < row; r++)
         {
-            MAP_ZIBBLES[r] = new GameObject[col];
             POS[r] = new Vector3[col];
             for (var c = 0; c < col; c++)
                 POS[r][c] = new Vector3(CELL_WIDH * c + MIN_X + CELL_WIDH / 2, CELL_HEIGHT * r + MIN_Y + 7, r / 10f);
         }
+    }
+
+    /// <summary>
+    /// The window changed shape during the round: the cells are sized and placed again for it, and every
+    /// tile, stone and ice cover moves to its cell at the new size. A tile on its way out is left to finish.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        if (MAP == null || (Camera.ScreenWidth == laidOutWidth && Camera.ScreenHeight == laidOutHeight)) return;
+        SizeCells(row, col);
+        PlaceCells(row, col);
+        foreach (var piece in GetComponentsInChildren<Zibble>(true)) PlaceAgain(piece);
+    }
+
+    private void PlaceAgain(Zibble piece)
+    {
+        var cell = piece.POS;
+        if (cell == null || cell.R < 0 || cell.R >= row || cell.C < 0 || cell.C >= col || piece.state == Const.STATE_DISAPPEARING) return;
+        var at = POS[cell.R][cell.C];
+        if (piece.id == Const.FROZEN_FIXED_ID) piece.setSpecialInfo(piece.id, "frozen_", cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
+        else if (piece.isSpecial()) piece.setSpecialInfo(piece.id, cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
+        else piece.setInfo(piece.id, cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
     }
 
     private static int[][] Grid(int row, int col, int value)

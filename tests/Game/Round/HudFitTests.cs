@@ -40,4 +40,24 @@ public sealed class HudFitTests : RoundSceneFixture
         Assert.InRange(Math.Abs(at.X) + half.X, 0, panel.X / 2 + 10);
         Assert.InRange(Math.Abs(at.Y) + half.Y, 0, panel.Y / 2 + 20);
     }
+
+    [Fact]
+    public void A_window_made_tall_during_the_round_lays_the_board_out_again_to_fit()
+    {
+        Open(60);
+        var wide = Map.CELL_WIDH;
+
+        Backend.ScreenWidth = 800;
+        Backend.ScreenHeight = 1000;
+        Runtime.Step(2);
+
+        Assert.True(Map.CELL_WIDH < wide, $"cells of {Map.CELL_WIDH} units, as before");
+        var pieces = Board.GetComponentsInChildren<Zibble>(true).Where(z => z.POS != null).ToList();
+        Assert.True(pieces.Count >= 100);
+        Assert.All(pieces.Where(z => z.id != Const.STONE_FIXED_ID),
+            z => Assert.Equal(Board.POS[z.POS.R][z.POS.C], z.transform.position));
+        var screen = Camera.main.WorldToScreenPoint(Board.POS[8][16]);
+        Assert.InRange(screen.X, 0, 800 - 136 * 0.625f);
+        Assert.Equal(new Vec2(8, 16), Board.ScreenToCell(screen));
+    }
 }
