@@ -9,12 +9,12 @@ namespace TileLink.Tools.LevelTool;
 /// </summary>
 public static class LevelValidator
 {
-    public const int MaxRows = 10;
-    public const int MaxCols = 18;
+    public const int MaxRows = LevelLimits.MaxRows;
+    public const int MaxCols = LevelLimits.MaxCols;
     public const int MinDealtTiles = 12;
     public const int MaxRewardItems = 5;
 
-    /// <summary>The problems of the file at a path; a file the game would refuse gives that one problem.</summary>
+    /// <summary>The problems of the file at a path; a file the game would refuse (its loader's bounds) gives that one problem.</summary>
     public static List<string> CheckFile(string path, int pictureCount)
     {
         try

@@ -11,18 +11,29 @@ internal static class RaylibInput
 
     public static void Poll(InputFrame frame)
     {
+        MouseButtonEvents.Install();
         var mouse = Raylib.GetMousePosition();
         frame.PointerPosition = new(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        for (var i = 0; i < Buttons.Length; i++)
-        {
-            frame.ButtonDown[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
-            frame.ButtonHeld[i] = Raylib.IsMouseButtonDown(Buttons[i]);
-            frame.ButtonUp[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
-        }
+        PollButtons(frame);
         CollectPresses();
         PollKeys(frame);
         frame.Text = TypedText();
         frame.Wheel = Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>
+    /// A press and a release are taken from the window system's events as well as from the per-frame
+    /// state, so a click that began and ended between two frames goes down and up in the same frame.
+    /// </summary>
+    private static void PollButtons(InputFrame frame)
+    {
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var (pressed, released) = MouseButtonEvents.Take(i);
+            frame.ButtonDown[i] = Raylib.IsMouseButtonPressed(Buttons[i]) || pressed;
+            frame.ButtonHeld[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+            frame.ButtonUp[i] = Raylib.IsMouseButtonReleased(Buttons[i]) || released;
+        }
     }
 
     /// <summary>

@@ -44,10 +44,10 @@ public static class GamePlayScene
         var renderer = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.LoadSprite("UI/Backgrounds/game_bg");
         renderer.sortingOrder = BackdropOrder;
-        if (renderer.sprite == null) return;
-        var size = renderer.sprite.worldSize;
-        var cover = Math.Max(2 * halfHeight / size.Y, 2 * halfHeight * Camera.ScreenWidth / Camera.ScreenHeight / size.X);
-        renderer.transform.localScale = new Vector3(cover, cover, 1);
+        var cover = renderer.gameObject.AddComponent<BackdropCover>();
+        cover.scenery = renderer;
+        cover.halfHeight = halfHeight;
+        cover.Cover();
     }
 
     private static Map Board(CameraController cameraController)

@@ -47,9 +47,11 @@ public class LevelData
     }
 
     /// <summary>Everything of a parsed level file except the board size, which <see cref="ReadSize"/> gives.</summary>
-    /// <exception cref="LevelFileException">A required time is missing or an array holds something other than objects.</exception>
+    /// <exception cref="LevelFileException">A required value is missing, an array holds something other than objects,
+    /// or the level is one the game cannot play (<see cref="LevelLimits"/>).</exception>
     public void Read(JsonNode file)
     {
+        var (row, col) = ReadSize(file);
         ClearLists();
         time_dead = ReadFloat(file, "time_dead");
         time_star1 = ReadFloat(file, "time_star_1");
@@ -63,11 +65,17 @@ public class LevelData
                 e["probability1"].AsInt, e["probability2"].AsInt, e["probability3"].AsInt));
         foreach (var e in Entries(file, "auto_gen"))
             list_auto_gen.Add(new AutoGenData(e["type"].AsInt, e["time_gen_wait"].AsFloat, e["time_gen"].AsFloat));
+        LevelLimits.Check(this, row, col);
     }
 
     /// <summary>Rows and columns of a parsed level file, the outer ring included.</summary>
-    /// <exception cref="LevelFileException">"row" or "col" is missing or not a whole number.</exception>
-    public static (int row, int col) ReadSize(JsonNode file) => (ReadInt(file, "row"), ReadInt(file, "col"));
+    /// <exception cref="LevelFileException">"row" or "col" is missing, not a whole number, or outside the sizes the window lays out.</exception>
+    public static (int row, int col) ReadSize(JsonNode file)
+    {
+        var (row, col) = (ReadInt(file, "row"), ReadInt(file, "col"));
+        LevelLimits.CheckSize(row, col);
+        return (row, col);
+    }
 
     /// <summary>Rebuilds the walls of the shifting rules: the fixed stones, then the ice cells, as asked.</summary>
     public void loadListBlockStoneAndFrozen(bool hasStone, bool hasFrozen)

@@ -27,6 +27,7 @@ public partial class LogicLevel : Component
     /// </summary>
     public void setLevel(int level)
     {
+        var startScore = GameStatic.mapData != null ? GameStatic.currentScore : 0;
         score = 0;
         setScore(0);
         ResetScoreBar(level);
@@ -34,6 +35,8 @@ public partial class LogicLevel : Component
         map?.changeState(MapState.playing);
         levelData = LoadLevel(level);
         if (levelData == null) return;
+        DropUnfitSavedRound();
+        setScore(GameStatic.mapData != null ? startScore : 0);
         StartTimer();
         this.level = level;
         GameStatic.currentLevel = level;
@@ -41,6 +44,19 @@ public partial class LogicLevel : Component
         if (!scoreBar) return;
         scoreBar.setInfo(level, GameStatic.currentScore);
         scoreBar.updateInfo();
+    }
+
+    /// <summary>
+    /// A saved round of another board size (the level file changed since it was saved) cannot be laid
+    /// over this one: it is dropped before the clock starts, so the fresh deal gets the level's full time.
+    /// </summary>
+    private static void DropUnfitSavedRound()
+    {
+        var saved = GameStatic.mapData;
+        if (saved == null || SavedRound.Fits(saved, GameStatic.map_start_row, GameStatic.map_start_col)) return;
+        Log.Warning("The saved round does not fit the " + GameStatic.map_start_row + " x " + GameStatic.map_start_col
+            + " board of level " + GameStatic.currentLevel + "; the level starts fresh");
+        GameStatic.mapData = null;
     }
 
     public void nextLevel() => setLevel(level + 1);

@@ -18,6 +18,12 @@ public partial class Map
     /// </summary>
     public void _randomMap()
     {
+        var data = logicLevel ? logicLevel.levelData : null;
+        if (data == null)
+        {
+            RefuseLevel();
+            return;
+        }
         if (GameStatic.currentLevel == 1) PlayDataManager.Tips("两个方块间的连线\n不超过3段即可消除", "我知道了", 0.5f);
         PlayDataManager.instance.PlayOnece();
         row = GameStatic.map_start_row;
@@ -25,29 +31,21 @@ public partial class Map
         Log.Info("::::Random MAP::::");
         mapState = MapState.none;
         ForgetSelection();
-        var data = logicLevel ? logicLevel.levelData : null;
-        if (data == null)
-        {
-            Log.Error("No level is loaded; the board stays empty");
-            return;
-        }
         list_block_frozen = data.list_block_frozen_fixed;
         var fixedCount = data.list_block_stone_fixed.Count + data.list_block_stone_moving.Count
             + data.list_block_zibble_fixed.Count + data.list_empty.Count;
         var inner = (col - 2) * (row - 2);
         var kinds = DealtKinds(inner - fixedCount);
-        if ((inner - kinds.Count - fixedCount) % 2 != 0)
-        {
-            Log.Error("Amount of zibble must be even");
-            return;
-        }
         PlaceLevelCells(data);
         FillCells(kinds);
         foreach (var cell in list_block_frozen) AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
         foreach (var gen in data.list_auto_gen) genAutoGen(gen);
         updateListFrozen();
-        if (getNumberZibbleCanEat() != 0) changeState(MapState.playing);
-        else _resetMap(-1);
+        // Every deal gets the reshuffles afresh: a board that gave up in the last round must not stay given up.
+        _numberResetMap = 0;
+        isReseting = false;
+        if (getNumberZibbleCanEat() == 0) _resetMap(-1);
+        if (list_zibble_can_eat1.Count > 0 && !isGameOver) changeState(MapState.playing);
     }
 
     /// <summary>A new board may be smaller than the last: no selected or hinted cell of the old one may stay.</summary>
@@ -151,11 +149,7 @@ public partial class Map
         return count;
     }
 
-    private bool IsTile(Vec2 cell)
-    {
-        var code = MAP[cell.R][cell.C];
-        return code != -1 && code != Const.STONE_FIXED_ID && code != Const.STONE_MOVING_ID;
-    }
+    private bool IsTile(Vec2 cell) => IsTileKind(MAP[cell.R][cell.C]);
 
     public void RandomMap() => _resetMap(-1);
 
@@ -199,7 +193,7 @@ public partial class Map
         foreach (var cell in InnerCells())
         {
             var code = MAP[cell.R][cell.C];
-            if (code == -1 || code == Const.STONE_FIXED_ID) continue;
+            if (!IsTileKind(code) && code != Const.STONE_MOVING_ID) continue;
             (code == Const.STONE_MOVING_ID ? stones : tiles).Add(getZibble(cell.R, cell.C));
             (MAP_FROZEN[cell.R][cell.C] == -1 ? free : iced).Add(cell);
         }

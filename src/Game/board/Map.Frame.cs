@@ -16,6 +16,9 @@ public partial class Map
 
     protected override void Update()
     {
+        // A level that could not start has no board, no clock and nothing to save.
+        if (!HasLevel) return;
+        FollowWindowSize();
         if (Input.GetMouseButtonDown(0) && !TakeTap()) return;
         RunParityQueue();
         if (mapState != MapState.pause) RunRoundClock();

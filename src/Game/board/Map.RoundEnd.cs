@@ -131,8 +131,8 @@ public partial class Map
         foreach (var generator in listAutoGens) if (generator) Destroy(generator.gameObject);
         listAutoGens.Clear();
         recoverCount = 1;
-        _randomMap();
         isGameOver = false;
+        _randomMap();
     }
 
     private void ClearInnerCells()

@@ -278,9 +278,8 @@ public partial class Map
         LogFailedLevel();
     }
 
-    /// <summary>Only stones are left on the inner cells.</summary>
-    public bool clearMap() =>
-        InnerCells().All(c => MAP[c.R][c.C] is -1 or Const.STONE_MOVING_ID or Const.STONE_FIXED_ID);
+    /// <summary>No tile is left on the inner cells: only stones, empty markers or nothing.</summary>
+    public bool clearMap() => !InnerCells().Any(c => IsTileKind(MAP[c.R][c.C]));
 
     public bool checkGameOver()
     {

@@ -85,6 +85,9 @@ public partial class Map : Component
     public Text eatShowScore;
     public ItemController accelerateItem;
     public GameObject uibg;
+    public WindowFrame levelNotice;
+    private int laidOutWidth;
+    private int laidOutHeight;
 
     protected override void Start()
     {
@@ -101,7 +104,7 @@ public partial class Map : Component
         keyLPath = new List<string>();
         StartLevel();
         _randomMap();
-        if (!isTutorial && GameStatic.mapData != null) _loadOldMap(GameStatic.mapData);
+        if (!isTutorial && HasLevel && GameStatic.mapData != null) _loadOldMap(GameStatic.mapData);
         RefreshScoreBar();
         SoundSystem.ins?.playMusic();
         if (eatShowScore) eatShowScore.FadeTo(0, 0);
@@ -111,13 +114,30 @@ public partial class Map : Component
     {
         if (!isTutorial)
         {
+            // A continued round paid its heart when it first started; a level whose file cannot be read
+            // never starts. Neither costs the player a heart.
+            var continued = GameStatic.mapData != null;
             logicLevel.setLevel(GameStatic.currentLevel);
-            // A level whose file cannot be read never starts, so it must not cost the player a heart.
-            if (logicLevel.levelData != null) PlayDataManager.Instance.UseHeart();
+            if (HasLevel && !continued) PlayDataManager.Instance.UseHeart();
             return;
         }
         logicLevel.setLevelForTutorial();
         if (Save.getTutorialChangeUI() == 0 && tutorialObj) tutorialObj.SetActive(true);
+    }
+
+    public const string LevelRefusedText = "这一关的关卡文件有误，无法开始。\n你的体力和进度都没有变。";
+
+    /// <summary>
+    /// The level's file was refused (the loader logged why): the board stays empty and still, nothing is
+    /// saved, and the player is told so and sent back, with his hearts and saved round as they were.
+    /// </summary>
+    private void RefuseLevel()
+    {
+        changeState(MapState.result);
+        if (timeBar) timeBar.isRun = false;
+        if (levelNotice == null) return;
+        levelNotice.Root.SetActive(true);
+        WindowAnimation.Open(levelNotice.Panel, levelNotice.Backdrop);
     }
 
     private void RefreshScoreBar()
@@ -133,13 +153,23 @@ public partial class Map : Component
 
     public void LMap1(int row, int col)
     {
-        SizeCells();
+        SizeCells(row, col);
         BuildGrids(row, col);
         Log.Info("khoi tao map");
     }
 
-    private void SizeCells()
+    /// <summary>Canvas units the round's bars take along the top, and the item buttons and combo panel at each side.</summary>
+    private const float HudTopBand = 95f;
+    private const float HudSideColumn = 140f;
+
+    /// <summary>
+    /// Square cells from the screen's shape, made smaller where the level's board (its inner cells and the
+    /// plate's margin) would otherwise run under the bars or the item buttons, as in tall or narrow windows.
+    /// </summary>
+    private void SizeCells(int row, int col)
     {
+        laidOutWidth = Camera.ScreenWidth;
+        laidOutHeight = Camera.ScreenHeight;
         var camera = BoardCamera;
         var h = camera ? camera.orthographicSize : 160f;
         var a = camera ? camera.aspect : (float)Camera.ScreenWidth / Camera.ScreenHeight;
@@ -152,11 +182,25 @@ public partial class Map : Component
         CELL_WIDH = MAP_WIDTH / (wide ? 13 : 8);
         CELL_HEIGHT = MAP_HEIGHT / (wide ? 12 : 7);
         Log.Info("Cell_height : " + CELL_HEIGHT);
-        CELL_WIDH = CELL_HEIGHT = Math.Min(CELL_WIDH, CELL_HEIGHT);
+        CELL_WIDH = CELL_HEIGHT = Math.Min(Math.Min(CELL_WIDH, CELL_HEIGHT), FittingCell(row, col, h));
         Log.Info("Screen_width : " + h * a);
         Log.Info("Screen_height : " + h);
         Log.Info("Cell_width : " + CELL_WIDH);
         Log.Info("Cell_height : " + CELL_HEIGHT);
+    }
+
+    /// <summary>
+    /// The largest even cell, in world units, whose board fits the screen inside the bars; at least 2. Even,
+    /// because the grid is placed by half cells in whole units and an odd cell would push it off centre.
+    /// </summary>
+    private static int FittingCell(int row, int col, float halfHeight)
+    {
+        float w = Camera.ScreenWidth, h = Camera.ScreenHeight;
+        var canvasScale = Math.Min(w / 1280f, h / 720f);
+        var freeWidth = w - 2 * HudSideColumn * canvasScale;
+        var freeHeight = h - 2 * HudTopBand * canvasScale;
+        var pixels = Math.Min(freeWidth / Math.Max(1, col - 1), freeHeight / Math.Max(1, row - 1));
+        return Math.Max(2, (int)(pixels * 2 * halfHeight / h) / 2 * 2);
     }
 
     private void BuildGrids(int row, int col)
@@ -164,16 +208,43 @@ public partial class Map : Component
         MAP = Grid(row, col, -1);
         MAP_FROZEN = Grid(row, col, -1);
         MAP_ZIBBLES = new GameObject[row][];
+        for (var r = 0; r < row; r++) MAP_ZIBBLES[r] = new GameObject[col];
+        PlaceCells(row, col);
+    }
+
+    private void PlaceCells(int row, int col)
+    {
         POS = new Vector3[row][];
         MIN_X = CELL_WIDH / 2 * -col;
         MIN_Y = CELL_HEIGHT / 2 * -row;
         for (var r = 0; r < row; r++)
         {
-            MAP_ZIBBLES[r] = new GameObject[col];
             POS[r] = new Vector3[col];
             for (var c = 0; c < col; c++)
                 POS[r][c] = new Vector3(CELL_WIDH * c + MIN_X + CELL_WIDH / 2, CELL_HEIGHT * r + MIN_Y + 7, r / 10f);
         }
+    }
+
+    /// <summary>
+    /// The window changed shape during the round: the cells are sized and placed again for it, and every
+    /// tile, stone and ice cover moves to its cell at the new size. A tile on its way out is left to finish.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        if (MAP == null || (Camera.ScreenWidth == laidOutWidth && Camera.ScreenHeight == laidOutHeight)) return;
+        SizeCells(row, col);
+        PlaceCells(row, col);
+        foreach (var piece in GetComponentsInChildren<Zibble>(true)) PlaceAgain(piece);
+    }
+
+    private void PlaceAgain(Zibble piece)
+    {
+        var cell = piece.POS;
+        if (cell == null || cell.R < 0 || cell.R >= row || cell.C < 0 || cell.C >= col || piece.state == Const.STATE_DISAPPEARING) return;
+        var at = POS[cell.R][cell.C];
+        if (piece.id == Const.FROZEN_FIXED_ID) piece.setSpecialInfo(piece.id, "frozen_", cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
+        else if (piece.isSpecial()) piece.setSpecialInfo(piece.id, cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
+        else piece.setInfo(piece.id, cell.R, cell.C, at, CELL_WIDH, CELL_HEIGHT, this);
     }
 
     private static int[][] Grid(int row, int col, int value)
@@ -211,8 +282,12 @@ public partial class Map : Component
         InnerCells().Where(cell => MAP[cell.R][cell.C] != -1 && getZibble(cell.R, cell.C))
             .Select(cell => getZibble(cell.R, cell.C).GetComponent<Zibble>()).Where(tile => tile).ToList();
 
+    /// <summary>Whether the round has a level to play; without one the board is empty and nothing runs.</summary>
+    public bool HasLevel => logicLevel && logicLevel.levelData != null && MAP != null;
+
     public int GetCurrentZibbleCount()
     {
+        if (MAP == null) return 0;
         var n = 0;
         for (var r = 0; r < row; r++)
             for (var c = 0; c < col; c++)

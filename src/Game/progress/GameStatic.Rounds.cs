@@ -44,7 +44,8 @@ public partial class GameStatic
     {
         currentMode = Save.getGameMode();
         currentLevel = Save.getCurrentLevel();
-        currentScore = 0;
+        // The points of a continued round are the player's: it goes on from the score saved with its board.
+        currentScore = Math.Max(0, Save.getCurrentScore());
         TakeItemCounts();
         countPlayAgain = Save.getCountPlayAgain();
         ReadSavedBoard(Save.getMapData());

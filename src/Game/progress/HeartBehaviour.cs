@@ -23,15 +23,29 @@ public class HeartBehaviour : Component
 
     static PlayDataManager Manager => PlayDataManager.Instance;
 
+    bool counting;
+
     protected override void Start()
     {
         var record = Manager.PlayerData;
         Manager.needCoundDownAddHeart = record.heart < Manager.maxHeart;
         currentFrameTime = StoredTime(record.lastSaveHeartTime);
         if (Manager.needCoundDownAddHeart)
-            downCount = record.heartDownCount;
+            TakeUpCountdown();
         else
             StopFull();
+    }
+
+    /// <summary>
+    /// Counts on from the stored pair. Also called when a countdown starts after this screen did, as when
+    /// the round spends a heart from a full stock: without it the first step would pay the heart straight back.
+    /// </summary>
+    void TakeUpCountdown()
+    {
+        var record = Manager.PlayerData;
+        downCount = record.heartDownCount;
+        currentFrameTime = StoredTime(record.lastSaveHeartTime);
+        counting = true;
     }
 
     static DateTime StoredTime(string stamp)
@@ -45,7 +59,12 @@ public class HeartBehaviour : Component
     protected override void Update()
     {
         if (!Manager.needCoundDownAddHeart)
+        {
+            counting = false;
             return;
+        }
+        if (!counting)
+            TakeUpCountdown();
         timer += Time.deltaTime;
         timer2 += Time.deltaTime;
         if (timer >= StepSeconds)

@@ -15,6 +15,8 @@ public class ComboController : Component
     private const int PointsPerSquare = 20;
     private const int HintBonus = 2000;
     private const float BonusScale = 0.6f;
+    /// <summary>How far the count swells on a new pair: enough to catch the eye, not past its panel.</summary>
+    public const float PulseScale = 1.5f;
     private static readonly Vector2 BonusOffset = new(230, 0);
 
     public GameObject ComboObj;
@@ -55,7 +57,7 @@ public class ComboController : Component
     {
         if (!ComboText) return;
         Tweens.Sequence()
-            .Append(ComboText.transform.ScaleTo(new Vector3(3, 3, 1), 0.2f))
+            .Append(ComboText.transform.ScaleTo(new Vector3(PulseScale, PulseScale, 1), 0.2f))
             .Append(ComboText.transform.ScaleTo(Vector3.One, 0.1f));
     }
 

@@ -12,6 +12,7 @@ public static class RoundHud
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
+    public const float BadgeWidth = 92;
 
     public static void Build(Transform canvas, Map map)
     {
@@ -134,7 +135,8 @@ public static class RoundHud
         UiFactory.Image(button.transform, "Icon", icon, new Vector2(78, 78), new Vector2(0, 4)).raycastTarget = false;
         var item = button.gameObject.AddComponent<ItemController>();
         item.item = type;
-        var badge = UiFactory.Image(button.transform, "Count", "UI/Items/count_badge", new Vector2(72, 40), new Vector2(34, -44));
+        // Wide enough for the accelerator's countdown ("00:30"), not only for a count ("x1").
+        var badge = UiFactory.Image(button.transform, "Count", "UI/Items/count_badge", new Vector2(BadgeWidth, 40), new Vector2(30, -44));
         badge.raycastTarget = false;
         item.itemCount = BadgeText(badge.gameObject);
         item.notEnoughImage = UiFactory.Image(button.transform, "Empty", "UI/Items/not_enough", new Vector2(46, 46), new Vector2(40, -40)).gameObject;

@@ -18,6 +18,7 @@ public static class RoundWindows
         map.failBar = FailScreen(canvas, map, off);
         map.logicLevel.resultBar = map.resultBar;
         PausePanel(canvas, off);
+        map.levelNotice = LevelNotice(canvas, off);
         var top = canvas.gameObject.AddComponent<TopPanel>();
         top.buyWindow = RoundPurchases.Build(canvas);
         top.settingPanel = SettingPanel.Build(canvas);
@@ -68,6 +69,7 @@ public static class RoundWindows
         bar.heartNumber.rectTransform.sizeDelta = new Vector2(100, 50);
         bar.heartNumber.alignment = TextAnchor.MiddleLeft;
         panel.gameObject.AddComponent<FailPanel>().heartNumber = bar.heartNumber;
+        EnergyCountdown(canvas, panel);
         bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
         bar.btnNext = WindowFrame.Button(panel, "Retry", "orange", "再试一次", new Vector2(130, -200), () =>
         {
@@ -75,6 +77,17 @@ public static class RoundWindows
             map.TryAgainLevel();
         });
         return bar;
+    }
+
+    /// <summary>
+    /// Hearts come back during play as they do on the menu: the round's screen runs the countdown, and the
+    /// fail screen, beside the heart count, shows the time to the next one.
+    /// </summary>
+    private static void EnergyCountdown(Transform canvas, Transform failPanel)
+    {
+        var countdown = canvas.gameObject.AddComponent<HeartBehaviour>();
+        countdown.heartTimeText = WindowFrame.Label(failPanel, "HeartTime", "", 26, new Vector2(190, -110), WindowFrame.Ink);
+        countdown.heartTimeText.rectTransform.sizeDelta = new Vector2(160, 40);
     }
 
     private static void ScoreLines(Transform panel, ResultBar bar, float y)
@@ -131,6 +144,18 @@ public static class RoundWindows
         pause.scoreText = WindowFrame.Label(panel, "Score", "", 34, new Vector2(0, 16), WindowFrame.Ink);
         WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-120, -120), off.BackToMainMenu);
         WindowFrame.Button(panel, "Resume", "green", "继续", new Vector2(120, -120), pause.hideResult);
+    }
+
+    /// <summary>The notice of a level that cannot start: what happened, and the one way on, back to the menu.</summary>
+    private static WindowFrame LevelNotice(Transform canvas, PlayOffUI off)
+    {
+        var lang = Lang.Instance;
+        var frame = WindowFrame.Create(canvas, "LevelNotice", new Vector2(560, 400), lang.translate("无法开始"));
+        var text = WindowFrame.Label(frame.Panel, "Reason", lang.translate(Map.LevelRefusedText), 30, new Vector2(0, 30), WindowFrame.Ink);
+        text.rectTransform.sizeDelta = new Vector2(480, 150);
+        var home = WindowFrame.Button(frame.Panel, "Home", "blue", lang.translate("主菜单"), new Vector2(0, -120), off.BackToMainMenu);
+        home.rectTransform.sizeDelta = new Vector2(260, 84);
+        return frame;
     }
 
     private static void Cover(Transform canvas)

@@ -10,6 +10,8 @@ namespace TileLink;
 public class TimeBar : Component
 {
     private const float AlarmSeconds = 10f;
+    /// <summary>A star marker's width on the bar.</summary>
+    public const float MarkerGap = 44f;
 
     public float totalTime = 100f;
     public float currentTime;
@@ -45,7 +47,31 @@ public class TimeBar : Component
         }
     }
 
+    private TipsManager tips;
+    private TopPanel topPanel;
+
     protected override void Awake() => GameStatic.timeBar = this;
+
+    /// <summary>The windows that can open over the board are built with the round's screen, before the bar starts.</summary>
+    protected override void Start()
+    {
+        tips = FindObjectOfType<TipsManager>();
+        topPanel = FindObjectOfType<TopPanel>();
+    }
+
+    /// <summary>
+    /// A card or the purchase window lies over the board: the player is reading, not playing, so the round's
+    /// time stands still. The time-out offer is the exception: the time has already run out under it.
+    /// </summary>
+    public bool IsBoardCovered
+    {
+        get
+        {
+            if (tips && tips.mask && tips.mask.gameObject.activeInHierarchy) return true;
+            var buy = topPanel ? topPanel.BuyWindow : null;
+            return buy && buy.gameObject.activeInHierarchy && buy.CanBuyItemType != ItemType.TimeBar;
+        }
+    }
 
     public void startBar(float time) => startBar(time, time);
 
@@ -66,20 +92,27 @@ public class TimeBar : Component
         this.timeStar1 = timeStar1;
         this.timeStar2 = timeStar2;
         this.timeStar3 = timeStar3;
-        PlaceMarker("Star1", timeStar1);
-        PlaceMarker("Star2", timeStar2);
-        PlaceMarker("Star3", timeStar3);
+        var markers = new[] { ("Star3", timeStar3), ("Star2", timeStar2), ("Star1", timeStar1) }.OrderBy(m => m.Item2);
+        float? last = null;
+        foreach (var (name, limit) in markers) last = PlaceMarker(name, limit, last);
     }
 
-    private void PlaceMarker(string markerName, float limit)
+    /// <summary>
+    /// Puts a marker where its limit falls on the bar, but at least a marker's width on from the one before
+    /// (<paramref name="previous"/>), so limits close together still show as separate stars; the x it got.
+    /// </summary>
+    private float? PlaceMarker(string markerName, float limit, float? previous)
     {
         var marker = transform.Find(markerName);
-        if (marker is null) return;
+        if (marker is null) return previous;
         marker.gameObject.SetActive(true);
         var from = start.localPosition;
         var to = end.localPosition;
+        var toward = Math.Sign(to.X - from.X);
         var x = from.X - (from.X - to.X) * limit / totalTime;
+        if (previous is { } before && (x - before) * toward < MarkerGap) x = before + toward * MarkerGap;
         marker.localPosition = new Vector3(x, from.Y, marker.localPosition.Z);
+        return x;
     }
 
     public void pause() => isRun = false;
@@ -105,7 +138,7 @@ public class TimeBar : Component
 
     protected override void Update()
     {
-        if (!isRun || RedPacketManager.Instance.MaskActiveSelf) return;
+        if (!isRun || RedPacketManager.Instance.MaskActiveSelf || IsBoardCovered) return;
         if (timeText) ShowSeconds((int)currentTime);
         currentTime -= Time.smoothDeltaTime;
         if (currentTime < AlarmSeconds && !_isTrigger1MinSound) StartAlarm();

@@ -66,7 +66,7 @@ public class BoardStateTests : BoardScene
     }
 
     [Fact]
-    public void A_stuck_board_offers_the_revive_five_seconds_later()
+    public void A_stuck_board_goes_to_the_fail_screen_five_seconds_later_without_the_time_offer()
     {
         Lay("aB.", "...");
         Board.currentTime = 10;

@@ -19,11 +19,14 @@ public class LayoutTests : EngineFixture
         return map;
     }
 
+    // A full 10 x 18 board: wide screens keep the cell the screen's shape gives; 4:3 and tall screens get
+    // the smaller cell at which the board fits between the bars and the item buttons.
     [Theory]
-    [InlineData(2048, 1536, 26, 320, 426, true)]
-    [InlineData(1000, 1400, 17, 320, 228, true)]
-    [InlineData(1000, 1410, 28, 320, 226, false)]
-    [InlineData(720, 1280, 22, 320, 180, false)]
+    [InlineData(2560, 1440, 26, 320, 568, true)]
+    [InlineData(2048, 1536, 18, 320, 426, true)]
+    [InlineData(1000, 1400, 10, 320, 228, true)]
+    [InlineData(1000, 1410, 10, 320, 226, false)]
+    [InlineData(720, 1280, 8, 320, 180, false)]
     [InlineData(1280, 720, 26, 320, 568, true)]
     public void Cells_are_square_and_sized_from_the_screen(int width, int height, int cell, int mapHeight, int mapWidth, bool pad)
     {
@@ -48,14 +51,35 @@ public class LayoutTests : EngineFixture
 
         var lines = log.Messages(LogLevel.Info).ToList();
         var from = lines.IndexOf("ispad");
-        Assert.Equal(["ispad", "Cell_height : 26", "Screen_width : 213.33334", "Screen_height : 160", "Cell_width : 26", "Cell_height : 26", "khoi tao map"],
+        Assert.Equal(["ispad", "Cell_height : 26", "Screen_width : 213.33334", "Screen_height : 160", "Cell_width : 18", "Cell_height : 18", "khoi tao map"],
             lines.Skip(from).Take(7));
+    }
+
+    /// <summary>The plate under a full board, in window pixels, against the bars along the top and the item buttons at the side.</summary>
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(600, 700)]
+    [InlineData(1280, 500)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void A_full_board_fits_between_the_bars_and_the_item_buttons(int width, int height)
+    {
+        var map = LaidOut(width, height);
+        var margin = Map.CELL_WIDH * (0.5f + BoardFrame.MarginCells);
+        var low = Camera.main.WorldToScreenPoint(map.POS[1][1] - new Vector3(margin, margin, 0));
+        var high = Camera.main.WorldToScreenPoint(map.POS[8][16] + new Vector3(margin, margin, 0));
+        var scale = Math.Min(width / 1280f, height / 720f);
+
+        Assert.InRange(low.X, 0, width);
+        Assert.InRange(high.X, low.X, width - 136 * scale);
+        Assert.InRange(low.Y, 0, height);
+        Assert.InRange(high.Y, low.Y, height - 90 * scale);
     }
 
     [Fact]
     public void The_grid_is_centred_and_lifted_seven_units()
     {
-        var map = LaidOut(2048, 1536);
+        var map = LaidOut(1280, 720);
 
         Assert.Equal(-234, Map.MIN_X);
         Assert.Equal(-130, Map.MIN_Y);
@@ -77,7 +101,7 @@ public class LayoutTests : EngineFixture
     [InlineData(8, 16, 0, 0, 8, 16)]
     public void A_screen_point_maps_to_the_cell_under_it(int r, int c, float dx, float dy, int row, int col)
     {
-        var map = LaidOut(2048, 1536);
+        var map = LaidOut(1280, 720);
         var world = map.POS[r][c] + new Vector3(dx, dy, 0);
         var screen = Camera.main.WorldToScreenPoint(world);
 

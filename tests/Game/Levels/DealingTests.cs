@@ -39,15 +39,12 @@ public sealed class DealingTests : BoardFixture
     }
 
     [Fact]
-    public void An_odd_tile_count_is_refused_and_the_board_stays_empty()
+    public void An_odd_tile_count_is_refused_before_anything_is_dealt()
     {
-        using var log = new LogCapture();
+        var error = Assert.Throws<LevelFileException>(() => Deal("{\"row\": 7, \"col\": 7, " + Times + "}"));
 
-        Deal("{\"row\": 7, \"col\": 7, " + Times + "}");
-
-        Assert.Contains("Amount of zibble must be even", log.Messages(LogLevel.Error));
+        Assert.Contains("25 tiles to deal is not an even number", error.Message);
         Assert.Empty(KindCounts());
-        Assert.Equal(MapState.none, Board.mapState);
         Assert.All(Board.InnerCells(), c => Assert.Null(Board.getZibble(c.R, c.C)));
     }
 
@@ -96,8 +93,8 @@ public sealed class DealingTests : BoardFixture
         Board._randomMap();
 
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Level 987654 cannot start: TempLevel/level987654 does not exist"));
-        Assert.Contains("No level is loaded; the board stays empty", log.Messages(LogLevel.Error));
         Assert.Null(Logic.levelData);
-        Assert.Equal(MapState.none, Board.mapState);
+        Assert.False(Board.HasLevel);
+        Assert.Equal(MapState.result, Board.mapState);
     }
 }

@@ -14,7 +14,7 @@ public sealed class LevelDataTests : LevelFilesFixture
           "stones_moving": [ {"row": 3, "col": 4} ],
           "frozens_fixed": [ {"row": 2, "col": 2}, {"row": 5, "col": 9} ],
           "stones_fixed": [ {"row": 2, "col": 2}, {"row": 4, "col": 6} ],
-          "empty": [ {"row": 1, "col": 1}, {"col": 10} ],
+          "empty": [ {"row": 1, "col": 1}, {"row": 3, "col": 10} ],
           "zibble_fixed": [ {"row": 6, "col": 1, "id": 3} ],
           "reward": [ {"type": 0, "number": 2, "probability0": 0, "probability1": 20, "probability2": 40, "probability3": 60} ]
         }
@@ -37,7 +37,7 @@ public sealed class LevelDataTests : LevelFilesFixture
         Assert.Equal([new Vec2(3, 4)], data.list_block_stone_moving);
         Assert.Equal([new Vec2(2, 2), new Vec2(4, 6), new Vec2(2, 2), new Vec2(5, 9)], data.list_block_stone_and_frozen);
         Assert.NotSame(data.list_block_stone_fixed[0], data.list_block_stone_and_frozen[0]);
-        Assert.Equal([(1, 1, 0), (0, 10, 0)], data.list_empty.Select(e => (e.row, e.col, e.id)));
+        Assert.Equal([(1, 1, 0), (3, 10, 0)], data.list_empty.Select(e => (e.row, e.col, e.id)));
         Assert.Equal([(6, 1, 3)], data.list_block_zibble_fixed.Select(e => (e.row, e.col, e.id)));
         Assert.Equal([(0, 2, 0, 20, 40, 60)], data.list_reward.Select(r => (r.type, r.number, r.probability0, r.probability1, r.probability2, r.probability3)));
     }

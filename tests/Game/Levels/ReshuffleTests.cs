@@ -74,6 +74,61 @@ public sealed class ReshuffleTests : BoardFixture
         Assert.Equal(Map.MaxResetAttempts, log.Messages(LogLevel.Info).Count(m => m == ":::::Reset MAP::::"));
     }
 
+    /// <summary>Every cell a fixed tile, and no two equal tiles joinable as laid: the deal must be reshuffled.</summary>
+    private const string LockedDeal = """
+        {"row": 4, "col": 6, "time_dead": 300, "time_star_1": 250, "time_star_2": 200, "time_star_3": 100,
+         "zibble_fixed": [{"row": 2, "col": 1, "id": 0}, {"row": 2, "col": 2, "id": 1}, {"row": 2, "col": 3, "id": 2}, {"row": 2, "col": 4, "id": 3},
+                          {"row": 1, "col": 1, "id": 1}, {"row": 1, "col": 2, "id": 0}, {"row": 1, "col": 3, "id": 3}, {"row": 1, "col": 4, "id": 2}]}
+        """;
+
+    [Fact]
+    public void A_deal_rescued_by_a_reshuffle_is_in_play_at_once()
+    {
+        using var log = new LogCapture();
+
+        Deal(LockedDeal);
+
+        Assert.Contains(":::::Reset MAP::::", log.Messages(LogLevel.Info));
+        Assert.NotEmpty(Board.list_zibble_can_eat1);
+        Assert.Equal(MapState.playing, Board.mapState);
+    }
+
+    [Fact]
+    public void A_new_deal_after_a_round_that_gave_up_reshuffles_again()
+    {
+        Lay(
+            "#####",
+            "#a#a#",
+            "#####");
+        Board.StartResetMap();
+        Runtime.Step(10);
+        Assert.Equal(Map.MaxResetAttempts + 1, Board._numberResetMap);
+        using var log = new LogCapture();
+
+        Deal(LockedDeal);
+
+        Assert.Contains(":::::Reset MAP::::", log.Messages(LogLevel.Info));
+        Assert.Equal((0, false, MapState.playing), (Board._numberResetMap, Board.isReseting, Board.mapState));
+    }
+
+    [Fact]
+    public void Empty_markers_are_neither_counted_as_tiles_nor_offered_as_pairs()
+    {
+        Lay(
+            "a..a",
+            "....");
+        Board.AddZibble(Const.EMPTY_ID, 1, 1, 0);
+        Board.AddZibble(Const.EMPTY_ID, 1, 4, 0);
+
+        var pairs = Board.getNumberZibbleCanEat();
+
+        Assert.Equal((1, 2), (pairs, Board.numberZibbleRemain));
+        Assert.Equal([new Vec2(2, 1)], Board.list_zibble_can_eat1);
+        Assert.Equal(2, Board.GetCurrentZibbleCount());
+        Match(new Vec2(2, 1), new Vec2(2, 4));
+        Assert.True(Board.clearMap());
+    }
+
     [Theory]
     [InlineData("AB", "BA")]
     [InlineData("aB", "BA")]

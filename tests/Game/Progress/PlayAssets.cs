@@ -21,8 +21,13 @@ public sealed class PlayAssets : IDisposable
 
     public string Root => folder.Path;
 
-    public void WriteLevel(int number, string level) =>
-        File.WriteAllText(Path.Combine(folder.Path, "NewLevel", "level" + number + ".json"), level);
+    /// <summary>Writes a level file, or removes it when <paramref name="level"/> is null.</summary>
+    public void WriteLevel(int number, string level)
+    {
+        var file = Path.Combine(folder.Path, "NewLevel", "level" + number + ".json");
+        if (level == null) File.Delete(file);
+        else File.WriteAllText(file, level);
+    }
 
     public void Dispose() => folder.Dispose();
 }

@@ -151,6 +151,43 @@ public sealed class RoundRestoreTests : RoundFixture
         Assert.Equal(MapState.playing, map.mapState);
     }
 
+    [Theory]
+    [InlineData(14)]
+    [InlineData(11)]
+    public void ASavedRoundOfAnotherWidthIsDroppedAndTheFreshDealGetsTheFullTime(int col)
+    {
+        PlayAndSave(PlayRound.Open());
+        levels.WriteLevel(3, Level.Replace("\"col\": 12", "\"col\": " + col));
+        using var log = new LogCapture();
+
+        var map = ContinueInANewProcess();
+        Run(0.5f);
+
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit the 8 x " + col + " board"));
+        Assert.Equal(col, map.col);
+        Assert.InRange(map.timeBar.currentTime, 119f, 120f);
+        Assert.All(map.InnerCells().Where(c => Map.IsTileKind(map.MAP[c.R][c.C])).GroupBy(c => map.MAP[c.R][c.C]),
+            kind => Assert.Equal(0, kind.Count() % 2));
+        Assert.Equal(MapState.playing, map.mapState);
+    }
+
+    [Fact]
+    public void AContinuedRoundKeepsItsScoreAndTakesNoSecondHeart()
+    {
+        PlayAndSave(PlayRound.Open());
+        var score = GameStatic.currentScore;
+        var hearts = Manager.GetHeart();
+        Assert.True(score > 0);
+
+        var map = ContinueInANewProcess();
+
+        Assert.Equal(score, map.logicLevel.getScore());
+        Assert.Equal(score.ToString(), map.logicLevel.scoreBar.scoreTxt.text);
+        Assert.Equal(hearts, Manager.GetHeart());
+        Assert.True(PlayRound.MatchAPair(map));
+        Assert.True(map.logicLevel.getScore() > score);
+    }
+
     [Fact]
     public void TheFarEdgeIsWrittenButNotRead()
     {

@@ -66,6 +66,9 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.Equal(MapState.playing, Board.mapState);
         Assert.InRange(Timer.currentTime, 29, 30);
         Assert.False(BuyWindow.gameObject.activeSelf);
+        // The card of the bought time holds the clock until the player closes it.
+        EngineObject.FindObjectOfType<TipsManager>().Close();
+        Run(0.5f);
 
         RunOutOfTime();
         Assert.False(BuyWindow.gameObject.activeSelf);

@@ -137,6 +137,32 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal(MapState.playing, map.mapState);
     }
 
+    [SkippableFact]
+    public void ALevelThatCannotStartShowsItsNotice()
+    {
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        var realAssets = Resources.Root;
+        using var levels = new PlayAssets(realAssets, "{\"row\": 1000, \"col\": 1000}", 5);
+        Resources.Root = levels.Root;
+        try
+        {
+            GameStatic.loadNewGameRegular(5);
+            var map = PlayRound.Open();
+            Seconds(1);
+            var path = Shot("11-level-refused");
+
+            Assert.True(map.levelNotice.Root.activeSelf);
+            var image = Raylib_cs.Raylib.LoadImage(path);
+            var panel = Raylib_cs.Raylib.GetImageColor(image, 640, 420);
+            Raylib_cs.Raylib.UnloadImage(image);
+            Assert.True(panel.R > 230 && panel.G > 220 && panel.B > 190, $"the centre of the window is {panel.R},{panel.G},{panel.B}, not the notice's cream panel");
+        }
+        finally
+        {
+            Resources.Root = realAssets;
+        }
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -46,6 +46,21 @@ public sealed class TimeBarTests : RoundFixture
         Assert.Equal(new[] { 90f, -90f, -180f }, x);
     }
 
+    [Theory]
+    [InlineData(125, 79, 33, 26)]
+    [InlineData(300, 100, 101, 102)]
+    [InlineData(300, 10, 10, 10)]
+    public void MarkersOfCloseLimitsStandAMarkerApartInTheirOrder(float total, float first, float second, float third)
+    {
+        StartRound(total, first, second, third);
+
+        var x = new[] { "Star3", "Star2", "Star1" }.Select(n => bar.transform.Find(n).localPosition.X).ToArray();
+        var limits = new[] { third, second, first };
+        var order = Enumerable.Range(0, 3).OrderBy(i => limits[i]).ToArray();
+        for (var i = 1; i < 3; i++)
+            Assert.True(x[order[i - 1]] - x[order[i]] >= TimeBar.MarkerGap, $"markers at {string.Join(", ", x)}");
+    }
+
     [Fact]
     public void ALostStarsMarkerShrinksAwayAndIsReadyForTheNextRound()
     {

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TileLink.Engine;
+
+namespace TileLink.Tests.Engine.Window;
+
+/// <summary>Clicks sent by xdotool press and release between two frames, as a touchpad tap does; none may be lost.</summary>
+public class QuickClickTests : IClassFixture<WindowFixture>
+{
+    private const int Clicks = 8;
+    private readonly WindowFixture _window;
+
+    public QuickClickTests(WindowFixture window) => _window = window;
+
+    [SkippableFact]
+    public void Every_click_between_two_frames_goes_down_and_up()
+    {
+        Skip.If(!_window.Open, "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(!OnPath("xdotool"), "xdotool is not installed");
+        var at = Raylib.GetWindowPosition();
+        Xdotool($"mousemove --sync {(int)at.X + 100} {(int)at.Y + 100}");
+        NextFrame();
+        Assert.True(MouseButtonEvents.IsInstalled);
+
+        var seen = 0;
+        for (var i = 0; i < Clicks; i++)
+        {
+            Xdotool("click 1");
+            var frame = NextFrame();
+            if (frame.ButtonDown[0] && frame.ButtonUp[0] && !frame.ButtonHeld[0]) seen++;
+        }
+
+        Assert.Equal(Clicks, seen);
+    }
+
+    /// <summary>Raylib reads the window system's events when a frame is presented; the next poll sees them.</summary>
+    private InputFrame NextFrame()
+    {
+        _window.Backend.Present(new DrawList { ClearColor = WindowFixture.Background });
+        var frame = new InputFrame();
+        _window.Backend.PollInput(frame);
+        return frame;
+    }
+
+    private static void Xdotool(string arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false })!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
+}

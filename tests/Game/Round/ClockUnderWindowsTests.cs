@@ -1,0 +1,50 @@
+using TileLink.Engine;
+using TileLink.Tests.Game.Progress;
+
+namespace TileLink.Tests.Game.Round;
+
+/// <summary>The round's time stands still while the player reads a card or the purchase window over the board.</summary>
+public sealed class ClockUnderWindowsTests : RoundSceneFixture
+{
+    [Fact]
+    public void The_first_levels_card_holds_the_clock_until_it_is_closed()
+    {
+        GameStatic.loadNewGameRegular(1);
+        var timer = PlayRound.Open().timeBar;
+        Run(1);
+        var tips = EngineObject.FindObjectOfType<TipsManager>();
+        Assert.True(tips.mask.gameObject.activeSelf);
+
+        AssertHeld(timer);
+        tips.Close();
+        AssertRunning(timer);
+    }
+
+    [Theory]
+    [InlineData(ItemType.HintItem)]
+    [InlineData(ItemType.AccelerateTipItem)]
+    public void The_purchase_window_holds_the_clock_until_it_is_closed(ItemType item)
+    {
+        Open(4);
+        BuyWindow.Init(item);
+        Run(0.5f);
+
+        AssertHeld(Timer);
+        BuyWindow.Close();
+        AssertRunning(Timer);
+    }
+
+    private static void AssertHeld(TimeBar timer)
+    {
+        var before = timer.currentTime;
+        Run(5);
+        Assert.Equal(before, timer.currentTime);
+    }
+
+    private static void AssertRunning(TimeBar timer)
+    {
+        var before = timer.currentTime;
+        Run(2);
+        Assert.InRange(before - timer.currentTime, 1.5f, 2.05f);
+    }
+}
