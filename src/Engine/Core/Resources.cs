@@ -15,7 +15,8 @@ public static class Resources
     private static readonly Dictionary<string, AudioClip> Clips = new();
     private static string _root;
 
-    /// <summary>The assets folder: $TILELINK_ASSETS, else the nearest "assets" folder above the program.</summary>
+    /// <summary>The assets folder: $TILELINK_ASSETS, else the nearest "assets" folder at or above the program's
+    /// folder: beside the executable in a release, a few folders up in a build of the source tree.</summary>
     public static string Root
     {
         get => _root ??= FindRoot();

@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# Makes the downloads a player gets: for each runtime one folder with the game as a single executable
+# (the .NET runtime inside), Raylib's native library, the assets, the licence and the third-party notices,
+# and that folder packed as the platform expects (.zip for Windows, .tar.gz elsewhere).
+#
+#   tools/release.sh [RID ...]    RIDs: linux-x64 win-x64 osx-arm64; all three when none is given
+#
+# Everything is written under artifacts/ ($RELEASE_OUT moves it), the build's own bin and obj included,
+# so a release never mixes with the source tree's debug build.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+ROOT=$(pwd)
+PROFILES=src/Game/Properties/PublishProfiles
+OUT=${RELEASE_OUT:-$ROOT/artifacts}
+
+known=$(cd "$PROFILES" && ls ./*.pubxml | sed 's|^\./||; s|\.pubxml$||' | tr '\n' ' ')
+rids=("$@")
+[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
+for rid in "${rids[@]}"; do
+  [ -f "$PROFILES/$rid.pubxml" ] || { echo "release: no publish profile for '$rid' (known: $known)" >&2; exit 2; }
+done
+for tool in dotnet tar zip; do
+  command -v "$tool" >/dev/null || { echo "release: '$tool' is not installed" >&2; exit 2; }
+done
+
+version=$(dotnet msbuild src/Game/Game.csproj -getProperty:Version)
+mkdir -p "$OUT"
+OUT=$(cd "$OUT" && pwd)
+
+# The names a player's folder must hold, or the game cannot start (or may not be given away) on that platform.
+expected_files() {
+  case "$1" in
+    win-*) echo "TileLink.exe raylib.dll" ;;
+    osx-*) echo "TileLink libraylib.dylib" ;;
+    *) echo "TileLink libraylib.so" ;;
+  esac
+  echo "LICENSE THIRD-PARTY-NOTICES.md assets/Configs/AppConfig.json assets/Fonts/Latin.ttf assets/Fonts/Cjk.ttf"
+  echo "assets/Fonts/LICENSE-DejaVu.txt assets/Fonts/LICENSE-DroidSansFallback.txt assets/NewLevel/level1.json"
+  echo "licenses/dotnet-runtime-LICENSE.txt licenses/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
+}
+
+for rid in "${rids[@]}"; do
+  name="TileLink-$version-$rid"
+  dir="$OUT/$name"
+  echo "== $name"
+  # A folder left from an older release would carry files this one no longer has.
+  rm -rf "$dir" "$OUT/$name.zip" "$OUT/$name.tar.gz"
+  dotnet publish src/Game -p:PublishProfile="$rid" --artifacts-path "$OUT/build" -o "$dir" -nologo -v quiet
+  missing=0
+  for file in $(expected_files "$rid"); do
+    [ -f "$dir/$file" ] || { echo "release: $name lacks $file" >&2; missing=1; }
+  done
+  [ "$missing" -eq 0 ] || exit 1
+  # Archives carry no owner names: the builder's account is nobody's business.
+  case "$rid" in
+    win-*) (cd "$OUT" && zip -qrX "$name.zip" "$name") && archive="$name.zip" ;;
+    *) tar -C "$OUT" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name" && archive="$name.tar.gz" ;;
+  esac
+  echo "$dir ($(du -sh "$dir" | cut -f1)), $OUT/$archive ($(du -sh "$OUT/$archive" | cut -f1))"
+done
