@@ -19,11 +19,20 @@ public static class DataPaths
     /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
     public static void Override(string folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
 
-    internal static string Resolve(Func<string, string> environment, string home)
+    internal static string Resolve(Func<string, string> environment, string home) =>
+        Resolve(environment, home, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+            : null);
+
+    /// <param name="localAppData">Where Windows and macOS players find a program's own files (AppData\Local,
+    /// ~/Library/Application Support); null on Linux, where the XDG rules say.</param>
+    internal static string Resolve(Func<string, string> environment, string home, string localAppData)
     {
         var own = environment("TILELINK_DATA_DIR");
         if (!string.IsNullOrEmpty(own))
             return Path.GetFullPath(own);
+        if (!string.IsNullOrEmpty(localAppData))
+            return Path.Combine(localAppData, FolderName);
         // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))

@@ -23,7 +23,25 @@ public sealed class DataPathsTests : IDisposable
     {
         var environment = new Dictionary<string, string> { ["TILELINK_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg };
 
-        Assert.Equal(expected, DataPaths.Resolve(name => environment.GetValueOrDefault(name), "/home/player"));
+        Assert.Equal(expected, DataPaths.Resolve(name => environment.GetValueOrDefault(name), "/home/player", localAppData: null));
+    }
+
+    [Theory]
+    [InlineData(null, "/Users/player/Library/Application Support/TileLink")]
+    [InlineData("/xdg/data", "/Users/player/Library/Application Support/TileLink")]
+    public void WindowsAndMacOsKeepTheFolderInTheLocalApplicationData(string xdg, string expected)
+    {
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg };
+
+        Assert.Equal(expected, DataPaths.Resolve(name => environment.GetValueOrDefault(name), "/Users/player",
+            "/Users/player/Library/Application Support"));
+    }
+
+    [Fact]
+    public void OwnFolderOutranksTheLocalApplicationData()
+    {
+        Assert.Equal("/tmp/tilelink-own", DataPaths.Resolve(name => name == "TILELINK_DATA_DIR" ? "/tmp/tilelink-own" : null,
+            "/Users/player", "/Users/player/Library/Application Support"));
     }
 
     [Fact]
