@@ -53,6 +53,8 @@ public static class SceneManager
             if (!root.IsDestroyed) EngineObject.Destroy(root);
         Runtime.FlushRemovals();
         _active = new Scene(name);
+        // A player's log then tells which screen a report is about.
+        Log.Info("Scene " + name);
         try { Builders[name](); }
         catch (Exception e) { Runtime.ReportException(e, null); }
         sceneLoaded?.Invoke(_active);
