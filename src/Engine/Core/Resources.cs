@@ -35,12 +35,20 @@ public static class Resources
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
+    /// <summary>
+    /// A folder of texts that tools write while the game runs, laid out like the assets folder and read
+    /// before it, so a text saved there replaces the packaged one of the same path; null for none.
+    /// </summary>
+    public static string WrittenRoot { get; set; }
+
     /// <summary>The file behind a resource path with one of the given extensions, or null.
     /// Paths that climb out of the assets folder are refused.</summary>
-    public static string FindFile(string path, params string[] extensions)
+    public static string FindFile(string path, params string[] extensions) => FindIn(Root, path, extensions);
+
+    private static string FindIn(string folder, string path, string[] extensions)
     {
-        if (string.IsNullOrEmpty(path)) return null;
-        var root = Path.GetFullPath(Root);
+        if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(folder)) return null;
+        var root = Path.GetFullPath(folder);
         var basePath = Path.GetFullPath(Path.Combine(root, path.Replace('\\', '/')));
         if (!basePath.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
         foreach (var ext in extensions)
@@ -54,7 +62,7 @@ public static class Resources
     /// <summary>The text of a resource, or null when it does not exist.</summary>
     public static string LoadText(string path)
     {
-        var file = FindFile(path, TextExtensions);
+        var file = FindIn(WrittenRoot, path, TextExtensions) ?? FindFile(path, TextExtensions);
         return file is null ? null : File.ReadAllText(file);
     }
 
@@ -123,5 +131,6 @@ public static class Resources
     {
         Sprites.Clear();
         Clips.Clear();
+        WrittenRoot = null;
     }
 }

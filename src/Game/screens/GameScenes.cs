@@ -16,6 +16,7 @@ public static class GameScenes
         Register(StringUtils.scene_play_on, OnlineScene.BuildPlay);
         Register(TileGalleryScene.Name, TileGalleryScene.Build);
         Register(NoticeShowcase.Name, NoticeShowcase.Build);
+        Register(EditorScene.Name, EditorScene.Build);
     }
 
     /// <summary>Whichever scene a run starts in, the back key and redirect requests are watched from then on.</summary>
