@@ -37,9 +37,9 @@ public partial class EditorManager
     {
         try
         {
-            file = JsonRecord.FromJson<TempLevelData>(text);
+            file = TempLevelData.FromJson(text);
         }
-        catch (FormatException e)
+        catch (System.Text.Json.JsonException e)
         {
             Log.Warning("Editor: the level file does not parse: " + e.Message);
             Report(Lang.Instance.translate("文件无法解析"), Bad);

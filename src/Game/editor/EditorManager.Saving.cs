@@ -20,7 +20,7 @@ public partial class EditorManager
             Report(Lang.Instance.translate("不能为奇数"), Bad);
             return;
         }
-        var text = JsonRecord.ToJson(LevelFile());
+        var text = LevelFile().ToJson();
         Log.Info(text);
         WriteIntoTxt(text);
     }

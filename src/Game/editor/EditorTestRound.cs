@@ -5,15 +5,23 @@ namespace TileLink;
 /// <summary>
 /// Plays an edited level in the play scene and brings the designer back to the editor once the round is
 /// left, whichever way out of the round he takes. It lives across the scene changes until then.
+/// The round plays on a copy of the settings: a trial of an editor level must not overwrite the player's
+/// saved round, nor record a win, stars or a spent heart under a regular level's number.
 /// </summary>
 public sealed class EditorTestRound : Component
 {
+    private const string ScratchName = "editor-round.json";
+    private KeyValueStore _playerStore;
+    private string _scratchFile;
     private bool _inRound;
 
     /// <summary>A fresh round of the editor's level <paramref name="level"/>, behind the screen cover.</summary>
     public static void Play(int level)
     {
-        if (ScreenCover.Instance.IsSwitching) return;
+        if (ScreenCover.Instance.IsSwitching || FindObjectOfType<EditorTestRound>()) return;
+        var watcher = new GameObject(nameof(EditorTestRound));
+        DontDestroyOnLoad(watcher);
+        watcher.AddComponent<EditorTestRound>().BorrowSettings();
         GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
         GameStatic.currentLevel = level;
         GameStatic.currentScore = 0;
@@ -21,13 +29,31 @@ public sealed class EditorTestRound : Component
         GameStatic.mapData = null;
         GameStatic.currentHint = PlayDataManager.Instance.GetItemNum(ItemType.HintItem);
         GameStatic.currentRandom = PlayDataManager.Instance.GetItemNum(ItemType.RandomItem);
-        if (!FindObjectOfType<EditorTestRound>())
-        {
-            var watcher = new GameObject(nameof(EditorTestRound));
-            DontDestroyOnLoad(watcher);
-            watcher.AddComponent<EditorTestRound>();
-        }
         ScreenCover.Instance.SwitchTo(GamePlayScene.Name);
+    }
+
+    private void BorrowSettings()
+    {
+        _playerStore = Prefs.Store;
+        _playerStore.Flush();
+        _scratchFile = Path.Combine(DataPaths.DataFolder, ScratchName);
+        if (File.Exists(_playerStore.FilePath)) File.Copy(_playerStore.FilePath, _scratchFile, overwrite: true);
+        else File.Delete(_scratchFile);
+        Prefs.Use(new KeyValueStore(_scratchFile));
+        ForgetPlayerRecord();
+    }
+
+    private void GiveSettingsBack()
+    {
+        Prefs.Use(_playerStore);
+        ForgetPlayerRecord();
+        File.Delete(_scratchFile);
+    }
+
+    /// <summary>The player record is read again from whichever settings are in use.</summary>
+    private static void ForgetPlayerRecord()
+    {
+        if (PlayDataManager.HasInstance) Destroy(PlayDataManager.Instance.gameObject);
     }
 
     protected override void Update()
@@ -39,6 +65,7 @@ public sealed class EditorTestRound : Component
             return;
         }
         if (!_inRound) return;
+        GiveSettingsBack();
         if (scene != EditorScene.Name) SceneManager.LoadScene(EditorScene.Name);
         Destroy(gameObject);
     }

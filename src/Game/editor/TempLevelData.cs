@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace TileLink;
 
 /// <summary>
@@ -21,4 +24,17 @@ public class TempLevelData
     public List<vectorr2> stones_fixed;
     public List<vectorr2> empty;
     public List<TempRewardData> reward;
+
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    /// <summary>The file's text: the fields in order, on one line.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Format);
+
+    /// <exception cref="JsonException">The text is not JSON, or a value is not what its field holds.</exception>
+    public static TempLevelData FromJson(string text) =>
+        JsonSerializer.Deserialize<TempLevelData>(text, Format) ?? throw new JsonException("the file holds null");
 }
