@@ -50,11 +50,11 @@ public partial class EditorManager
 
     private bool Holds(GridType type) => item.Any(cell => cell.CurrentType == type);
 
-    /// <summary>The chosen type's button stands out from the others.</summary>
+    /// <summary>The chosen type's button wears the selection frame.</summary>
     private void ShowType()
     {
-        for (var k = 0; k < typeBtns.Length; k++)
-            if (typeBtns[k]) typeBtns[k].normalColor = k == (int)currentType ? Color.White : new Color(0.55f, 0.55f, 0.55f, 1f);
+        var chosen = typeBtns[(int)currentType];
+        if (typeMarker != null && chosen) typeMarker.anchoredPosition = chosen.rectTransform.anchoredPosition;
     }
 
     /// <summary>A press on a cell paints it, and every cell the held pointer moves over after it.</summary>

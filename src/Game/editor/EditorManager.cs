@@ -18,7 +18,7 @@ public partial class EditorManager : Component
 
     public static readonly Color Good = new(0.2f, 0.85f, 0.3f, 1f);
     public static readonly Color Bad = new(0.95f, 0.2f, 0.2f, 1f);
-    public static readonly Color EmptyTint = new(1f, 1f, 1f, 0.12f);
+    public static readonly Color EmptyTint = new(1f, 1f, 1f, 0.2f);
 
     public static EditorManager instance;
 
@@ -56,6 +56,8 @@ public partial class EditorManager : Component
     public Button LoadLevelBtn;
     public Button TestBtn;
     public Button[] typeBtns = new Button[5];
+    /// <summary>The frame around the chosen type's button.</summary>
+    public RectTransform typeMarker;
     public DirectionDropdown seclectDirction;
     public int chooseLevelData;
     public Template gridPrefab;

@@ -57,12 +57,15 @@ public static class EditorScene
 
     private static void Types(Transform root, EditorManager editor)
     {
+        editor.typeMarker = UiFactory.Image(root, "TypeMarker", "Board/tile_select", new Vector2(76, 76)).rectTransform;
         for (var k = 0; k < 5; k++)
         {
             var x = -590 + k * 80;
             var button = UiFactory.Button(root, "Type" + k, TypeSprites[k] ?? "UI/Panels/card", new Vector2(60, 60), null, null, new Vector2(x, -90));
             if (TypeSprites[k] == null) ((Image)button.targetGraphic).color = new Color(1, 1, 1, 0.3f);
-            UiFactory.Text(root, "TypeName" + k, Lang.Instance.translate(TypeNames[k]), 16, null, new Vector2(x, -132), color: Ink);
+            var name = UiFactory.Text(root, "TypeName" + k, Lang.Instance.translate(TypeNames[k]), 15, new Vector2(78, 40), new Vector2(x, -140),
+                color: Ink);
+            name.lineSpacing = 0.9f;
             editor.typeBtns[k] = button;
         }
     }
@@ -78,7 +81,7 @@ public static class EditorScene
         editor.Json = ActionButton(root, "SaveButton", "green", "保存", -555);
         editor.LoadLevelBtn = ActionButton(root, "LoadButton", "blue", "读取", -430);
         editor.TestBtn = ActionButton(root, "TestButton", "orange", "试玩", -305);
-        editor.LogText = UiFactory.Text(root, "Log", "", 26, new Vector2(820, 40), new Vector2(210, 330), color: EditorManager.Good);
+        editor.LogText = UiFactory.Text(root, "Log", "", 30, new Vector2(820, 40), new Vector2(210, 330), color: EditorManager.Good);
     }
 
     private static void Grid(Transform root, EditorManager editor)
@@ -90,15 +93,19 @@ public static class EditorScene
 
     private static GameObject Cell(Transform parent)
     {
-        var image = UiFactory.Image(parent, "cell", null, new Vector2(CellSize, CellSize));
-        var cell = image.gameObject.AddComponent<gridItem>();
+        var holder = UiFactory.Rectangle(parent, "cell", Color.Clear, new Vector2(CellSize, CellSize));
+        var cell = holder.gameObject.AddComponent<gridItem>();
+        cell.underIce = UiFactory.Image(holder.transform, "tile", TypeSprites[0], new Vector2(CellSize, CellSize));
+        cell.underIce.raycastTarget = false;
+        var image = UiFactory.Image(holder.transform, "type", null, new Vector2(CellSize, CellSize));
+        image.raycastTarget = false;
         cell._image = image;
-        cell.btn = image.gameObject.AddComponent<Button>();
+        cell.btn = holder.gameObject.AddComponent<Button>();
+        cell.btn.targetGraphic = image;
         cell.btn.pressedScale = 1f;
-        cell.rcText = UiFactory.Text(image.transform, "rc", "", 14, new Vector2(CellSize, 18), new Vector2(0, -CellSize / 2 + 9),
+        cell.rcText = UiFactory.Text(holder.transform, "rc", "", 14, new Vector2(CellSize, 18), new Vector2(0, -CellSize / 2 + 9),
             color: new Color(0.1f, 0.1f, 0.15f, 1f));
-        cell.rcText.outlineWidth = 0;
-        return image.gameObject;
+        return holder.gameObject;
     }
 
     private static DirectionDropdown Dropdown(Transform root)

@@ -15,6 +15,9 @@ public class gridItem : Component, IPointerDownHandler
     public Button btn;
     public Image _image;
     public Text rcText;
+    /// <summary>The tile drawn under an ice cell, since ice in a level always covers a tile.</summary>
+    public Image underIce;
+    /// <summary>How often the cell was repainted.</summary>
     public int count;
 
     /// <summary>The cell's type; setting it also shows the type's picture.</summary>
@@ -45,5 +48,6 @@ public class gridItem : Component, IPointerDownHandler
         _image.sprite = editor.Sprites[(int)_type];
         // An empty cell has no picture; a faint square still shows where it is.
         _image.color = _image.sprite == null ? EditorManager.EmptyTint : Color.White;
+        if (underIce) underIce.enabled = _type == EditorManager.GridType.frozens_fixed;
     }
 }
