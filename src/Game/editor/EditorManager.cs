@@ -22,6 +22,9 @@ public partial class EditorManager : Component
 
     public static EditorManager instance;
 
+    /// <summary>The level a trial round was played on; the editor opens it again when the designer comes back.</summary>
+    public static int levelToReopen;
+
     /// <summary>The folder the editor's level files are written to.</summary>
     public string path;
     public List<gridItem> item = new();
@@ -81,6 +84,16 @@ public partial class EditorManager : Component
         ShowValues();
         CreatItem();
         ShowType();
+        ReopenTriedLevel();
+    }
+
+    private void ReopenTriedLevel()
+    {
+        if (levelToReopen < 1 || ChooseTempLevel == null) return;
+        ShowChosen(levelToReopen);
+        levelToReopen = 0;
+        ChooseTempLevel.SetTextWithoutNotify(chooseLevelData.ToString());
+        LoadLevel();
     }
 
     protected override void OnDestroy()
@@ -140,7 +153,12 @@ public partial class EditorManager : Component
     private void ChooseLevel(string text)
     {
         if (string.IsNullOrEmpty(text) || !TryReadPositive(text, out var v)) return;
-        chooseLevelData = v;
+        ShowChosen(v);
+    }
+
+    private void ShowChosen(int chosen)
+    {
+        chooseLevelData = chosen;
         currentChooseLevel.text = Lang.Instance.translate("当前:") + chooseLevelData;
     }
 

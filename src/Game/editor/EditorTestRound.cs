@@ -14,6 +14,7 @@ public sealed class EditorTestRound : Component
     private KeyValueStore _playerStore;
     private string _scratchFile;
     private bool _inRound;
+    private int _level;
 
     /// <summary>A fresh round of the editor's level <paramref name="level"/>, behind the screen cover.</summary>
     public static void Play(int level)
@@ -21,7 +22,9 @@ public sealed class EditorTestRound : Component
         if (ScreenCover.Instance.IsSwitching || FindObjectOfType<EditorTestRound>()) return;
         var watcher = new GameObject(nameof(EditorTestRound));
         DontDestroyOnLoad(watcher);
-        watcher.AddComponent<EditorTestRound>().BorrowSettings();
+        var round = watcher.AddComponent<EditorTestRound>();
+        round._level = level;
+        round.BorrowSettings();
         GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
         GameStatic.currentLevel = level;
         GameStatic.currentScore = 0;
@@ -66,7 +69,11 @@ public sealed class EditorTestRound : Component
         }
         if (!_inRound) return;
         GiveSettingsBack();
-        if (scene != EditorScene.Name) SceneManager.LoadScene(EditorScene.Name);
+        if (scene != EditorScene.Name)
+        {
+            EditorManager.levelToReopen = _level;
+            SceneManager.LoadScene(EditorScene.Name);
+        }
         Destroy(gameObject);
     }
 }

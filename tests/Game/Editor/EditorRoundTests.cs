@@ -17,6 +17,7 @@ public sealed class EditorRoundTests : EditorFixture
         Assert.Equal("生成成功", Message);
 
         var before = PlayerState();
+        var drawn = Grid();
         Tap(Editor.TestBtn);
         Runtime.Step(90);
         var board = Map.ins;
@@ -37,7 +38,7 @@ public sealed class EditorRoundTests : EditorFixture
         board.resultBar.BackToMenu.onClick.Invoke();
         Runtime.Step(120);
         Assert.Equal(EditorScene.Name, SceneManager.activeSceneName);
-        Assert.NotNull(EditorManager.instance);
+        Assert.Equal(("读取成功", 12, drawn), (Message, Editor.level, Grid()));
         Assert.Null(EngineObject.FindObjectOfType<EditorTestRound>());
         Assert.Equal(before, PlayerState());
         Assert.Equal("", OnDisk.GetString(Save.MAP_DATA, ""));
