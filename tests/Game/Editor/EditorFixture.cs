@@ -15,6 +15,7 @@ public abstract class EditorFixture : RoundFixture
 
     protected EditorFixture()
     {
+        DropCover();
         DataPaths.Override(Data.Path);
         Lang.Use("cn");
         GameScenes.RegisterAll();
@@ -77,8 +78,15 @@ public abstract class EditorFixture : RoundFixture
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
+    /// <summary>The screen cover outlives scenes; one left by an earlier test belongs to a frame loop that no longer runs.</summary>
+    private static void DropCover()
+    {
+        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+    }
+
     public override void Dispose()
     {
+        DropCover();
         base.Dispose();
         DataPaths.Override(null);
         Data.Dispose();
