@@ -108,8 +108,8 @@ public partial class EditorManager : Component
         Bind(inputFields[2], v => time_star_2 = v);
         Bind(inputFields[3], v => time_star_3 = v);
         Bind(inputFields[4], v => time_dead = v);
-        rowAndColInput[0]?.onEndEdit.AddListener(t => Resize(t, MAXROW, v => row = v));
-        rowAndColInput[1]?.onEndEdit.AddListener(t => Resize(t, MAXCOL, v => col = v));
+        rowAndColInput[0]?.onEndEdit.AddListener(t => Resize(t, MAXROW, row, v => row = v));
+        rowAndColInput[1]?.onEndEdit.AddListener(t => Resize(t, MAXCOL, col, v => col = v));
         ChooseTempLevel?.onEndEdit.AddListener(ChooseLevel);
         itemSize?.onValueChanged.AddListener(ScaleGrid);
     }
@@ -136,7 +136,8 @@ public partial class EditorManager : Component
             ShowValues();
         });
 
-    private void Resize(string text, int max, Action<int> store)
+    /// <summary>A new size rebuilds the grid; leaving the field with the size it already had keeps the painted cells.</summary>
+    private void Resize(string text, int max, int current, Action<int> store)
     {
         if (string.IsNullOrEmpty(text) || !TryReadPositive(text, out var inner)) return;
         if (inner + 2 > max)
@@ -144,6 +145,7 @@ public partial class EditorManager : Component
             Report(string.Format(Lang.Instance.translate("超出棋盘大小，最多{0}"), max - 2), Bad);
             return;
         }
+        if (inner + 2 == current) return;
         store(inner + 2);
         CreatItem();
         FitRuleToBoard();

@@ -128,6 +128,23 @@ public sealed class EditorTests : EditorFixture
         Assert.Equal(Editor.Sprites[(int)stones_moving], Editor.CellAt(4, 2)._image.sprite);
     }
 
+    [Fact]
+    public void ANewSizeRebuildsTheGridAndItsRuleAndTheSameSizeKeepsThem()
+    {
+        ChooseDirection(Const.DIRECTION_UP);
+        Paint(empty, (2, 2));
+        Enter(Editor.rowAndColInput[0], "6");
+        Assert.Equal(empty, Editor.CellAt(2, 2).CurrentType);
+
+        Enter(Editor.rowAndColInput[0], "3");
+
+        Assert.Equal((3, 10, 5), (Editor.item.Count / 10, Editor.col - 2, Editor.row));
+        Assert.All(Editor.item, c => Assert.Equal(zibble, c.CurrentType));
+        Assert.Equal("行数:3", Editor.colRowText[0].text);
+        var rule = Assert.Single(Editor.constraint);
+        Assert.Equal((Const.DIRECTION_UP, 3, 10, 1, 1), (rule.direction, rule.cell1.row, rule.cell1.col, rule.cell2.row, rule.cell2.col));
+    }
+
     [Theory]
     [InlineData(stones_moving, stones_fixed, "已有移动石块，不能再用固定石块")]
     [InlineData(stones_fixed, stones_moving, "已有固定石块，不能再用移动石块")]
