@@ -115,8 +115,9 @@ public static class EditorScene
         box.gameObject.AddComponent<Button>().onClick.AddListener(dropdown.Toggle);
         dropdown.caption = UiFactory.Text(box.transform, "Caption", "", 24, InputSize, color: new Color(0.15f, 0.15f, 0.15f));
         dropdown.options = DirectionNames.Select(Lang.Instance.translate).ToArray();
+        // The list opens upwards: below the caption there is no room for five options.
         dropdown.list = UiFactory.Rectangle(root, "DirectionList", new Color(0.9f, 0.9f, 0.92f, 1f), new Vector2(150, 5 * 40),
-            new Vector2(InputX, -195 - 5 * 20)).gameObject;
+            new Vector2(InputX, -175 + 20 + 5 * 20)).gameObject;
         for (var v = 0; v < DirectionNames.Length; v++)
         {
             var option = v;
