@@ -20,7 +20,7 @@ public static class EditorScene
     /// <summary>Pictures by cell type: tile, moving stone, empty (none), tile under ice, fixed stone.</summary>
     private static readonly string[] TypeSprites = ["Tiles/12b", "Tiles/Crate", null, "Tiles/IceBox", "Tiles/stone3d"];
     private static readonly string[] TypeNames = ["方块", "移动石块", "空格", "冰块", "固定石块"];
-    private static readonly string[] DirectionNames = ["无", "左", "右", "上", "下"];
+    private static readonly string[] DirectionNames = ["不移动", "向左", "向右", "向上", "向下"];
 
     public static void Build()
     {
