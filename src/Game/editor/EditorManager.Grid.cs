@@ -16,6 +16,15 @@ public partial class EditorManager
         for (var r = row - 2; r >= 1; r--)
             for (var c = 1; c <= col - 2; c++)
                 item.Add(creat(r, c));
+        FitGrid();
+    }
+
+    /// <summary>A large grid is shrunk to fit its area; the slider can still scale it from there.</summary>
+    private void FitGrid()
+    {
+        if (!itemSize || gridArea == Vector2.Zero) return;
+        var fit = Math.Min(gridArea.X / ((col - 2) * CellSpacing), gridArea.Y / ((row - 2) * CellSpacing));
+        itemSize.value = Math.Min(1f, fit);
     }
 
     /// <summary>One cell from the template, placed so the grid is centred on <see cref="originalPos"/>, row 1 at the bottom.</summary>

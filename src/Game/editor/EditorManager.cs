@@ -65,6 +65,8 @@ public partial class EditorManager : Component
     public int chooseLevelData;
     public Template gridPrefab;
     public Transform originalPos;
+    /// <summary>The room the grid has on screen, in reference units; zero for no limit.</summary>
+    public System.Numerics.Vector2 gridArea;
 
     /// <summary>The folder the game reads written resources from; the editor's files go under its "TempLevel".</summary>
     public static string ResourcesFolder => Path.Combine(DataPaths.DataFolder, "Resources");

@@ -88,6 +88,7 @@ public static class EditorScene
     {
         editor.originalPos = GameObject.CreateUI("Grid", root).transform;
         ((RectTransform)editor.originalPos).anchoredPosition = new Vector2(210, -20);
+        editor.gridArea = new Vector2(830, 600);
         editor.gridPrefab = new Template(CellTemplate, Cell);
     }
 

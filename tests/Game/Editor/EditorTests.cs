@@ -145,6 +145,19 @@ public sealed class EditorTests : EditorFixture
         Assert.Equal((Const.DIRECTION_UP, 3, 10, 1, 1), (rule.direction, rule.cell1.row, rule.cell1.col, rule.cell2.row, rule.cell2.col));
     }
 
+    [Fact]
+    public void TheLargestGridFitsBesideTheControls()
+    {
+        Size(8, 16);
+
+        Assert.Equal(128, Editor.item.Count);
+        Assert.All(Editor.item.SelectMany(c => c.rectTransform.GetWorldCorners()), p =>
+        {
+            Assert.InRange(p.X, 420, Backend.ScreenWidth);
+            Assert.InRange(p.Y, 0, Backend.ScreenHeight - 50);
+        });
+    }
+
     [Theory]
     [InlineData(stones_moving, stones_fixed, "已有移动石块，不能再用固定石块")]
     [InlineData(stones_fixed, stones_moving, "已有固定石块，不能再用移动石块")]
