@@ -5,7 +5,7 @@ namespace TileLink;
 
 public partial class EditorManager
 {
-    /// <summary>The save button: refuses a level the game could not deal, else writes it as a level file.</summary>
+    /// <summary>The save button: refuses ice under a shifting rule and an odd number of tiles, else writes the level file.</summary>
     public void CreateJson()
     {
         var tiles = item.Count(cell => cell.CurrentType is GridType.zibble or GridType.frozens_fixed);
