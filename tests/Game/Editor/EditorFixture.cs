@@ -15,7 +15,7 @@ public abstract class EditorFixture : RoundFixture
 
     protected EditorFixture()
     {
-        DropCover();
+        DropLeftovers();
         DataPaths.Override(Data.Path);
         Lang.Use("cn");
         GameScenes.RegisterAll();
@@ -78,15 +78,19 @@ public abstract class EditorFixture : RoundFixture
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
-    /// <summary>The screen cover outlives scenes; one left by an earlier test belongs to a frame loop that no longer runs.</summary>
-    private static void DropCover()
+    /// <summary>
+    /// The screen cover and the player record outlive scenes; ones left by an earlier test belong to a frame
+    /// loop that no longer runs and to that test's settings.
+    /// </summary>
+    private static void DropLeftovers()
     {
         if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
     }
 
     public override void Dispose()
     {
-        DropCover();
+        DropLeftovers();
         base.Dispose();
         DataPaths.Override(null);
         Data.Dispose();
