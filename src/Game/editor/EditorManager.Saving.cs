@@ -22,7 +22,22 @@ public partial class EditorManager
         }
         var text = LevelFile().ToJson();
         Log.Info(text);
-        WriteIntoTxt(text);
+        if (IsPlayable(text)) WriteIntoTxt(text);
+    }
+
+    /// <summary>The file must be one the game's own level loader takes, or the test round could not start.</summary>
+    private bool IsPlayable(string text)
+    {
+        try
+        {
+            new LevelData(level, Const.GAME_MODE_TEMPLEVEL).Read(LevelSource.Parse(text, "level" + level));
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            Report(string.Format(Lang.Instance.translate("游戏不能读取这个关卡：{0}"), e.Message), Bad);
+            return false;
+        }
     }
 
     /// <summary>The edited level as the file records it.</summary>

@@ -12,8 +12,8 @@ namespace TileLink;
 public partial class EditorManager : Component
 {
     /// <summary>Largest grid, outer ring included: what the board fits in the window.</summary>
-    public const int MAXCOL = 18;
-    public const int MAXROW = 10;
+    public const int MAXCOL = LevelLimits.MaxCols;
+    public const int MAXROW = LevelLimits.MaxRows;
     public const float CellSpacing = 80f;
 
     public static readonly Color Good = new(0.2f, 0.85f, 0.3f, 1f);

@@ -20,6 +20,21 @@ public sealed class EditorTests : EditorFixture
         Assert.Equal(withIce ? EditorManager.Good : EditorManager.Bad, Editor.LogText.color);
     }
 
+    [Theory]
+    [InlineData("1", "the board holds no pair of tiles")]
+    [InlineData("4000", "\"time_dead\" 4000 is not a round length")]
+    public void ALevelTheGameCannotLoadIsNotSaved(string totalTime, string reason)
+    {
+        Size(1, 2);
+        Paint(totalTime == "1" ? empty : zibble, (1, 1), (1, 2));
+        Enter(Editor.inputFields[4], totalTime);
+
+        Tap(Editor.Json);
+
+        Assert.StartsWith("游戏不能读取这个关卡：" + reason, Message);
+        Assert.False(File.Exists(SavedFile(1)));
+    }
+
     [Fact]
     public void IceUnderAShiftingRuleIsRefused()
     {
