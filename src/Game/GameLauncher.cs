@@ -12,7 +12,7 @@ public static class GameLauncher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE]");
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE] [--developer]");
             return 2;
         }
         Log.Configure(DataPaths.LogFile);
@@ -23,6 +23,7 @@ public static class GameLauncher
         try
         {
             if (options.Language != null) Lang.Use(options.Language);
+            DeveloperKeys.On |= options.Developer;
             TrustOwnServers();
             GameScenes.RegisterAll();
             BannerPlacement.Install();

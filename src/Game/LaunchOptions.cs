@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE, --developer.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public int WindowHeight = 720;
     /// <summary>Where to write per-frame timings and their summary (<c>--stats FILE</c>); null for none.</summary>
     public string StatsPath;
+    /// <summary>Developer keys and tools on for this run.</summary>
+    public bool Developer;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -27,6 +29,7 @@ public sealed class LaunchOptions
             switch (args[i])
             {
                 case "--headless": o.Headless = true; break;
+                case "--developer": o.Developer = true; break;
                 case "--frames": o.Frames = ParseCount(Next()); break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;

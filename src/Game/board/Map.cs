@@ -18,7 +18,7 @@ public partial class Map : Component
     public static int MAP_WIDTH = 28;
 
     public MapState mapState = MapState.none;
-    public bool DEBUG = Const.DEBUG_KEY;
+    public bool DEBUG = TileLink.DeveloperKeys.On;
     public GameObject[][] MAP_ZIBBLES;
     public CameraController cameraController;
     public GameObject finger;

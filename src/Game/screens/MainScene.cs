@@ -193,16 +193,20 @@ public static class MainScene
     private static GameObject ModePopup(Transform canvas, MainMenu menu)
     {
         var root = UiFactory.Backdrop(canvas, "ChooseModePopup", 0f, menu.hideChoo2seModePopup);
-        var frame = UiFactory.Image(root.transform, "Window", "UI/Panels/window", new Vector2(520, 470));
+        // With developer keys on, the level editor takes a fourth row and the window grows by one row.
+        float extra = DeveloperKeys.On ? 110 : 0, top = extra / 2;
+        var frame = UiFactory.Image(root.transform, "Window", "UI/Panels/window", new Vector2(520, 470 + extra));
         frame.type = ImageType.Sliced;
-        var ribbon = UiFactory.Image(frame.transform, "Ribbon", "UI/Panels/header", new Vector2(400, 92), new Vector2(0, 229));
+        var ribbon = UiFactory.Image(frame.transform, "Ribbon", "UI/Panels/header", new Vector2(400, 92), new Vector2(0, 229 + top));
         ribbon.type = ImageType.Sliced;
         WindowFrame.Label(ribbon.transform, "Title", T("更多玩法"), 36, new Vector2(0, 6), WindowFrame.RibbonText).rectTransform.sizeDelta = new Vector2(320, 60);
-        ModeButton(frame.transform, "ClassicList", "blue", T("经典关卡"), 110, menu.StartOfflineMode);
-        ModeButton(frame.transform, "Tutorial", "green", T("新手教程"), 0, menu.StartTutorial);
-        ModeButton(frame.transform, "Online", "orange", T("在线模式"), -110, menu.StartOnlineMode);
+        ModeButton(frame.transform, "ClassicList", "blue", T("经典关卡"), 110 + top, menu.StartOfflineMode);
+        ModeButton(frame.transform, "Tutorial", "green", T("新手教程"), top, menu.StartTutorial);
+        ModeButton(frame.transform, "Online", "orange", T("在线模式"), -110 + top, menu.StartOnlineMode);
+        if (DeveloperKeys.On)
+            ModeButton(frame.transform, "LevelEditor", "red", T("关卡编辑器"), -220 + top, () => ScreenCover.Instance.SwitchTo(EditorScene.Name));
         UiFactory.Button(frame.transform, "Close", "UI/Buttons/close", new Vector2(70, 70), onClick: menu.hideChoo2seModePopup,
-            position: new Vector2(236, 200));
+            position: new Vector2(236, 200 + top));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

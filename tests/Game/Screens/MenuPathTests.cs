@@ -101,6 +101,30 @@ public sealed class MenuPathTests : MenuFixture
         Assert.Equal(StringUtils.scene_main, Scene);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_editor_is_among_the_other_modes_only_with_developer_keys(bool developerKeys)
+    {
+        DeveloperKeys.On = developerKeys;
+        try
+        {
+            OpenMenu();
+            Tap("ModeButton");
+            Run(0.5f);
+            var editorButton = GameObject.Find("LevelEditor");
+            Assert.Equal(developerKeys, editorButton != null);
+            if (!developerKeys) return;
+            Tap(editorButton);
+            Run(1f);
+            Assert.Equal(EditorScene.Name, Scene);
+        }
+        finally
+        {
+            DeveloperKeys.On = false;
+        }
+    }
+
     [Fact]
     public void The_lucky_wheel_button_opens_the_wheel_over_the_menu()
     {
