@@ -8,7 +8,9 @@ public static class DataPaths
 
     /// <summary>
     /// $TILELINK_DATA_DIR when set (tests and child processes point it at their own folder),
-    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Created on first use.
+    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Made on first use, readable by the
+    /// player only; a folder the disk will not let us make is still named here, and whoever writes into
+    /// it finds out and says so (the game must start without it).
     /// </summary>
     public static string DataFolder => Created(overridden ?? Resolve(Environment.GetEnvironmentVariable, Home()));
 
@@ -39,7 +41,14 @@ public static class DataPaths
 
     static string Created(string folder)
     {
-        Directory.CreateDirectory(folder);
+        try
+        {
+            PrivateFiles.Folder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The settings store and the log each report what they cannot write.
+        }
         return folder;
     }
 }

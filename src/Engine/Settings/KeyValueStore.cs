@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace TileLink.Engine;
 
@@ -7,24 +9,36 @@ namespace TileLink.Engine;
 /// The game's persistent settings: a flat map from keys to an int, a float or a text, kept as one JSON
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
 /// leaving a torn file. A value read as another type than it was stored with gives the caller's default.
-/// Safe to use from any thread.
+/// It never writes what it could not read back, never writes over a file it could not read, and says
+/// through <see cref="Problem"/> when the player's progress is not being kept. Safe to use from any thread.
 /// </summary>
 public sealed class KeyValueStore
 {
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly object gate = new();
-    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    readonly ArrayBufferWriter<byte> scratch = new();
+    readonly Utf8JsonWriter encoder;
     bool dirty;
+    bool unreadable;
 
     public KeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
-        AtomicFile.TryDelete(AtomicFile.TempPathOf(FilePath));
+        encoder = new Utf8JsonWriter(scratch, JsonWriter.Options(0));
+        if (PrepareFolder())
+            AtomicFile.TryDelete(AtomicFile.TempPathOf(FilePath));
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether the progress is being kept; <see cref="ProblemChanged"/> tells when this changes.</summary>
+    public SettingsProblem Problem { get; private set; }
+
+    /// <summary>Raised on the thread that found the change (a flush, or the opening of the store).</summary>
+    public event Action<SettingsProblem> ProblemChanged;
 
     /// <summary>Lets a test stop a flush after the new content is on disk but before it replaces the old file.</summary>
     internal Action BeforeReplace { get; set; }
@@ -32,7 +46,7 @@ public sealed class KeyValueStore
     public bool HasKey(string key)
     {
         lock (gate)
-            return key != null && values.ContainsKey(key);
+            return key != null && entries.ContainsKey(key);
     }
 
     public int GetInt(string key, int def = 0) => Get(key, def);
@@ -52,74 +66,123 @@ public sealed class KeyValueStore
             Log.Warning("Settings: refused to store " + value.ToString(CultureInfo.InvariantCulture) + " under " + key);
     }
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Half of a surrogate pair on its own (a cut emoji) has no UTF-8 form; it is kept as U+FFFD.</summary>
+    public void SetString(string key, string value) => Set(key, WholeText(value ?? ""));
 
     public void DeleteKey(string key)
     {
         lock (gate)
-            dirty |= key != null && values.Remove(key);
+            dirty |= key != null && entries.Remove(key);
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            dirty |= values.Count > 0;
-            values.Clear();
+            dirty |= entries.Count > 0;
+            entries.Clear();
         }
     }
 
-    /// <summary>Writes pending changes to the file. Returns false (and logs) when the disk refused them; they stay pending.</summary>
+    /// <summary>
+    /// Writes pending changes to the file. Only values changed since they were last written are encoded
+    /// again; the file is streamed to disk piece by piece. Returns false (and logs the first time) when
+    /// the disk refused them or the file could not be read at the start; they stay pending either way.
+    /// </summary>
     public bool Flush()
     {
+        var saved = false;
         lock (gate)
         {
-            if (!dirty)
-                return true;
+            if (!dirty || unreadable)
+                return !dirty;
             try
             {
-                AtomicFile.Write(FilePath, StrictUtf8.GetBytes(Encode().ToString(2)), BeforeReplace);
+                AtomicFile.Write(FilePath, WriteFile, BeforeReplace);
                 dirty = false;
-                return true;
+                saved = true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                Log.Error("Settings could not be saved to " + FilePath + ": " + e.Message);
-                return false;
+                if (Problem != SettingsProblem.NotSaved)
+                    Log.Error("Settings could not be saved to " + FilePath + " (" + e.Message + "); the changes are kept in memory and tried again at the next save");
             }
         }
+        Report(saved ? SettingsProblem.None : SettingsProblem.NotSaved);
+        return saved;
     }
 
     T Get<T>(string key, T def)
     {
         lock (gate)
-            return key != null && values.TryGetValue(key, out var value) && value is T typed ? typed : def;
+            return key != null && entries.TryGetValue(key, out var entry) && entry.Value is T typed ? typed : def;
     }
 
     void Set(string key, object value)
     {
         if (key == null)
             return;
+        key = WholeText(key);
         lock (gate)
         {
-            values[key] = value;
+            if (entries.TryGetValue(key, out var old) && Equals(old.Value, value))
+                return;
+            entries[key] = new Entry(value);
             dirty = true;
         }
     }
 
-    JsonObject Encode()
+    void WriteFile(Stream stream)
     {
-        var root = new JsonObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        if (entries.Count == 0)
         {
-            root[key] = values[key] switch
-            {
-                int whole => new JsonNumber(whole),
-                float fraction => new JsonNumber(fraction),
-                var text => new JsonString((string)text),
-            };
+            stream.Write("{}"u8);
+            return;
         }
-        return root;
+        stream.Write("{"u8);
+        var first = true;
+        foreach (var (key, entry) in entries)
+        {
+            stream.Write(first ? "\n"u8 : ",\n"u8);
+            first = false;
+            stream.Write(entry.Member ??= Member(key, entry.Value));
+        }
+        stream.Write("\n}"u8);
+    }
+
+    /// <summary>One member as it stands in the file, indented, without its separator: <c>  "key": value</c>.</summary>
+    byte[] Member(string key, object value)
+    {
+        scratch.ResetWrittenCount();
+        scratch.Write("  "u8);
+        encoder.Reset(scratch);
+        encoder.WriteStringValue(key);
+        encoder.Flush();
+        scratch.Write(": "u8);
+        encoder.Reset(scratch);
+        switch (value)
+        {
+            case int whole: encoder.WriteNumberValue(whole); break;
+            case float fraction: encoder.WriteRawValue(new JsonNumber(fraction).Value, skipInputValidation: true); break;
+            default: encoder.WriteStringValue((string)value); break;
+        }
+        encoder.Flush();
+        return scratch.WrittenSpan.ToArray();
+    }
+
+    bool PrepareFolder()
+    {
+        try
+        {
+            PrivateFiles.Folder(Path.GetDirectoryName(FilePath));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error("Settings cannot be saved: the folder " + Path.GetDirectoryName(FilePath) + " cannot be made (" + e.Message + ")");
+            Problem = SettingsProblem.NotSaved;
+            return false;
+        }
     }
 
     void Load()
@@ -127,7 +190,7 @@ public sealed class KeyValueStore
         string text;
         try
         {
-            if (!File.Exists(FilePath))
+            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
                 return;
             text = StrictUtf8.GetString(File.ReadAllBytes(FilePath)).TrimStart('\uFEFF');
         }
@@ -137,7 +200,9 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Settings could not be read from " + FilePath + ": " + e.Message);
+            Log.Error("Settings file " + FilePath + " cannot be read (" + e.Message + "); it is left as it is and nothing is written over it");
+            unreadable = true;
+            Problem = SettingsProblem.Unreadable;
             return;
         }
         if (!TryDecode(text))
@@ -152,10 +217,10 @@ public sealed class KeyValueStore
         {
             if (!TryDecodeValue(members[key], out var value))
             {
-                values.Clear();
+                entries.Clear();
                 return false;
             }
-            values[key] = value;
+            entries[key] = new Entry(value);
         }
         return true;
     }
@@ -195,7 +260,53 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Settings file " + FilePath + " was damaged and could not be moved aside (" + e.Message + "); started with empty settings");
+            // Starting empty over a file that could be neither read nor moved would replace it at the first save.
+            Log.Error("Settings file " + FilePath + " was damaged and could not be moved aside (" + e.Message + "); it is left as it is and nothing is written over it");
+            unreadable = true;
+            Problem = SettingsProblem.Unreadable;
         }
+    }
+
+    void Report(SettingsProblem problem)
+    {
+        if (Problem == problem || Problem == SettingsProblem.Unreadable)
+            return;
+        if (problem == SettingsProblem.None)
+            Log.Info("Settings are saved again to " + FilePath);
+        Problem = problem;
+        ProblemChanged?.Invoke(problem);
+    }
+
+    /// <summary>The text with every unpaired surrogate half replaced by U+FFFD; the same instance when it has none.</summary>
+    static string WholeText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return string.Create(text.Length, text, Replace);
+        }
+        return text;
+    }
+
+    static void Replace(Span<char> target, string text)
+    {
+        text.CopyTo(target);
+        for (var i = 0; i < target.Length; i++)
+        {
+            if (char.IsHighSurrogate(target[i]) && i + 1 < target.Length && char.IsLowSurrogate(target[i + 1]))
+                i++;
+            else if (char.IsSurrogate(target[i]))
+                target[i] = '\uFFFD';
+        }
+    }
+
+    /// <summary>A value and, once it was written, its member text, kept until the value changes.</summary>
+    sealed class Entry(object value)
+    {
+        public object Value { get; } = value;
+
+        public byte[] Member { get; set; }
     }
 }

@@ -11,16 +11,37 @@ public static class Prefs
         get
         {
             lock (Gate)
-                return store ??= new KeyValueStore(DataPaths.SettingsFile);
+            {
+                if (store == null)
+                    Attach(new KeyValueStore(DataPaths.SettingsFile));
+                return store;
+            }
         }
     }
+
+    /// <summary>Whether the player's progress is being kept.</summary>
+    public static SettingsProblem Problem => Store.Problem;
+
+    /// <summary>Raised when the store in use starts or stops keeping the progress.</summary>
+    public static event Action<SettingsProblem> ProblemChanged;
 
     /// <summary>Replaces the store behind every call, for tests; null reopens the data folder's file on next use.</summary>
     public static void Use(KeyValueStore replacement)
     {
         lock (Gate)
-            store = replacement;
+            Attach(replacement);
     }
+
+    static void Attach(KeyValueStore replacement)
+    {
+        if (store != null)
+            store.ProblemChanged -= Forward;
+        store = replacement;
+        if (store != null)
+            store.ProblemChanged += Forward;
+    }
+
+    static void Forward(SettingsProblem problem) => ProblemChanged?.Invoke(problem);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
