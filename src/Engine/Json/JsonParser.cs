@@ -75,6 +75,7 @@ internal static class JsonParser
         }
         catch (InvalidOperationException)
         {
+            Log.Warning("JSON text: half of a surrogate pair stood alone in a string; it was read as U+FFFD");
             var raw = reader.ValueSpan.ToArray();
             var quoted = "\"" + LoneSurrogateEscapes.Replace(Encoding.UTF8.GetString(raw)) + "\"";
             var repaired = new Utf8JsonReader(Encoding.UTF8.GetBytes(quoted));

@@ -257,6 +257,7 @@ public sealed class KeyValueStore
         {
             File.Move(FilePath, aside);
             Log.Warning("Settings file was damaged; kept it as " + aside + " and started with empty settings");
+            Problem = SettingsProblem.Damaged;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -267,9 +268,10 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>A damaged file stays reported after saving works: the player was still given a fresh start.</summary>
     void Report(SettingsProblem problem)
     {
-        if (Problem == problem || Problem == SettingsProblem.Unreadable)
+        if (Problem == problem || Problem == SettingsProblem.Unreadable || Problem == SettingsProblem.Damaged && problem == SettingsProblem.None)
             return;
         if (problem == SettingsProblem.None)
             Log.Info("Settings are saved again to " + FilePath);

@@ -51,8 +51,13 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
         return _playerData;
     }
 
+    /// <summary>The energy bounds belong to this manager (a scene may set its own maximum), so they are applied here.</summary>
     void Adopt(PlayerData record)
     {
+        if (record.heart > maxHeart || record.heartDownCount > addHeartNeedTime)
+            Log.Warning("Player record: energy brought back into range (" + record.heart + " units, " + record.heartDownCount + " s)");
+        record.heart = Math.Min(record.heart, maxHeart);
+        record.heartDownCount = Math.Min(record.heartDownCount, addHeartNeedTime);
         _playerData = record;
         PlayerLevelInfoDic = record.playerLevelsinfo.Select((info, i) => (info, i)).ToDictionary(p => p.i, p => p.info);
         allLevel = LevelSequence.Parse(record.allLevel);

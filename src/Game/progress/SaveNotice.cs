@@ -5,14 +5,15 @@ namespace TileLink;
 
 /// <summary>
 /// A bar across the top of the window, over every scene, that tells the player in plain words when the
-/// progress is not being kept: a save folder the disk refuses (read-only, full, cannot be made) or a save
-/// file that cannot be read. The game plays on under it; the bar goes away when saving works again or
+/// progress is not being kept: a save folder the disk refuses (read-only, full, cannot be made), a save
+/// file that cannot be read, or one so damaged that the game had to start afresh (its copy is kept). The game plays on under it; the bar goes away when saving works again or
 /// when the player closes it.
 /// </summary>
 public sealed class SaveNotice : SingletonComponent<SaveNotice>
 {
     public const string NotSavedText = "进度无法保存：存档文件夹无法写入或磁盘已满。你可以继续玩，但关闭游戏后这次的进度会丢失。";
     public const string UnreadableText = "存档文件无法读取，已原样保留，不会被覆盖。这次游戏的进度不会保存。";
+    public const string DamagedText = "存档文件已损坏，已另存一份备份，游戏重新开始。";
     public const string CloseText = "知道了";
 
     private GameObject _bar;
@@ -66,6 +67,7 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
         {
             SettingsProblem.NotSaved => NotSavedText,
             SettingsProblem.Unreadable => UnreadableText,
+            SettingsProblem.Damaged => DamagedText,
             _ => null,
         };
         if (text is not null) _label.text = Lang.Instance.translate(text);

@@ -1,0 +1,82 @@
+using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>
+/// The game started headless the way the launcher starts it, on a data folder of the test's own, with
+/// what it logged collected. <see cref="PlayARound"/> taps Play on the welcome screen and plays on.
+/// </summary>
+public abstract class HeadlessStart : EngineFixture
+{
+    protected readonly TempFolder Data = new();
+    protected readonly LogCapture Logged = new();
+    bool started;
+
+    protected HeadlessStart()
+    {
+        DropManagers();
+        Prefs.Use(null);
+    }
+
+    protected string SettingsFile => Path.Combine(Data.Path, "settings.json");
+
+    /// <summary>Starts the game on <paramref name="dataFolder"/> (the test's own folder when null) and runs some frames.</summary>
+    protected void Start(string dataFolder = null, int frames = 30)
+    {
+        DataPaths.Override(dataFolder ?? Data.Path);
+        GameLauncher.Start(new LaunchOptions { Headless = true });
+        started = true;
+        Runtime.Step(frames);
+    }
+
+    protected void PlayARound()
+    {
+        var play = GameObject.Find("PlayButton").GetComponent<Button>();
+        var corners = play.rectTransform.GetWorldCorners();
+        ((HeadlessBackend)Runtime.Backend).Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        Runtime.Step(150);
+        Assert.Equal("GamePlay", SceneManager.activeSceneName);
+        Assert.True(Map.ins && Map.ins.mapState != MapState.none, "the round did not start");
+    }
+
+    protected void Stop()
+    {
+        if (!started)
+            return;
+        started = false;
+        GameLauncher.Stop();
+    }
+
+    protected static string Notice(string text) => text == null ? null : Lang.Instance.translate(text);
+
+    protected string NoticeShown => SaveNotice.HasInstance ? SaveNotice.Instance.Shown : null;
+
+    /// <summary>Nothing failed with an exception: the launcher and the frame loop log every one they catch.</summary>
+    protected void AssertNoCrash()
+    {
+        var failures = Logged.Lines.Where(line => line.Level == LogLevel.Exception).Select(line => line.Message + "\n" + line.StackTrace).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>The long-lived managers outlive a reset of the frame loop; the next start must make its own.</summary>
+    static void DropManagers()
+    {
+        if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
+        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
+        if (SaveNotice.HasInstance) EngineObject.Destroy(SaveNotice.Instance.gameObject);
+        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+    }
+
+    public override void Dispose()
+    {
+        Stop();
+        DropManagers();
+        Logged.Dispose();
+        Prefs.Use(null);
+        DataPaths.Override(null);
+        Data.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,64 @@
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>A disk that refuses the game's writes: the game plays on, the player is told, nothing already saved is lost.</summary>
+public sealed class SaveProblemTests : HeadlessStart
+{
+    string Blocker => Path.Combine(Data.Path, "blocker");
+
+    /// <summary>A data folder inside a file: no user, root included, can make it.</summary>
+    string UnmakeableFolder()
+    {
+        File.WriteAllText(Blocker, "a file where the folder's parent should be");
+        return Path.Combine(Blocker, "TileLink");
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeNeitherStopsTheGameNorGoesUnsaid()
+    {
+        Start(UnmakeableFolder());
+        Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cannot be made"));
+        Assert.Equal("a file where the folder's parent should be", File.ReadAllText(Blocker));
+    }
+
+    [Fact]
+    public void AFullDiskShowsTheNoticeLogsOnceAndSavesEverythingOnceThereIsRoomAgain()
+    {
+        Start();
+        Prefs.Store.BeforeReplace = () => throw new IOException("No space left on device");
+
+        PlayARound();
+        PlayDataManager.Instance.PlayOnece();
+
+        Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
+        Assert.Single(Logged.Messages(LogLevel.Error), line => line.Contains("could not be saved") && line.Contains("No space left"));
+        var played = PlayDataManager.Instance.GetPlayerPlayCount();
+
+        Prefs.Store.BeforeReplace = null;
+        PlayDataManager.Instance.SetSound(false);
+
+        Assert.Null(NoticeShown);
+        Assert.Contains(Logged.Messages(LogLevel.Info), line => line.Contains("saved again"));
+        var onDisk = PlayerDataText.Read(new KeyValueStore(SettingsFile).GetString("playerData1"));
+        Assert.Equal((played, false), (onDisk.playCount, onDisk.soundOn));
+        Assert.True(new KeyValueStore(SettingsFile).GetInt("can_continue") == 1, "the round saved while the disk was full was lost");
+    }
+
+    [Fact]
+    public void ThePlayerCanCloseTheNotice()
+    {
+        Start(UnmakeableFolder());
+
+        var close = GameObject.Find("Close").GetComponent<Button>().rectTransform.GetWorldCorners();
+        ((HeadlessBackend)Runtime.Backend).Tap((close[0].X + close[2].X) / 2, (close[0].Y + close[2].Y) / 2);
+        Runtime.Step(2);
+
+        Assert.Null(NoticeShown);
+    }
+}
