@@ -50,7 +50,7 @@ internal static class LogText
         return line.ToString();
     }
 
-    /// <summary>Replaces <paramref name="folder"/> where it stands as a whole folder: followed by a separator, the end or a non-name character.</summary>
+    /// <summary>Replaces <paramref name="folder"/> where it stands as a whole path of its own, not inside a longer one.</summary>
     static string ReplaceFolder(string text, string folder, string with)
     {
         var result = new StringBuilder();
@@ -58,7 +58,8 @@ internal static class LogText
         for (var at = text.IndexOf(folder, StringComparison.Ordinal); at >= 0; at = text.IndexOf(folder, from, StringComparison.Ordinal))
         {
             var end = at + folder.Length;
-            if (end < text.Length && IsNameCharacter(text[end]))
+            var inside = at > 0 && (IsNameCharacter(text[at - 1]) || text[at - 1] is '/' or '\\');
+            if (inside || end < text.Length && IsNameCharacter(text[end]))
             {
                 result.Append(text, from, end - from);
             }
