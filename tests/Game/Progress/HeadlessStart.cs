@@ -31,14 +31,17 @@ public abstract class HeadlessStart : EngineFixture
         Runtime.Step(frames);
     }
 
-    protected void PlayARound()
+    /// <param name="untilPlaying">Whether the board must have reached play; a board laid from a damaged saved round may still be settling.</param>
+    protected void PlayARound(bool untilPlaying = true)
     {
         var play = GameObject.Find("PlayButton").GetComponent<Button>();
         var corners = play.rectTransform.GetWorldCorners();
         ((HeadlessBackend)Runtime.Backend).Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
         Runtime.Step(150);
         Assert.Equal("GamePlay", SceneManager.activeSceneName);
-        Assert.True(Map.ins && Map.ins.mapState != MapState.none, "the round did not start");
+        Assert.True(Map.ins, "no board");
+        if (untilPlaying)
+            Assert.NotEqual(MapState.none, Map.ins.mapState);
     }
 
     protected void Stop()
@@ -61,6 +64,8 @@ public abstract class HeadlessStart : EngineFixture
     }
 
     /// <summary>The long-lived managers outlive a reset of the frame loop; the next start must make its own.</summary>
+    protected static void DropManagersNow() => DropManagers();
+
     static void DropManagers()
     {
         if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
