@@ -10,19 +10,14 @@ namespace TileLink.Engine;
 /// </summary>
 internal static class JsonWriter
 {
-    public static string Write(JsonNode node, int indent)
+    public static string Write(JsonNode node, int indent) => Write(node.WriteTo, indent);
+
+    public static string Write(Action<Utf8JsonWriter> write, int indent)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, Options(indent)))
-            node.WriteTo(writer);
+            write(writer);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-
-    /// <summary>Writes the tree straight into a stream, with no text of the whole document in between.</summary>
-    public static void Write(JsonNode node, int indent, Stream stream)
-    {
-        using var writer = new Utf8JsonWriter(stream, Options(indent));
-        node.WriteTo(writer);
     }
 
     public static JsonWriterOptions Options(int indent) => new()

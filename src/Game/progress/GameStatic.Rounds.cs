@@ -109,8 +109,9 @@ public partial class GameStatic
             Log.Warning("SAVE GAME skipped: no board is open");
             return null;
         }
-        var text = SavedRound.Write(board, TimeRemain(board)).ToString();
-        Log.Info("SAVE GAME :: " + text);
+        var time = TimeRemain(board);
+        var text = SavedRound.Write(board, time).ToString();
+        Log.Info("SAVE GAME :: level " + currentLevel + ", " + time + " s left, " + text.Length + " characters");
         return text;
     }
 

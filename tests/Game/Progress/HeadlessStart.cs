@@ -11,13 +11,15 @@ namespace TileLink.Tests.Game.Progress;
 public abstract class HeadlessStart : EngineFixture
 {
     protected readonly TempFolder Data = new();
-    protected readonly LogCapture Logged = new();
+    protected readonly LogCapture Logged;
     bool started;
 
+    /// <summary>Managers left by earlier tests go first, and what their going logs is not this test's.</summary>
     protected HeadlessStart()
     {
         DropManagers();
         Prefs.Use(null);
+        Logged = new LogCapture();
     }
 
     protected string SettingsFile => Path.Combine(Data.Path, "settings.json");
