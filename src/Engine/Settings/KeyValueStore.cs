@@ -8,9 +8,11 @@ namespace TileLink.Engine;
 /// <summary>
 /// The game's persistent settings: a flat map from keys to an int, a float or a text, kept as one JSON
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
-/// leaving a torn file. A value read as another type than it was stored with gives the caller's default.
-/// It never writes what it could not read back, never writes over a file it could not read, and says
-/// through <see cref="Problem"/> when the player's progress is not being kept. Safe to use from any thread.
+/// leaving a torn file, and <see cref="Commit"/> does the same on a writer thread of the store's own, so
+/// that the disk's time is not spent in the caller's frame. A value read as another type than it was
+/// stored with gives the caller's default. It never writes what it could not read back, never writes
+/// over a file it could not read, and says through <see cref="Problem"/> when the player's progress is
+/// not being kept. Safe to use from any thread.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -22,6 +24,14 @@ public sealed class KeyValueStore
     readonly Utf8JsonWriter encoder;
     bool dirty;
     bool unreadable;
+    volatile SettingsProblem problem;
+
+    // The writer thread takes the newest snapshot of the members; older ones not yet written are skipped.
+    byte[][] pending;
+    long committed;
+    long written;
+    bool lastWriteFailed;
+    Thread writer;
 
     public KeyValueStore(string filePath)
     {
@@ -34,11 +44,12 @@ public sealed class KeyValueStore
 
     public string FilePath { get; }
 
-    /// <summary>Whether the progress is being kept; <see cref="ProblemChanged"/> tells when this changes.</summary>
-    public SettingsProblem Problem { get; private set; }
-
-    /// <summary>Raised on the thread that found the change (a flush, or the opening of the store).</summary>
-    public event Action<SettingsProblem> ProblemChanged;
+    /// <summary>Whether the progress is being kept; brought up to date by every write, on whichever thread it ran.</summary>
+    public SettingsProblem Problem
+    {
+        get => problem;
+        private set => problem = value;
+    }
 
     /// <summary>Lets a test stop a flush after the new content is on disk but before it replaces the old file.</summary>
     internal Action BeforeReplace { get; set; }
@@ -85,31 +96,111 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Writes pending changes to the file. Only values changed since they were last written are encoded
-    /// again; the file is streamed to disk piece by piece. Returns false (and logs the first time) when
-    /// the disk refused them or the file could not be read at the start; they stay pending either way.
+    /// Writes pending changes to the file and waits until they are on disk. Returns false (and logs the
+    /// first time) when the disk refused them or the file could not be read at the start; they stay
+    /// pending either way.
     /// </summary>
     public bool Flush()
     {
-        var saved = false;
+        Commit();
+        return WaitForWrites();
+    }
+
+    /// <summary>
+    /// Hands pending changes to the writer thread and returns at once. Only values changed since they
+    /// were last written are encoded again, here; the writer streams the file to disk piece by piece.
+    /// A failure shows in <see cref="Problem"/>, and the changes are written again at the next commit.
+    /// </summary>
+    public void Commit()
+    {
         lock (gate)
         {
             if (!dirty || unreadable)
-                return !dirty;
-            try
+                return;
+            pending = Snapshot();
+            committed++;
+            dirty = false;
+            writer ??= StartWriter();
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// Waits until everything committed so far has been written (or the time is up); false when the last
+    /// write failed, time ran out, or changes wait that may not be written over an unreadable file.
+    /// </summary>
+    public bool WaitForWrites(TimeSpan? limit = null)
+    {
+        var deadline = DateTime.UtcNow + (limit ?? Timeout.InfiniteTimeSpan);
+        lock (gate)
+        {
+            while (written < committed)
             {
-                AtomicFile.Write(FilePath, WriteFile, BeforeReplace);
-                dirty = false;
-                saved = true;
+                if (limit == null)
+                    Monitor.Wait(gate);
+                else if (DateTime.UtcNow >= deadline || !Monitor.Wait(gate, deadline - DateTime.UtcNow))
+                    return false;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            return unreadable ? !dirty : !lastWriteFailed;
+        }
+    }
+
+    byte[][] Snapshot()
+    {
+        var members = new byte[entries.Count][];
+        var i = 0;
+        foreach (var (key, entry) in entries)
+            members[i++] = entry.Member ??= Member(key, entry.Value);
+        return members;
+    }
+
+    Thread StartWriter()
+    {
+        var thread = new Thread(WriteCommitted) { IsBackground = true, Name = "Settings writer" };
+        thread.Start();
+        return thread;
+    }
+
+    void WriteCommitted()
+    {
+        while (true)
+        {
+            byte[][] members;
+            long generation;
+            lock (gate)
             {
-                if (Problem != SettingsProblem.NotSaved)
-                    Log.Error("Settings could not be saved to " + FilePath + " (" + e.Message + "); the changes are kept in memory and tried again at the next save");
+                while (pending == null)
+                    Monitor.Wait(gate);
+                (members, generation, pending) = (pending, committed, null);
+            }
+            var saved = TryWrite(members, out var failure);
+            lock (gate)
+            {
+                written = generation;
+                lastWriteFailed = !saved;
+                // The state that failed is the store's state or older: writing the store again covers it.
+                dirty |= !saved;
+                if (!saved && Problem != SettingsProblem.NotSaved)
+                    Log.Error("Settings could not be saved to " + FilePath + " (" + failure + "); the changes are kept in memory and tried again at the next save");
+                Report(saved ? SettingsProblem.None : SettingsProblem.NotSaved);
+                Monitor.PulseAll(gate);
             }
         }
-        Report(saved ? SettingsProblem.None : SettingsProblem.NotSaved);
-        return saved;
+    }
+
+    bool TryWrite(byte[][] members, out string failure)
+    {
+        failure = null;
+        try
+        {
+            AtomicFile.Write(FilePath, stream => WriteFile(stream, members), BeforeReplace);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failure = e.Message;
+            return false;
+        }
     }
 
     T Get<T>(string key, T def)
@@ -132,20 +223,18 @@ public sealed class KeyValueStore
         }
     }
 
-    void WriteFile(Stream stream)
+    static void WriteFile(Stream stream, byte[][] members)
     {
-        if (entries.Count == 0)
+        if (members.Length == 0)
         {
             stream.Write("{}"u8);
             return;
         }
         stream.Write("{"u8);
-        var first = true;
-        foreach (var (key, entry) in entries)
+        for (var i = 0; i < members.Length; i++)
         {
-            stream.Write(first ? "\n"u8 : ",\n"u8);
-            first = false;
-            stream.Write(entry.Member ??= Member(key, entry.Value));
+            stream.Write(i == 0 ? "\n"u8 : ",\n"u8);
+            stream.Write(members[i]);
         }
         stream.Write("\n}"u8);
     }
@@ -269,14 +358,13 @@ public sealed class KeyValueStore
     }
 
     /// <summary>A damaged file stays reported after saving works: the player was still given a fresh start.</summary>
-    void Report(SettingsProblem problem)
+    void Report(SettingsProblem now)
     {
-        if (Problem == problem || Problem == SettingsProblem.Unreadable || Problem == SettingsProblem.Damaged && problem == SettingsProblem.None)
+        if (Problem == now || Problem == SettingsProblem.Unreadable || Problem == SettingsProblem.Damaged && now == SettingsProblem.None)
             return;
-        if (problem == SettingsProblem.None)
+        if (now == SettingsProblem.None)
             Log.Info("Settings are saved again to " + FilePath);
-        Problem = problem;
-        ProblemChanged?.Invoke(problem);
+        Problem = now;
     }
 
     /// <summary>The text with every unpaired surrogate half replaced by U+FFFD; the same instance when it has none.</summary>

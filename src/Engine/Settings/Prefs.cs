@@ -6,42 +6,30 @@ public static class Prefs
     static readonly object Gate = new();
     static KeyValueStore store;
 
+    // A run that ends without the launcher's own shutdown still gets its last commit onto the disk.
+    static Prefs() => AppDomain.CurrentDomain.ProcessExit += (_, _) => store?.WaitForWrites(TimeSpan.FromSeconds(3));
+
     public static KeyValueStore Store
     {
         get
         {
             lock (Gate)
-            {
-                if (store == null)
-                    Attach(new KeyValueStore(DataPaths.SettingsFile));
-                return store;
-            }
+                return store ??= new KeyValueStore(DataPaths.SettingsFile);
         }
     }
 
     /// <summary>Whether the player's progress is being kept.</summary>
     public static SettingsProblem Problem => Store.Problem;
 
-    /// <summary>Raised when the store in use starts or stops keeping the progress.</summary>
-    public static event Action<SettingsProblem> ProblemChanged;
-
     /// <summary>Replaces the store behind every call, for tests; null reopens the data folder's file on next use.</summary>
     public static void Use(KeyValueStore replacement)
     {
         lock (Gate)
-            Attach(replacement);
+        {
+            store?.WaitForWrites();
+            store = replacement;
+        }
     }
-
-    static void Attach(KeyValueStore replacement)
-    {
-        if (store != null)
-            store.ProblemChanged -= Forward;
-        store = replacement;
-        if (store != null)
-            store.ProblemChanged += Forward;
-    }
-
-    static void Forward(SettingsProblem problem) => ProblemChanged?.Invoke(problem);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
@@ -61,7 +49,12 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    public static bool Flush() => Store.Flush();
+    /// <summary>Commits the pending changes to the writer thread; the frame goes on while they reach the disk.</summary>
+    public static void Flush() => Store.Commit();
 
+    /// <summary>Writes the pending changes and waits until they are on disk (at quit); false when the disk refused them.</summary>
     public static bool Save() => Store.Flush();
+
+    /// <summary>Waits until what was committed is on disk, as a test does before it reads the file.</summary>
+    public static bool WaitForWrites() => Store.WaitForWrites();
 }

@@ -22,17 +22,16 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     /// <summary>The text on show, or null while the bar is hidden.</summary>
     public string Shown => _bar && _bar.activeSelf ? _label.text : null;
 
-    /// <summary>Shows the bar for the store's state now and whenever it changes; called once at start-up.</summary>
-    public static void Watch()
-    {
-        Prefs.ProblemChanged -= OnProblem;
-        Prefs.ProblemChanged += OnProblem;
-        Instance.Show(Prefs.Problem);
-    }
+    private SettingsProblem _shown;
 
-    private static void OnProblem(SettingsProblem problem)
+    /// <summary>Shows the bar for the store's state from the first frame on; called once at start-up.</summary>
+    public static void Watch() => Instance.Show(Prefs.Problem);
+
+    /// <summary>Saves are written on the store's own thread; what they found is picked up here, on the main thread.</summary>
+    protected override void Update()
     {
-        if (HasInstance) Instance.Show(problem);
+        var problem = Prefs.Problem;
+        if (problem != _shown) Show(problem);
     }
 
     protected override void Awake()
@@ -62,6 +61,7 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
 
     private void Show(SettingsProblem problem)
     {
+        _shown = problem;
         if (!_bar) return;
         var text = problem switch
         {

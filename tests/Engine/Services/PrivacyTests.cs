@@ -1,9 +1,11 @@
+using System.Runtime.Versioning;
 using TileLink.Engine;
 
 namespace TileLink.Tests.Engine.Services;
 
 /// <summary>What the game writes is the player's alone, and its log never names them nor lets outside text forge a line.</summary>
 [Collection(EngineGlobals.Name)]
+[UnsupportedOSPlatform("windows")]
 public sealed class PrivacyTests : IDisposable
 {
     const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;

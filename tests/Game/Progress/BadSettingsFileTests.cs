@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using TileLink.Engine;
 
@@ -131,6 +132,7 @@ public sealed class BadSettingsFileTests : HeadlessStart
     }
 
     [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
     public void AFileWithModeZeroIsLeftAsItIs()
     {
         Skip.If(Environment.UserName == "root", "root reads files of any mode");

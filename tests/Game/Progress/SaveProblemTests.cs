@@ -35,6 +35,8 @@ public sealed class SaveProblemTests : HeadlessStart
 
         PlayARound();
         PlayDataManager.Instance.PlayOnece();
+        Prefs.WaitForWrites();
+        Runtime.Step();
 
         Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
         Assert.Single(Logged.Messages(LogLevel.Error), line => line.Contains("could not be saved") && line.Contains("No space left"));
@@ -42,6 +44,8 @@ public sealed class SaveProblemTests : HeadlessStart
 
         Prefs.Store.BeforeReplace = null;
         PlayDataManager.Instance.SetSound(false);
+        Prefs.WaitForWrites();
+        Runtime.Step();
 
         Assert.Null(NoticeShown);
         Assert.Contains(Logged.Messages(LogLevel.Info), line => line.Contains("saved again"));

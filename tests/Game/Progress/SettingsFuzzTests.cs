@@ -35,9 +35,30 @@ public sealed class SettingsFuzzTests : HeadlessStart
             if (n % 20 == 0)
                 PlayOn(what);
             else
-                Assert.True(Task.Run(() => ReadAndSave(what)).Wait(CaseLimit), what + " did not end in " + CaseLimit);
+                RunWithin(() => ReadAndSave(what), what);
             CheckNothingLost(damaged, what);
         }
+    }
+
+    /// <summary>Runs the case on a thread of its own, so that a case that hangs fails instead of stopping the run.</summary>
+    static void RunWithin(Action work, string what)
+    {
+        Exception failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }) { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(CaseLimit), what + " did not end in " + CaseLimit);
+        if (failure != null)
+            throw new Xunit.Sdk.XunitException(what + ": " + failure);
     }
 
     /// <summary>What the game reads of its settings at start and in a round, then a save.</summary>
