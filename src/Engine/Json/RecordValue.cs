@@ -17,11 +17,15 @@ internal static class RecordValue
     /// <summary>Writes the value straight to the writer, with no node tree in between; <paramref name="inArray"/> tells an item of a list.</summary>
     public static void Write(Utf8JsonWriter writer, object value, Type type, int depth, bool inArray = false)
     {
+        // Whole numbers go straight to the writer, except where an indented list needs their line breaks.
+        var plainNumbers = !inArray || !writer.Options.Indented;
         switch (value)
         {
             case string text: writer.WriteStringValue(text); return;
             case null when type == typeof(string): writer.WriteStringValue(""); return;
             case bool b: writer.WriteBooleanValue(b); return;
+            case int i when plainNumbers: writer.WriteNumberValue(i); return;
+            case long l when plainNumbers: writer.WriteNumberValue(l); return;
         }
         if (Number(value, type) is { } number)
         {

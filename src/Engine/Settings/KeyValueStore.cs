@@ -8,7 +8,7 @@ namespace TileLink.Engine;
 /// <summary>
 /// The game's persistent settings: a flat map from keys to an int, a float or a text, kept as one JSON
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
-/// leaving a torn file, and <see cref="Commit"/> does the same on a writer thread of the store's own, so
+/// leaving a torn file, and <see cref="Commit"/> does the same on a pool thread, one write at a time, so
 /// that the disk's time is not spent in the caller's frame. A value read as another type than it was
 /// stored with gives the caller's default. It never writes what it could not read back, never writes
 /// over a file it could not read, and says through <see cref="Problem"/> when the player's progress is
@@ -26,12 +26,12 @@ public sealed class KeyValueStore
     bool unreadable;
     volatile SettingsProblem problem;
 
-    // The writer thread takes the newest snapshot of the members; older ones not yet written are skipped.
+    // The writer takes the newest snapshot of the members; older ones not yet written are skipped.
     byte[][] pending;
     long committed;
     long written;
     bool lastWriteFailed;
-    Thread writer;
+    bool writing;
 
     public KeyValueStore(string filePath)
     {
@@ -107,7 +107,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Hands pending changes to the writer thread and returns at once. Only values changed since they
+    /// Hands pending changes to the writer and returns at once. Only values changed since they
     /// were last written are encoded again, here; the writer streams the file to disk piece by piece.
     /// A failure shows in <see cref="Problem"/>, and the changes are written again at the next commit.
     /// </summary>
@@ -120,8 +120,8 @@ public sealed class KeyValueStore
             pending = Snapshot();
             committed++;
             dirty = false;
-            writer ??= StartWriter();
-            Monitor.PulseAll(gate);
+            if (!writing)
+                writing = ThreadPool.UnsafeQueueUserWorkItem(_ => WriteCommitted(), null);
         }
     }
 
@@ -154,13 +154,7 @@ public sealed class KeyValueStore
         return members;
     }
 
-    Thread StartWriter()
-    {
-        var thread = new Thread(WriteCommitted) { IsBackground = true, Name = "Settings writer" };
-        thread.Start();
-        return thread;
-    }
-
+    /// <summary>Runs on a pool thread while there is something to write, one at a time per store.</summary>
     void WriteCommitted()
     {
         while (true)
@@ -169,8 +163,11 @@ public sealed class KeyValueStore
             long generation;
             lock (gate)
             {
-                while (pending == null)
-                    Monitor.Wait(gate);
+                if (pending == null)
+                {
+                    writing = false;
+                    return;
+                }
                 (members, generation, pending) = (pending, committed, null);
             }
             var saved = TryWrite(members, out var failure);
@@ -196,8 +193,9 @@ public sealed class KeyValueStore
             AtomicFile.Write(FilePath, stream => WriteFile(stream, members), BeforeReplace);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever the disk or the system throws, a failed save must not end the game from a pool thread.
             failure = e.Message;
             return false;
         }
