@@ -7,6 +7,7 @@ namespace TileLink.Bench;
 /// The saves of <see cref="SaveBenchmarks"/> as they happen in play, where something has changed since
 /// the last one: the board after a match (one pair of tiles gone or back), the seconds left, a coin. The
 /// settings store writes nothing for a save that changes nothing, so only these measure a real write.
+/// The disk's part of a save runs on a pool thread; <see cref="SaveGameAfterAMatchUntilOnDisk"/> waits for it.
 /// </summary>
 [MemoryDiagnoser]
 public class ChangedSaveBenchmarks
@@ -61,6 +62,14 @@ public class ChangedSaveBenchmarks
         _board.MAP[1][1] = gone;
         _board.MAP[1][2] = gone;
         GameStatic.saveGame();
+    }
+
+    /// <summary>The same save waited for until it is on disk, as at quit: the disk's share, which play no longer waits for.</summary>
+    [Benchmark]
+    public void SaveGameAfterAMatchUntilOnDisk()
+    {
+        SaveGameAfterAMatch();
+        Prefs.WaitForWrites();
     }
 
     /// <summary>The refresh every 3 s: the seconds left have gone down.</summary>
