@@ -25,10 +25,10 @@ public abstract class HeadlessStart : EngineFixture
     protected string SettingsFile => Path.Combine(Data.Path, "settings.json");
 
     /// <summary>Starts the game on <paramref name="dataFolder"/> (the test's own folder when null) and runs some frames.</summary>
-    protected void Start(string dataFolder = null, int frames = 30)
+    protected void Start(string dataFolder = null, int frames = 30, bool headless = true)
     {
         DataPaths.Override(dataFolder ?? Data.Path);
-        GameLauncher.Start(new LaunchOptions { Headless = true });
+        GameLauncher.Start(new LaunchOptions { Headless = headless });
         started = true;
         Runtime.Step(frames);
     }
@@ -57,6 +57,24 @@ public abstract class HeadlessStart : EngineFixture
     protected static string Notice(string text) => text == null ? null : Lang.Instance.translate(text);
 
     protected string NoticeShown => SaveNotice.HasInstance ? SaveNotice.Instance.Shown : null;
+
+    /// <summary>Whether the last frame drew the text (wrapped on as many lines as it needs) last, over everything the scene drew.</summary>
+    protected static bool DrawnOnTop(string text)
+    {
+        var commands = Runtime.LastFrame.Commands.ToList();
+        var lines = commands.Select((c, i) => (c, i)).Where(p => p.c.Kind == DrawKind.Text).ToList();
+        for (var first = lines.Count - 1; first >= 0; first--)
+        {
+            var drawn = "";
+            for (var line = first; line < lines.Count && drawn.Length < Bare(text).Length; line++)
+                drawn += Bare(lines[line].c.Text);
+            if (drawn == Bare(text))
+                return commands.Skip(lines[first].i).All(c => c.Kind is DrawKind.Text or DrawKind.Rectangle or DrawKind.PopClip);
+        }
+        return false;
+    }
+
+    static string Bare(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     /// <summary>Nothing failed with an exception: the launcher and the frame loop log every one they catch.</summary>
     protected void AssertNoCrash()

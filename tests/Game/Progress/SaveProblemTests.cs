@@ -19,7 +19,9 @@ public sealed class SaveProblemTests : HeadlessStart
     {
         Start(UnmakeableFolder());
         Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)), "the notice is not drawn over the menu");
         PlayARound();
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)), "the notice is not drawn over the round");
         Stop();
 
         AssertNoCrash();
@@ -52,6 +54,17 @@ public sealed class SaveProblemTests : HeadlessStart
         var onDisk = PlayerDataText.Read(new KeyValueStore(SettingsFile).GetString("playerData1"));
         Assert.Equal((played, false), (onDisk.playCount, onDisk.soundOn));
         Assert.True(new KeyValueStore(SettingsFile).GetInt("can_continue") == 1, "the round saved while the disk was full was lost");
+    }
+
+    [SkippableFact]
+    public void InTheWindowTheNoticeIsDrawnOverTheMenu()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Start(UnmakeableFolder(), frames: 60, headless: false);
+
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("tilelink-notice").FullName, "notice.png");
+        Assert.True(((RaylibBackend)Runtime.Backend).Screenshot(shot));
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)));
     }
 
     [Fact]
