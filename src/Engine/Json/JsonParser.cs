@@ -19,8 +19,8 @@ internal static class JsonParser
             if (!reader.Read())
                 throw new JsonFormatException("unexpected end of text", 0);
             var root = ReadValue(ref reader);
-            if (reader.Read())
-                throw new JsonFormatException("unexpected text after the document", CharIndex(bytes, (int)reader.TokenStartIndex));
+            // The reader takes one document: anything but white space after it fails here.
+            reader.Read();
             return root;
         }
         catch (JsonException e)

@@ -18,6 +18,14 @@ public static class DataPaths
 
     public static string LogFile => Path.Combine(Created(Path.Combine(DataFolder, "logs")), "tilelink.log");
 
+    /// <summary>
+    /// Whether the folder is the game's own (named TileLink, or its logs inside it) rather than one
+    /// given by $TILELINK_DATA_DIR or a test: only its own folders are closed if an older version left them open.
+    /// </summary>
+    static bool IsOwnFolder(string folder) =>
+        overridden == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TILELINK_DATA_DIR")) &&
+        (Path.GetFileName(folder) == FolderName || Path.GetFileName(Path.GetDirectoryName(folder)) == FolderName);
+
     /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
     public static void Override(string folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
 
@@ -44,6 +52,8 @@ public static class DataPaths
         try
         {
             PrivateFiles.Folder(folder);
+            if (IsOwnFolder(folder))
+                PrivateFiles.Tighten(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -1,22 +1,44 @@
 namespace TileLink.Engine;
 
-/// <summary>The game's folders and files are the player's alone: folders 0700, files 0600 (where the system has such modes).</summary>
+/// <summary>
+/// The game's folders and files are the player's alone: folders it makes are 0700, files it writes 0600
+/// (where the system has such modes). A folder that already exists keeps its mode, unless it is the
+/// game's own data folder (see <see cref="Tighten"/>): the store and the log may be pointed anywhere,
+/// /tmp included, and must never change a folder others share.
+/// </summary>
 internal static class PrivateFiles
 {
     const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Creates the folder (and its parents) if needed and makes it private; throws when the disk refuses.</summary>
+    /// <summary>Makes the folder (and its missing parents) readable by the player only; throws when the disk refuses.</summary>
     public static void Folder(string folder)
     {
         if (OperatingSystem.IsWindows())
-        {
             Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, FolderMode);
+    }
+
+    /// <summary>
+    /// Closes an existing folder of the game's own that an older version left open to others. A shared
+    /// folder (one with the sticky bit, as /tmp has) is never changed, nor one the system will not let us.
+    /// </summary>
+    public static void Tighten(string folder)
+    {
+        if (OperatingSystem.IsWindows())
             return;
+        try
+        {
+            var mode = File.GetUnixFileMode(folder);
+            var shared = (mode & UnixFileMode.StickyBit) != 0;
+            if (!shared && (mode & ~FolderMode) != 0)
+                File.SetUnixFileMode(folder, FolderMode);
         }
-        Directory.CreateDirectory(folder, FolderMode);
-        if ((File.GetUnixFileMode(folder) & ~FolderMode) != 0)
-            File.SetUnixFileMode(folder, FolderMode);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we cannot change is left as it is; the files in it are private either way.
+        }
     }
 
     /// <summary>Opens a new file for writing that only its owner can read.</summary>

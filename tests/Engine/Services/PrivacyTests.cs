@@ -40,7 +40,7 @@ public sealed class PrivacyTests : IDisposable
     }
 
     [Fact]
-    public void FilesAnOlderVersionLeftOpenAreClosedAtTheirNextWrite()
+    public void TheGamesOwnFolderAndFilesThatAnOlderVersionLeftOpenAreClosed()
     {
         var data = Path.Combine(folder.Path, "TileLink");
         Directory.CreateDirectory(data);
@@ -49,12 +49,49 @@ public sealed class PrivacyTests : IDisposable
         File.WriteAllText(settings, "{\"coins\": 1}");
         File.SetUnixFileMode(settings, Open);
 
-        var store = new KeyValueStore(settings);
-        store.SetInt("coins", 2);
-        store.Flush();
+        WithEnvironment(("TILELINK_DATA_DIR", null), ("XDG_DATA_HOME", folder.Path), () =>
+        {
+            var store = new KeyValueStore(DataPaths.SettingsFile);
+            store.SetInt("coins", 2);
+            store.Flush();
+        });
 
         Assert.Equal(PrivateFolder, File.GetUnixFileMode(data));
         Assert.Equal(Private, File.GetUnixFileMode(settings));
+    }
+
+    [Fact]
+    public void AFolderThatIsNotTheGamesOwnKeepsItsMode()
+    {
+        var shared = Path.Combine(folder.Path, "shared");
+        Directory.CreateDirectory(shared);
+        var open = Open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute | UnixFileMode.OtherWrite;
+        File.SetUnixFileMode(shared, open | UnixFileMode.StickyBit);
+
+        var store = new KeyValueStore(Path.Combine(shared, "settings.json"));
+        store.SetInt("coins", 2);
+        store.Flush();
+        Log.Configure(Path.Combine(shared, "tilelink.log"));
+
+        Assert.Equal(open | UnixFileMode.StickyBit, File.GetUnixFileMode(shared));
+        Assert.Equal(Private, File.GetUnixFileMode(Path.Combine(shared, "settings.json")));
+    }
+
+    static void WithEnvironment((string Name, string Value) first, (string Name, string Value) second, Action action)
+    {
+        var kept = new[] { first, second }.Select(v => (v.Name, Value: Environment.GetEnvironmentVariable(v.Name))).ToList();
+        try
+        {
+            Environment.SetEnvironmentVariable(first.Name, first.Value);
+            Environment.SetEnvironmentVariable(second.Name, second.Value);
+            DataPaths.Override(null);
+            action();
+        }
+        finally
+        {
+            foreach (var (name, value) in kept)
+                Environment.SetEnvironmentVariable(name, value);
+        }
     }
 
     [Fact]
