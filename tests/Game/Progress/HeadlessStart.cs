@@ -28,22 +28,46 @@ public abstract class HeadlessStart : EngineFixture
     protected void Start(string dataFolder = null, int frames = 30, bool headless = true)
     {
         DataPaths.Override(dataFolder ?? Data.Path);
+        // A new run opens the settings file afresh and starts from the game-wide state a new process has.
+        Prefs.Use(null);
+        GameStatic.inGame = false;
+        GameStatic.canShowRatePopup = false;
+        GameStatic.mapData = null;
+        RedirectController.REDIRECT_BY_EVENT = Const.REDIRECT_NONE;
         GameLauncher.Start(new LaunchOptions { Headless = headless });
         started = true;
         Runtime.Step(frames);
     }
 
-    /// <param name="untilPlaying">Whether the board must have reached play; a board laid from a damaged saved round may still be settling.</param>
-    protected void PlayARound(bool untilPlaying = true)
+    /// <summary>Plays a round as <see cref="TryToPlay"/> does, and checks that it started.</summary>
+    protected void PlayARound()
     {
-        var play = GameObject.Find("PlayButton").GetComponent<Button>();
-        var corners = play.rectTransform.GetWorldCorners();
-        ((HeadlessBackend)Runtime.Backend).Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        Runtime.Step(150);
+        TryToPlay();
         Assert.Equal("GamePlay", SceneManager.activeSceneName);
-        Assert.True(Map.ins, "no board");
-        if (untilPlaying)
-            Assert.NotEqual(MapState.none, Map.ins.mapState);
+        Assert.True(Map.ins && Map.ins.mapState != MapState.none, "the round did not start");
+    }
+
+    /// <summary>
+    /// What the menu's play does, as the kill harness does it: carries on with the saved round when
+    /// there is one, else starts level 2 (the first that saves its round), and plays on for a few seconds.
+    /// </summary>
+    protected void TryToPlay()
+    {
+        Runtime.Step(60);
+        if (Save.canContinue())
+            GameStatic.loadOldGameRegular();
+        else
+            GameStatic.loadNewGameRegular(2);
+        SceneManager.LoadScene(StringUtils.scene_play_off);
+        Runtime.Step(150);
+    }
+
+    protected static void Tap(GameObject widget)
+    {
+        Assert.NotNull(widget);
+        var corners = widget.rectTransform.GetWorldCorners();
+        ((HeadlessBackend)Runtime.Backend).Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        Runtime.Step(2);
     }
 
     protected void Stop()
@@ -92,6 +116,15 @@ public abstract class HeadlessStart : EngineFixture
         if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
         if (SaveNotice.HasInstance) EngineObject.Destroy(SaveNotice.Instance.gameObject);
         if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
+        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
+        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
+        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
+        if (ForegroundWatcher.HasInstance) EngineObject.Destroy(ForegroundWatcher.Instance.gameObject);
+        if (ReenterAd.HasInstance) EngineObject.Destroy(ReenterAd.Instance.gameObject);
+        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
+        Map.ins = null;
+        Tweens.KillAll();
     }
 
     public override void Dispose()

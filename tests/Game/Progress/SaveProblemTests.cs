@@ -71,10 +71,9 @@ public sealed class SaveProblemTests : HeadlessStart
     public void ThePlayerCanCloseTheNotice()
     {
         Start(UnmakeableFolder());
+        PlayARound();
 
-        var close = GameObject.Find("Close").GetComponent<Button>().rectTransform.GetWorldCorners();
-        ((HeadlessBackend)Runtime.Backend).Tap((close[0].X + close[2].X) / 2, (close[0].Y + close[2].Y) / 2);
-        Runtime.Step(2);
+        Tap(GameObject.Find("Close"));
 
         Assert.Null(NoticeShown);
     }

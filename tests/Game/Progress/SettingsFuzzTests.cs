@@ -86,7 +86,7 @@ public sealed class SettingsFuzzTests : HeadlessStart
         Runtime.Reset();
         Runtime.Initialize(Backend);
         Start();
-        PlayARound(untilPlaying: false);
+        TryToPlay();
         Stop();
         DropManagersNow();
         AssertNoCrash();
@@ -100,7 +100,8 @@ public sealed class SettingsFuzzTests : HeadlessStart
         if (aside.Length > 0)
             Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
         else
-            Assert.Equal(1, new KeyValueStore(SettingsFile).GetInt("fuzz_marker", File.Exists(SettingsFile) ? 1 : 0));
+            Assert.True(new KeyValueStore(SettingsFile).GetInt("fuzz_marker", File.Exists(SettingsFile) ? 1 : 0) == 1,
+                what + ": neither the file nor a copy of it is left (" + string.Join(", ", Directory.GetFileSystemEntries(Data.Path).Select(Path.GetFileName)) + ")");
     }
 
     void ClearData()
