@@ -2,34 +2,19 @@ using TileLink.Engine;
 
 namespace TileLink;
 
-/// <summary>Starts the game in a window (or headless for scripted runs) and runs it until it closes.</summary>
+/// <summary>
+/// Starts the game in a window (or headless for scripted runs) and runs it until it closes. Everything,
+/// from the first line, is inside the guard: whatever fails at start-up is logged where the log can go
+/// and ends the run with exit code 1, never with an unhandled exception.
+/// </summary>
 public static class GameLauncher
 {
     public static int Run(string[] args)
     {
-        LaunchOptions options;
-        try { options = LaunchOptions.Parse(args); }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE] [--developer]");
-            return 2;
-        }
-        Log.Configure(DataPaths.LogFile);
-        Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.WindowWidth, options.WindowHeight);
-        Runtime.Initialize(backend);
-        if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
         try
         {
-            if (options.Language != null) Lang.Use(options.Language);
-            DeveloperKeys.On |= options.Developer;
-            TrustOwnServers();
-            GameScenes.RegisterAll();
-            BannerPlacement.Install();
-            _ = GameConfigManager.Instance;
-            if (options.Level > 0) RoundStart.IntoLevel(options.Level);
-            else SceneManager.LoadScene(options.Scene);
+            if (!TryParse(args, out var options)) return 2;
+            var backend = Start(options);
             RunFrames(options, backend);
             return 0;
         }
@@ -40,14 +25,74 @@ public static class GameLauncher
         }
         finally
         {
-            if (Runtime.Stats is { } stats)
-            {
-                Console.Write(stats.Finish());
-                Runtime.Stats = null;
-            }
-            Runtime.Shutdown();
-            Prefs.Save();
-            Log.Shutdown();
+            Stop();
+        }
+    }
+
+    private static bool TryParse(string[] args, out LaunchOptions options)
+    {
+        try
+        {
+            options = LaunchOptions.Parse(args);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE] [--developer]");
+            options = null;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens the log, the backend and the first scene. The settings are opened here too, so that a save
+    /// folder or file the game cannot use is on screen from the first frame, not found at the first save.
+    /// </summary>
+    internal static IBackend Start(LaunchOptions options)
+    {
+        Log.Configure(DataPaths.LogFile);
+        Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
+        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.WindowWidth, options.WindowHeight);
+        Runtime.Initialize(backend);
+        if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
+        if (options.Language != null) Lang.Use(options.Language);
+        DeveloperKeys.On |= options.Developer;
+        TrustOwnServers();
+        GameScenes.RegisterAll();
+        SaveNotice.Watch();
+        BannerPlacement.Install();
+        _ = GameConfigManager.Instance;
+        if (options.Level > 0) RoundStart.IntoLevel(options.Level);
+        else SceneManager.LoadScene(options.Scene);
+        return backend;
+    }
+
+    /// <summary>Closes what <see cref="Start"/> opened, as far as it got, and saves what is pending.</summary>
+    internal static void Stop()
+    {
+        Guarded(FinishStats);
+        Guarded(Runtime.Shutdown);
+        Guarded(() => Prefs.Save());
+        Log.Shutdown();
+    }
+
+    private static void FinishStats()
+    {
+        if (Runtime.Stats is not { } stats) return;
+        Console.Write(stats.Finish());
+        Runtime.Stats = null;
+    }
+
+    private static void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
@@ -67,13 +112,20 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots".</summary>
+    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots"; a folder the disk refuses costs the picture only.</summary>
     private static void SaveScreenshot(RaylibBackend window)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(DataPaths.DataFolder, "screenshots")).FullName;
-        var file = Path.Combine(folder, $"tilelink-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        window.Screenshot(file);
-        Log.Info("Screenshot saved: " + file);
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(DataPaths.DataFolder, "screenshots")).FullName;
+            var file = Path.Combine(folder, $"tilelink-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            window.Screenshot(file);
+            Log.Info("Screenshot saved: " + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The screenshot could not be kept (" + e.Message + ")");
+        }
     }
 
     private static void RunFrames(LaunchOptions options, IBackend backend)

@@ -60,6 +60,8 @@ public static class Program
         while (!Map.ins)
             Runtime.Step();
         var map = Map.ins;
+        // What is reported below has been saved: the saves are on disk before the test hears of them.
+        Prefs.WaitForWrites();
         Console.Out.WriteLine(continued ? Restored(map) : "fresh");
         Console.Out.WriteLine("dealt " + PlayDataManager.Instance.GetPlayerPlayCount());
         Console.Out.Flush();

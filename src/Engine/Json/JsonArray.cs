@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 public sealed class JsonArray : JsonNode
@@ -26,14 +28,16 @@ public sealed class JsonArray : JsonNode
     /// <summary>Arrays have no keys: the node is appended.</summary>
     public override void Add(string key, JsonNode node) => Add(node);
 
-    internal override void WriteTo(JsonWriter writer)
+    internal override void WriteTo(Utf8JsonWriter writer)
     {
-        writer.BeginContainer('[', items.Count);
-        for (var i = 0; i < items.Count; i++)
+        writer.WriteStartArray();
+        foreach (var item in items)
         {
-            writer.NextItem(i == 0);
-            items[i].WriteTo(writer);
+            if (item is JsonNumber number)
+                number.WriteItemTo(writer);
+            else
+                item.WriteTo(writer);
         }
-        writer.EndContainer(']', items.Count);
+        writer.WriteEndArray();
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 public sealed class JsonBool : JsonNode
@@ -18,5 +20,5 @@ public sealed class JsonBool : JsonNode
 
     public override double AsDouble => AsInt;
 
-    internal override void WriteTo(JsonWriter writer) => writer.WriteRaw(Value);
+    internal override void WriteTo(Utf8JsonWriter writer) => writer.WriteBooleanValue(flag);
 }

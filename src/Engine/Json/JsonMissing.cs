@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 /// <summary>
@@ -50,10 +52,10 @@ internal sealed class JsonMissing : JsonNode
 
     public override JsonNode Remove(string key) => Made?.Remove(key);
 
-    internal override void WriteTo(JsonWriter writer)
+    internal override void WriteTo(Utf8JsonWriter writer)
     {
         if (Made == null)
-            writer.WriteRaw("null");
+            writer.WriteNullValue();
         else
             Made.WriteTo(writer);
     }

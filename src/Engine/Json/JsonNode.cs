@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 /// <summary>
@@ -56,7 +58,7 @@ public abstract class JsonNode
     /// <summary>Removes a member of an object and returns it; null when there was none.</summary>
     public virtual JsonNode Remove(string key) => null;
 
-    public static JsonNode Parse(string text) => new JsonParser(text).ParseDocument();
+    public static JsonNode Parse(string text) => JsonParser.ParseDocument(text);
 
     public static bool TryParse(string text, out JsonNode node)
     {
@@ -77,7 +79,7 @@ public abstract class JsonNode
     /// <summary>The document on several lines, each level indented by <paramref name="indent"/> spaces.</summary>
     public string ToString(int indent) => JsonWriter.Write(this, Math.Max(indent, 1));
 
-    internal abstract void WriteTo(JsonWriter writer);
+    internal abstract void WriteTo(Utf8JsonWriter writer);
 
     /// <summary>What a container stores for an assigned value: never a C# null nor a placeholder.</summary>
     internal static JsonNode Stored(JsonNode node) => node switch

@@ -1,7 +1,9 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 /// <summary>A JSON null; it reads like a missing value (Value "", numbers 0) but it does exist in the document.</summary>
 public sealed class JsonNull : JsonNode
 {
-    internal override void WriteTo(JsonWriter writer) => writer.WriteRaw("null");
+    internal override void WriteTo(Utf8JsonWriter writer) => writer.WriteNullValue();
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 using System.Globalization;
 
 namespace TileLink.Engine;
@@ -30,9 +32,26 @@ public sealed class JsonNumber : JsonNode
 
     bool IsFinite => text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] == '-' && text.Length > 1 && char.IsAsciiDigit(text[1]));
 
-    internal override void WriteTo(JsonWriter writer) =>
+    internal override void WriteTo(Utf8JsonWriter writer)
+    {
         // JSON has no NaN or infinity; writing null keeps the document readable by every reader.
-        writer.WriteRaw(IsFinite ? text : "null");
+        if (IsFinite)
+            writer.WriteRawValue(text, skipInputValidation: true);
+        else
+            writer.WriteNullValue();
+    }
+
+    /// <summary>
+    /// The platform writer puts no line break before a raw value, so a number in an indented array
+    /// brings its own; the writer has already put the separating comma before it.
+    /// </summary>
+    internal void WriteItemTo(Utf8JsonWriter writer)
+    {
+        if (IsFinite && writer.Options.Indented)
+            writer.WriteRawValue("\n" + new string(' ', writer.CurrentDepth * writer.Options.IndentSize) + text, skipInputValidation: true);
+        else
+            WriteTo(writer);
+    }
 
     static string Fractional(string written, bool finite) =>
         finite && written.IndexOfAny(['.', 'E', 'e']) < 0 ? written + ".0" : written;

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 /// <summary>A JSON object; members keep the order in which they were first added.</summary>
@@ -44,18 +46,14 @@ public sealed class JsonObject : JsonNode
     public override JsonNode Remove(string key) =>
         key != null && members.Remove(key, out var node) ? node : null;
 
-    internal override void WriteTo(JsonWriter writer)
+    internal override void WriteTo(Utf8JsonWriter writer)
     {
-        writer.BeginContainer('{', members.Count);
-        var first = true;
+        writer.WriteStartObject();
         foreach (var (key, node) in members)
         {
-            writer.NextItem(first);
-            first = false;
-            writer.WriteString(key);
-            writer.WriteNameSeparator();
+            writer.WritePropertyName(key);
             node.WriteTo(writer);
         }
-        writer.EndContainer('}', members.Count);
+        writer.WriteEndObject();
     }
 }

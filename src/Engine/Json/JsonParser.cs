@@ -1,205 +1,106 @@
-using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace TileLink.Engine;
 
-/// <summary>Reads strict JSON text (RFC 8259) into a node tree.</summary>
-internal sealed class JsonParser
+/// <summary>Reads strict JSON text (RFC 8259) into a node tree, on the platform's JSON reader.</summary>
+internal static class JsonParser
 {
     // Documents come from servers and files; a hostile nesting depth must fail cleanly, not overflow the stack.
     const int MaxDepth = 256;
+    static readonly JsonReaderOptions Options = new() { MaxDepth = MaxDepth };
 
-    readonly string text;
-    int position;
-    int depth;
-
-    public JsonParser(string text) => this.text = text ?? "";
-
-    public JsonNode ParseDocument()
+    public static JsonNode ParseDocument(string text)
     {
-        SkipWhitespace();
-        var root = ParseValue();
-        SkipWhitespace();
-        if (position < text.Length)
-            throw Fail("unexpected text after the document");
-        return root;
-    }
-
-    JsonNode ParseValue()
-    {
-        if (position >= text.Length)
-            throw Fail("unexpected end of text");
-        switch (text[position])
+        var bytes = Encoding.UTF8.GetBytes(text ?? "");
+        var reader = new Utf8JsonReader(bytes, Options);
+        try
         {
-            case '{': return ParseObject();
-            case '[': return ParseArray();
-            case '"': return new JsonString(ParseString());
-            case 't': return ParseLiteral("true", new JsonBool(true));
-            case 'f': return ParseLiteral("false", new JsonBool(false));
-            case 'n': return ParseLiteral("null", new JsonNull());
-            default: return ParseNumber();
+            if (!reader.Read())
+                throw new JsonFormatException("unexpected end of text", 0);
+            var root = ReadValue(ref reader);
+            // The reader takes one document: anything but white space after it fails here.
+            reader.Read();
+            return root;
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFormatException(Problem(e), CharIndex(bytes, e.LineNumber ?? 0, e.BytePositionInLine ?? 0));
         }
     }
 
-    JsonObject ParseObject() => ParseContainer(new JsonObject(), '}', ParseMember);
-
-    JsonArray ParseArray() => ParseContainer(new JsonArray(), ']', array => array.Add(ParseValue()));
-
-    void ParseMember(JsonObject node)
+    static JsonNode ReadValue(ref Utf8JsonReader reader)
     {
-        if (Peek() != '"')
-            throw Fail("expected a member name");
-        var key = ParseString();
-        SkipWhitespace();
-        Expect(':');
-        SkipWhitespace();
-        node[key] = ParseValue();
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.StartObject: return ReadObject(ref reader);
+            case JsonTokenType.StartArray: return ReadArray(ref reader);
+            case JsonTokenType.String: return new JsonString(TextOf(ref reader));
+            case JsonTokenType.Number: return JsonNumber.FromLiteral(Encoding.ASCII.GetString(reader.ValueSpan));
+            case JsonTokenType.True: return new JsonBool(true);
+            case JsonTokenType.False: return new JsonBool(false);
+            default: return new JsonNull();
+        }
     }
 
-    T ParseContainer<T>(T node, char close, Action<T> parseItem)
-        where T : JsonNode
+    static JsonObject ReadObject(ref Utf8JsonReader reader)
     {
-        Enter();
-        if (!TryClose(close))
+        var node = new JsonObject();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            do
-            {
-                SkipWhitespace();
-                parseItem(node);
-                SkipWhitespace();
-            }
-            while (TrySkip(','));
-            Expect(close);
+            var key = TextOf(ref reader);
+            reader.Read();
+            node[key] = ReadValue(ref reader);
         }
-        depth--;
         return node;
     }
 
-    void Enter()
+    static JsonArray ReadArray(ref Utf8JsonReader reader)
     {
-        if (++depth > MaxDepth)
-            throw Fail("nesting deeper than " + MaxDepth);
-        position++;
-    }
-
-    bool TryClose(char close)
-    {
-        SkipWhitespace();
-        return TrySkip(close);
-    }
-
-    string ParseString()
-    {
-        position++;
-        var value = new StringBuilder();
-        while (true)
-        {
-            if (position >= text.Length)
-                throw Fail("unterminated string");
-            var c = text[position++];
-            if (c == '"')
-                return value.ToString();
-            if (c < ' ')
-                throw Fail("control character in a string", position - 1);
-            if (c == '\\')
-                value.Append(ParseEscape());
-            else
-                value.Append(c);
-        }
-    }
-
-    char ParseEscape()
-    {
-        if (position >= text.Length)
-            throw Fail("unterminated string");
-        var c = text[position++];
-        switch (c)
-        {
-            case '"': return '"';
-            case '\\': return '\\';
-            case '/': return '/';
-            case 'b': return '\b';
-            case 'f': return '\f';
-            case 'n': return '\n';
-            case 'r': return '\r';
-            case 't': return '\t';
-            case 'u': return ParseUnicodeEscape();
-            default: throw Fail("unknown escape \\" + c, position - 1);
-        }
-    }
-
-    char ParseUnicodeEscape()
-    {
-        if (position + 4 > text.Length ||
-            !ushort.TryParse(text.AsSpan(position, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
-            throw Fail("bad \\u escape");
-        position += 4;
-        return (char)code;
-    }
-
-    JsonNode ParseNumber()
-    {
-        var start = position;
-        TrySkip('-');
-        if (TrySkip('0'))
-        {
-            if (char.IsAsciiDigit(Peek()))
-                throw Fail("leading zero in a number");
-        }
-        else
-        {
-            SkipDigits(start);
-        }
-        if (TrySkip('.'))
-            SkipDigits(start);
-        if (TrySkip('e') || TrySkip('E'))
-        {
-            if (!TrySkip('+'))
-                TrySkip('-');
-            SkipDigits(start);
-        }
-        return JsonNumber.FromLiteral(text[start..position]);
-    }
-
-    void SkipDigits(int numberStart)
-    {
-        if (!char.IsAsciiDigit(Peek()))
-            throw Fail(position == numberStart ? "unexpected character '" + Peek() + "'" : "digit expected");
-        while (char.IsAsciiDigit(Peek()))
-            position++;
-    }
-
-    JsonNode ParseLiteral(string word, JsonNode node)
-    {
-        if (string.CompareOrdinal(text, position, word, 0, word.Length) != 0)
-            throw Fail("unknown word");
-        position += word.Length;
+        var node = new JsonArray();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            node.Add(ReadValue(ref reader));
         return node;
     }
 
-    void SkipWhitespace()
+    /// <summary>
+    /// A string's text. An escaped half of a surrogate pair with no other half ("\ud800", a cut emoji)
+    /// is valid JSON but no valid text; it reads as U+FFFD so that what was read can always be written again.
+    /// </summary>
+    static string TextOf(ref Utf8JsonReader reader)
     {
-        while (position < text.Length && text[position] is ' ' or '\t' or '\n' or '\r')
-            position++;
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("JSON text: half of a surrogate pair stood alone in a string; it was read as U+FFFD");
+            var raw = reader.ValueSpan.ToArray();
+            var quoted = "\"" + LoneSurrogateEscapes.Replace(Encoding.UTF8.GetString(raw)) + "\"";
+            var repaired = new Utf8JsonReader(Encoding.UTF8.GetBytes(quoted));
+            repaired.Read();
+            return repaired.GetString();
+        }
     }
 
-    char Peek() => position < text.Length ? text[position] : '\0';
-
-    bool TrySkip(char c)
+    static string Problem(JsonException e)
     {
-        if (Peek() != c || position >= text.Length)
-            return false;
-        position++;
-        return true;
+        var message = e.Message;
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
     }
 
-    void Expect(char c)
+    static int CharIndex(byte[] bytes, long line, long bytePositionInLine)
     {
-        if (!TrySkip(c))
-            throw Fail(position >= text.Length ? "unexpected end of text" : "expected '" + c + "'");
+        var offset = 0;
+        for (var seen = 0L; seen < line && offset < bytes.Length; offset++)
+        {
+            if (bytes[offset] == '\n')
+                seen++;
+        }
+        return CharIndex(bytes, (int)Math.Min(offset + bytePositionInLine, bytes.Length));
     }
 
-    JsonFormatException Fail(string problem) => Fail(problem, position);
-
-    static JsonFormatException Fail(string problem, int at) => new(problem, at);
+    static int CharIndex(byte[] bytes, int byteOffset) => Encoding.UTF8.GetCharCount(bytes, 0, byteOffset);
 }

@@ -8,11 +8,9 @@ namespace TileLink.Engine;
 /// </summary>
 public static class JsonRecord
 {
-    public static string ToJson(object record, bool pretty = false)
-    {
-        var node = RecordValue.ToNode(record, record?.GetType() ?? typeof(object), 0);
-        return pretty ? node.ToString(2) : node.ToString();
-    }
+    /// <summary>The record's text, written field by field by the platform's JSON writer (no node tree is built).</summary>
+    public static string ToJson(object record, bool pretty = false) =>
+        JsonWriter.Write(writer => RecordValue.Write(writer, record, record?.GetType() ?? typeof(object), 0), pretty ? 2 : 0);
 
     /// <exception cref="FormatException">The text is not a JSON object.</exception>
     public static T FromJson<T>(string text) where T : new()

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TileLink.Engine;
 
 /// <summary>A JSON string. One holding a number ("12") answers AsInt, AsFloat and the rest with that number.</summary>
@@ -9,5 +11,5 @@ public sealed class JsonString : JsonNode
 
     public override string Value => text;
 
-    internal override void WriteTo(JsonWriter writer) => writer.WriteString(text);
+    internal override void WriteTo(Utf8JsonWriter writer) => writer.WriteStringValue(text);
 }

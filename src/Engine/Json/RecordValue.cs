@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
 
 namespace TileLink.Engine;
 
@@ -13,22 +14,38 @@ internal static class RecordValue
     public static bool IsSupported(Type type) =>
         IsLeaf(type) || ElementType(type) is { } element && IsSupported(element) || IsRecord(type);
 
-    public static JsonNode ToNode(object value, Type type, int depth)
+    /// <summary>Writes the value straight to the writer, with no node tree in between; <paramref name="inArray"/> tells an item of a list.</summary>
+    public static void Write(Utf8JsonWriter writer, object value, Type type, int depth, bool inArray = false)
     {
+        // Whole numbers go straight to the writer, except where an indented list needs their line breaks.
+        var plainNumbers = !inArray || !writer.Options.Indented;
         switch (value)
         {
-            case string text: return new JsonString(text);
-            case null when type == typeof(string): return new JsonString("");
-            case Enum: return EnumNode(value, type);
-            case int i: return new JsonNumber(i);
-            case long l: return new JsonNumber(l);
-            case float f: return new JsonNumber(f);
-            case double d: return new JsonNumber(d);
-            case bool b: return new JsonBool(b);
+            case string text: writer.WriteStringValue(text); return;
+            case null when type == typeof(string): writer.WriteStringValue(""); return;
+            case bool b: writer.WriteBooleanValue(b); return;
+            case int i when plainNumbers: writer.WriteNumberValue(i); return;
+            case long l when plainNumbers: writer.WriteNumberValue(l); return;
         }
-        if (ElementType(type) is { } element)
-            return ListNode((IEnumerable)value, element, depth);
-        return value == null ? new JsonNull() : RecordNode(value, type, depth);
+        if (Number(value, type) is { } number)
+        {
+            if (inArray)
+                number.WriteItemTo(writer);
+            else
+                number.WriteTo(writer);
+        }
+        else if (ElementType(type) is { } element)
+        {
+            WriteList(writer, (IEnumerable)value, element, depth);
+        }
+        else if (value == null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            WriteRecord(writer, value, type, depth);
+        }
     }
 
     public static void Fill(object record, JsonObject source)
@@ -57,7 +74,17 @@ internal static class RecordValue
         type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true &&
         (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
-    static JsonNode EnumNode(object value, Type type)
+    static JsonNumber Number(object value, Type type) => value switch
+    {
+        Enum => EnumNumber(value, type),
+        int i => new JsonNumber(i),
+        long l => new JsonNumber(l),
+        float f => new JsonNumber(f),
+        double d => new JsonNumber(d),
+        _ => null,
+    };
+
+    static JsonNumber EnumNumber(object value, Type type)
     {
         var underlying = Enum.GetUnderlyingType(type);
         var text = underlying == typeof(ulong)
@@ -66,25 +93,28 @@ internal static class RecordValue
         return JsonNumber.FromLiteral(text);
     }
 
-    static JsonArray ListNode(IEnumerable items, Type element, int depth)
+    static void WriteList(Utf8JsonWriter writer, IEnumerable items, Type element, int depth)
     {
-        var array = new JsonArray();
+        writer.WriteStartArray();
         if (items != null)
         {
             foreach (var item in items)
-                array.Add(ToNode(item, element, depth + 1));
+                Write(writer, item, element, depth + 1, inArray: true);
         }
-        return array;
+        writer.WriteEndArray();
     }
 
-    static JsonObject RecordNode(object record, Type type, int depth)
+    static void WriteRecord(Utf8JsonWriter writer, object record, Type type, int depth)
     {
         if (depth > MaxDepth)
             throw new InvalidOperationException("Record " + type.Name + " nests deeper than " + MaxDepth + " levels; does it refer to itself?");
-        var node = new JsonObject();
+        writer.WriteStartObject();
         foreach (var field in RecordShape.Of(type).Fields)
-            node[field.Name] = ToNode(field.GetValue(record), field.FieldType, depth + 1);
-        return node;
+        {
+            writer.WritePropertyName(field.Name);
+            Write(writer, field.GetValue(record), field.FieldType, depth + 1);
+        }
+        writer.WriteEndObject();
     }
 
     static bool TryRead(JsonNode node, Type type, object current, out object value)

@@ -6,7 +6,8 @@ namespace TileLink.Engine;
 /// <summary>
 /// The game's debug log: every line goes to the console, to the log file once one is configured,
 /// and to <see cref="MessageLogged"/> subscribers such as the error reporter. Logging never throws:
-/// a sink that fails is dropped for the rest of the run.
+/// a sink that fails is dropped for the rest of the run. No line carries the player's home folder or
+/// user name, and no message can break into a second line (see <see cref="LogText"/>).
 /// </summary>
 public static class Log
 {
@@ -57,7 +58,10 @@ public static class Log
             return;
         }
         var message = exception.GetType().FullName + ": " + exception.Message;
-        Write(LogLevel.Exception, message, exception.StackTrace ?? "", exception.ToString());
+        if (exception.InnerException is { } inner)
+            message += " ---> " + inner.GetType().FullName + ": " + inner.Message;
+        var stackTrace = exception.StackTrace ?? "";
+        Write(LogLevel.Exception, message, stackTrace, stackTrace.Length > 0);
     }
 
     public static void InfoFormat(string format, params object[] args) => Info(Format(format, args));
@@ -66,10 +70,13 @@ public static class Log
 
     public static void ErrorFormat(string format, params object[] args) => Error(Format(format, args));
 
-    static void Write(LogLevel level, string message, string stackTrace, string detail = null)
+    /// <param name="withStackTrace">Whether the stack trace goes into the line too, on the lines after the message.</param>
+    static void Write(LogLevel level, string message, string stackTrace, bool withStackTrace = false)
     {
+        message = LogText.Line(message);
+        stackTrace = LogText.Private(stackTrace);
         var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-            + " [" + level + "] " + (detail ?? message);
+            + " [" + level + "] " + message + (withStackTrace ? Environment.NewLine + stackTrace : "");
         lock (Gate)
         {
             WriteConsole(level, line);

@@ -14,10 +14,13 @@ internal sealed class LogFile
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            Directory.CreateDirectory(folder);
+            PrivateFiles.Folder(folder);
             if (File.Exists(path))
+            {
                 File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+                PrivateFiles.Restrict(path + ".1");
+            }
+            var stream = PrivateFiles.Create(path, FileShare.Read);
             // Every line is flushed at once so that the last lines before a crash are on disk.
             return new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
         }

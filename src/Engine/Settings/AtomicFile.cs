@@ -3,22 +3,27 @@ namespace TileLink.Engine;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old content or the new, never a mix:
 /// the new bytes go to "&lt;file&gt;.tmp", reach the disk, and only then are renamed over the old file.
+/// The new file is readable by its owner only.
 /// </summary>
 internal static class AtomicFile
 {
     public static string TempPathOf(string path) => path + ".tmp";
 
+    public static void Write(string path, byte[] bytes, Action beforeReplace = null) =>
+        Write(path, stream => stream.Write(bytes), beforeReplace);
+
+    /// <param name="write">Writes the new content into the temporary file, in as many pieces as it likes.</param>
     /// <param name="beforeReplace">Runs once the new bytes are on disk and the old file is still in place.</param>
-    public static void Write(string path, byte[] bytes, Action beforeReplace = null)
+    public static void Write(string path, Action<Stream> write, Action beforeReplace = null)
     {
         var folder = Path.GetDirectoryName(path);
-        Directory.CreateDirectory(folder);
+        PrivateFiles.Folder(folder);
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = PrivateFiles.Create(temp))
             {
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke();

@@ -8,13 +8,23 @@ public static class DataPaths
 
     /// <summary>
     /// $TILELINK_DATA_DIR when set (tests and child processes point it at their own folder),
-    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Created on first use.
+    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Made on first use, readable by the
+    /// player only; a folder the disk will not let us make is still named here, and whoever writes into
+    /// it finds out and says so (the game must start without it).
     /// </summary>
     public static string DataFolder => Created(overridden ?? Resolve(Environment.GetEnvironmentVariable, Home()));
 
     public static string SettingsFile => Path.Combine(DataFolder, "settings.json");
 
     public static string LogFile => Path.Combine(Created(Path.Combine(DataFolder, "logs")), "tilelink.log");
+
+    /// <summary>
+    /// Whether the folder is the game's own (named TileLink, or its logs inside it) rather than one
+    /// given by $TILELINK_DATA_DIR or a test: only its own folders are closed if an older version left them open.
+    /// </summary>
+    static bool IsOwnFolder(string folder) =>
+        overridden == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TILELINK_DATA_DIR")) &&
+        (Path.GetFileName(folder) == FolderName || Path.GetFileName(Path.GetDirectoryName(folder)) == FolderName);
 
     /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
     public static void Override(string folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
@@ -48,7 +58,16 @@ public static class DataPaths
 
     static string Created(string folder)
     {
-        Directory.CreateDirectory(folder);
+        try
+        {
+            PrivateFiles.Folder(folder);
+            if (IsOwnFolder(folder))
+                PrivateFiles.Tighten(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The settings store and the log each report what they cannot write.
+        }
         return folder;
     }
 }

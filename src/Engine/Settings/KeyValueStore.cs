@@ -1,30 +1,55 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace TileLink.Engine;
 
 /// <summary>
 /// The game's persistent settings: a flat map from keys to an int, a float or a text, kept as one JSON
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
-/// leaving a torn file. A value read as another type than it was stored with gives the caller's default.
-/// Safe to use from any thread.
+/// leaving a torn file, and <see cref="Commit"/> does the same on a pool thread, one write at a time, so
+/// that the disk's time is not spent in the caller's frame. A value read as another type than it was
+/// stored with gives the caller's default. It never writes what it could not read back, never writes
+/// over a file it could not read, and says through <see cref="Problem"/> when the player's progress is
+/// not being kept. Safe to use from any thread.
 /// </summary>
 public sealed class KeyValueStore
 {
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly object gate = new();
-    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    readonly ArrayBufferWriter<byte> scratch = new();
+    readonly Utf8JsonWriter encoder;
     bool dirty;
+    bool unreadable;
+    volatile SettingsProblem problem;
+
+    // The writer takes the newest snapshot of the members; older ones not yet written are skipped.
+    byte[][] pending;
+    long committed;
+    long written;
+    bool lastWriteFailed;
+    bool writing;
 
     public KeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
-        AtomicFile.TryDelete(AtomicFile.TempPathOf(FilePath));
+        encoder = new Utf8JsonWriter(scratch, JsonWriter.Options(0));
+        if (PrepareFolder())
+            AtomicFile.TryDelete(AtomicFile.TempPathOf(FilePath));
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether the progress is being kept; brought up to date by every write, on whichever thread it ran.</summary>
+    public SettingsProblem Problem
+    {
+        get => problem;
+        private set => problem = value;
+    }
 
     /// <summary>Lets a test stop a flush after the new content is on disk but before it replaces the old file.</summary>
     internal Action BeforeReplace { get; set; }
@@ -32,7 +57,7 @@ public sealed class KeyValueStore
     public bool HasKey(string key)
     {
         lock (gate)
-            return key != null && values.ContainsKey(key);
+            return key != null && entries.ContainsKey(key);
     }
 
     public int GetInt(string key, int def = 0) => Get(key, def);
@@ -52,74 +77,199 @@ public sealed class KeyValueStore
             Log.Warning("Settings: refused to store " + value.ToString(CultureInfo.InvariantCulture) + " under " + key);
     }
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Half of a surrogate pair on its own (a cut emoji) has no UTF-8 form; it is kept as U+FFFD.</summary>
+    public void SetString(string key, string value) => Set(key, WholeText(value ?? ""));
 
     public void DeleteKey(string key)
     {
         lock (gate)
-            dirty |= key != null && values.Remove(key);
+            dirty |= key != null && entries.Remove(key);
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            dirty |= values.Count > 0;
-            values.Clear();
+            dirty |= entries.Count > 0;
+            entries.Clear();
         }
     }
 
-    /// <summary>Writes pending changes to the file. Returns false (and logs) when the disk refused them; they stay pending.</summary>
+    /// <summary>
+    /// Writes pending changes to the file and waits until they are on disk. Returns false (and logs the
+    /// first time) when the disk refused them or the file could not be read at the start; they stay
+    /// pending either way.
+    /// </summary>
     public bool Flush()
+    {
+        Commit();
+        return WaitForWrites();
+    }
+
+    /// <summary>
+    /// Hands pending changes to the writer and returns at once. Only values changed since they
+    /// were last written are encoded again, here; the writer streams the file to disk piece by piece.
+    /// A failure shows in <see cref="Problem"/>, and the changes are written again at the next commit.
+    /// </summary>
+    public void Commit()
     {
         lock (gate)
         {
-            if (!dirty)
-                return true;
-            try
+            if (!dirty || unreadable)
+                return;
+            pending = Snapshot();
+            committed++;
+            dirty = false;
+            if (!writing)
+                writing = ThreadPool.UnsafeQueueUserWorkItem(_ => WriteCommitted(), null);
+        }
+    }
+
+    /// <summary>
+    /// Waits until everything committed so far has been written (or the time is up); false when the last
+    /// write failed, time ran out, or changes wait that may not be written over an unreadable file.
+    /// </summary>
+    public bool WaitForWrites(TimeSpan? limit = null)
+    {
+        var deadline = DateTime.UtcNow + (limit ?? Timeout.InfiniteTimeSpan);
+        lock (gate)
+        {
+            while (written < committed)
             {
-                AtomicFile.Write(FilePath, StrictUtf8.GetBytes(Encode().ToString(2)), BeforeReplace);
-                dirty = false;
-                return true;
+                if (limit == null)
+                    Monitor.Wait(gate);
+                else if (DateTime.UtcNow >= deadline || !Monitor.Wait(gate, deadline - DateTime.UtcNow))
+                    return false;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            return unreadable ? !dirty : !lastWriteFailed;
+        }
+    }
+
+    byte[][] Snapshot()
+    {
+        var members = new byte[entries.Count][];
+        var i = 0;
+        foreach (var (key, entry) in entries)
+            members[i++] = entry.Member ??= Member(key, entry.Value);
+        return members;
+    }
+
+    /// <summary>Runs on a pool thread while there is something to write, one at a time per store.</summary>
+    void WriteCommitted()
+    {
+        while (true)
+        {
+            byte[][] members;
+            long generation;
+            lock (gate)
             {
-                Log.Error("Settings could not be saved to " + FilePath + ": " + e.Message);
-                return false;
+                if (pending == null)
+                {
+                    writing = false;
+                    return;
+                }
+                (members, generation, pending) = (pending, committed, null);
             }
+            var saved = TryWrite(members, out var failure);
+            lock (gate)
+            {
+                written = generation;
+                lastWriteFailed = !saved;
+                // The state that failed is the store's state or older: writing the store again covers it.
+                dirty |= !saved;
+                if (!saved && Problem != SettingsProblem.NotSaved)
+                    Log.Error("Settings could not be saved to " + FilePath + " (" + failure + "); the changes are kept in memory and tried again at the next save");
+                Report(saved ? SettingsProblem.None : SettingsProblem.NotSaved);
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    bool TryWrite(byte[][] members, out string failure)
+    {
+        failure = null;
+        try
+        {
+            AtomicFile.Write(FilePath, stream => WriteFile(stream, members), BeforeReplace);
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Whatever the disk or the system throws, a failed save must not end the game from a pool thread.
+            failure = e.Message;
+            return false;
         }
     }
 
     T Get<T>(string key, T def)
     {
         lock (gate)
-            return key != null && values.TryGetValue(key, out var value) && value is T typed ? typed : def;
+            return key != null && entries.TryGetValue(key, out var entry) && entry.Value is T typed ? typed : def;
     }
 
     void Set(string key, object value)
     {
         if (key == null)
             return;
+        key = WholeText(key);
         lock (gate)
         {
-            values[key] = value;
+            if (entries.TryGetValue(key, out var old) && Equals(old.Value, value))
+                return;
+            entries[key] = new Entry(value);
             dirty = true;
         }
     }
 
-    JsonObject Encode()
+    static void WriteFile(Stream stream, byte[][] members)
     {
-        var root = new JsonObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        if (members.Length == 0)
         {
-            root[key] = values[key] switch
-            {
-                int whole => new JsonNumber(whole),
-                float fraction => new JsonNumber(fraction),
-                var text => new JsonString((string)text),
-            };
+            stream.Write("{}"u8);
+            return;
         }
-        return root;
+        stream.Write("{"u8);
+        for (var i = 0; i < members.Length; i++)
+        {
+            stream.Write(i == 0 ? "\n"u8 : ",\n"u8);
+            stream.Write(members[i]);
+        }
+        stream.Write("\n}"u8);
+    }
+
+    /// <summary>One member as it stands in the file, indented, without its separator: <c>  "key": value</c>.</summary>
+    byte[] Member(string key, object value)
+    {
+        scratch.ResetWrittenCount();
+        scratch.Write("  "u8);
+        encoder.Reset(scratch);
+        encoder.WriteStringValue(key);
+        encoder.Flush();
+        scratch.Write(": "u8);
+        encoder.Reset(scratch);
+        switch (value)
+        {
+            case int whole: encoder.WriteNumberValue(whole); break;
+            case float fraction: encoder.WriteRawValue(new JsonNumber(fraction).Value, skipInputValidation: true); break;
+            default: encoder.WriteStringValue((string)value); break;
+        }
+        encoder.Flush();
+        return scratch.WrittenSpan.ToArray();
+    }
+
+    bool PrepareFolder()
+    {
+        try
+        {
+            PrivateFiles.Folder(Path.GetDirectoryName(FilePath));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error("Settings cannot be saved: the folder " + Path.GetDirectoryName(FilePath) + " cannot be made (" + e.Message + ")");
+            Problem = SettingsProblem.NotSaved;
+            return false;
+        }
     }
 
     void Load()
@@ -127,7 +277,7 @@ public sealed class KeyValueStore
         string text;
         try
         {
-            if (!File.Exists(FilePath))
+            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
                 return;
             text = StrictUtf8.GetString(File.ReadAllBytes(FilePath)).TrimStart('\uFEFF');
         }
@@ -137,7 +287,9 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Settings could not be read from " + FilePath + ": " + e.Message);
+            Log.Error("Settings file " + FilePath + " cannot be read (" + e.Message + "); it is left as it is and nothing is written over it");
+            unreadable = true;
+            Problem = SettingsProblem.Unreadable;
             return;
         }
         if (!TryDecode(text))
@@ -152,10 +304,10 @@ public sealed class KeyValueStore
         {
             if (!TryDecodeValue(members[key], out var value))
             {
-                values.Clear();
+                entries.Clear();
                 return false;
             }
-            values[key] = value;
+            entries[key] = new Entry(value);
         }
         return true;
     }
@@ -192,10 +344,57 @@ public sealed class KeyValueStore
         {
             File.Move(FilePath, aside);
             Log.Warning("Settings file was damaged; kept it as " + aside + " and started with empty settings");
+            Problem = SettingsProblem.Damaged;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Settings file " + FilePath + " was damaged and could not be moved aside (" + e.Message + "); started with empty settings");
+            // Starting empty over a file that could be neither read nor moved would replace it at the first save.
+            Log.Error("Settings file " + FilePath + " was damaged and could not be moved aside (" + e.Message + "); it is left as it is and nothing is written over it");
+            unreadable = true;
+            Problem = SettingsProblem.Unreadable;
         }
+    }
+
+    /// <summary>A damaged file stays reported after saving works: the player was still given a fresh start.</summary>
+    void Report(SettingsProblem now)
+    {
+        if (Problem == now || Problem == SettingsProblem.Unreadable || Problem == SettingsProblem.Damaged && now == SettingsProblem.None)
+            return;
+        if (now == SettingsProblem.None)
+            Log.Info("Settings are saved again to " + FilePath);
+        Problem = now;
+    }
+
+    /// <summary>The text with every unpaired surrogate half replaced by U+FFFD; the same instance when it has none.</summary>
+    static string WholeText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return string.Create(text.Length, text, Replace);
+        }
+        return text;
+    }
+
+    static void Replace(Span<char> target, string text)
+    {
+        text.CopyTo(target);
+        for (var i = 0; i < target.Length; i++)
+        {
+            if (char.IsHighSurrogate(target[i]) && i + 1 < target.Length && char.IsLowSurrogate(target[i + 1]))
+                i++;
+            else if (char.IsSurrogate(target[i]))
+                target[i] = '\uFFFD';
+        }
+    }
+
+    /// <summary>A value and, once it was written, its member text, kept until the value changes.</summary>
+    sealed class Entry(object value)
+    {
+        public object Value { get; } = value;
+
+        public byte[] Member { get; set; }
     }
 }

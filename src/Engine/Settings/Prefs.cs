@@ -6,6 +6,9 @@ public static class Prefs
     static readonly object Gate = new();
     static KeyValueStore store;
 
+    // A run that ends without the launcher's own shutdown still gets its last commit onto the disk.
+    static Prefs() => AppDomain.CurrentDomain.ProcessExit += (_, _) => store?.WaitForWrites(TimeSpan.FromSeconds(3));
+
     public static KeyValueStore Store
     {
         get
@@ -15,11 +18,17 @@ public static class Prefs
         }
     }
 
+    /// <summary>Whether the player's progress is being kept.</summary>
+    public static SettingsProblem Problem => Store.Problem;
+
     /// <summary>Replaces the store behind every call, for tests; null reopens the data folder's file on next use.</summary>
     public static void Use(KeyValueStore replacement)
     {
         lock (Gate)
+        {
+            store?.WaitForWrites();
             store = replacement;
+        }
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -40,7 +49,12 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    public static bool Flush() => Store.Flush();
+    /// <summary>Commits the pending changes to the writer thread; the frame goes on while they reach the disk.</summary>
+    public static void Flush() => Store.Commit();
 
+    /// <summary>Writes the pending changes and waits until they are on disk (at quit); false when the disk refused them.</summary>
     public static bool Save() => Store.Flush();
+
+    /// <summary>Waits until what was committed is on disk, as a test does before it reads the file.</summary>
+    public static bool WaitForWrites() => Store.WaitForWrites();
 }

@@ -20,8 +20,8 @@ public partial class GameStatic
         entry["level"] = NumberLeaf.Of(level);
         entry["status"] = NumberLeaf.Of(status);
         entry["status_name"] = status > 0 ? "Pass" : "Fail";
-        var text = Append(Save.LOG_LEVEL_DATA, entry);
-        Log.Info("logLevel :: " + text);
+        Append(Save.LOG_LEVEL_DATA, entry);
+        Log.Info("logLevel :: " + entry);
     }
 
     public static void logUseCoin(int mode, int level, int coin_use, int coin_remain, bool localOnly)
@@ -56,17 +56,15 @@ public partial class GameStatic
 
     public static void clearLogBuyCoinData() => ClearLog(Save.LOG_BUY_COIN_DATA);
 
-    static string Append(string key, JsonObject entry)
+    static void Append(string key, JsonObject entry)
     {
         var log = ReadLog(key);
         log.Add(entry);
         var kept = new JsonArray();
         foreach (var old in log.Children.Skip(Math.Max(log.Count - MaxLogEntries, 0)))
             kept.Add(old);
-        var text = kept.ToString();
-        Prefs.SetString(key, text);
+        Prefs.SetString(key, kept.ToString());
         Prefs.Flush();
-        return text;
     }
 
     /// <summary>A log that is absent, empty or damaged reads as an empty list, so logging never fails a round end.</summary>

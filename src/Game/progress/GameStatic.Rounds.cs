@@ -88,9 +88,12 @@ public partial class GameStatic
 
     static void SaveBoard(RoundSlot slot)
     {
-        var text = BoardText();
-        if (text == null)
+        var document = BoardDocument();
+        if (document == null)
             return;
+        var text = document.ToString();
+        Log.Info("SAVE GAME :: level " + currentLevel + ", " + SavedRound.TimeLeft(document) + " s left, " + text.Length + " characters");
+        slot.Remember(text, document);
         Save.Together(() =>
         {
             slot.SaveMap(text);
@@ -100,8 +103,8 @@ public partial class GameStatic
         });
     }
 
-    /// <summary>The live board as a saved-round text, or null (logged) when no board is open to save.</summary>
-    static string BoardText()
+    /// <summary>The live board as a saved-round document, or null (logged) when no board is open to save.</summary>
+    static JsonObject BoardDocument()
     {
         var board = OpenBoard;
         if (!board || board.MAP == null)
@@ -109,9 +112,7 @@ public partial class GameStatic
             Log.Warning("SAVE GAME skipped: no board is open");
             return null;
         }
-        var text = SavedRound.Write(board, TimeRemain(board)).ToString();
-        Log.Info("SAVE GAME :: " + text);
-        return text;
+        return SavedRound.Write(board, TimeRemain(board));
     }
 
     static Map OpenBoard => map ? map : Map.ins;
@@ -134,18 +135,22 @@ public partial class GameStatic
 
     public static void saveGameEventTime() => RefreshTime(RoundSlot.Event);
 
+    /// <summary>The document this run wrote last is used as it is; only a text from elsewhere is read again.</summary>
     static void RefreshTime(RoundSlot slot)
     {
         var text = Prefs.GetString(slot.MapKey, "");
         if (text.Length == 0)
             return;
-        if (!SavedRound.TryRead(text, out var document, out var problem))
+        var document = slot.Written(text);
+        if (document == null && !SavedRound.TryRead(text, out document, out var problem))
         {
             Log.Warning("The saved round could not be read (" + problem + "); its time was not refreshed");
             return;
         }
         SavedRound.SetTime(document, TimeRemain(OpenBoard));
-        slot.SaveMap(document.ToString());
+        text = document.ToString();
+        slot.Remember(text, document);
+        slot.SaveMap(text);
     }
 
     public static void saveGameWithoutMap()

@@ -40,10 +40,13 @@ public static class GameUtils
 
     static string TwoDigits(long part) => part == 0 ? "00" : part < 10 && part > 0 ? "0" + part : part.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Keys and values go in as they are; callers pass plain words and numbers.</summary>
+    /// <summary>
+    /// Keys and values are written as JSON strings, escaped, so that a quote or a backslash in a value
+    /// cannot break the text (or add members to it); plain words and numbers come out as they went in.
+    /// </summary>
     public static string DictionaryToJson(IDictionary<string, string> dict)
     {
-        var entries = dict?.Select(pair => string.Format("\"{0}\": \"{1}\"", pair.Key, pair.Value)) ?? [];
+        var entries = dict?.Select(pair => ((JsonNode)(pair.Key ?? "")).ToString() + ": " + ((JsonNode)(pair.Value ?? "")).ToString()) ?? [];
         return "{" + string.Join(",", entries) + "}";
     }
 

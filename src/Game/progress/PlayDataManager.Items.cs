@@ -36,11 +36,13 @@ public partial class PlayDataManager
     {
         switch (type)
         {
-            case ItemType.HintItem: PlayerData.hintItem += by; break;
-            case ItemType.RandomItem: PlayerData.randomItem += by; break;
-            case ItemType.AccelerateTipItem: PlayerData.accelerateTipItem += by; break;
+            case ItemType.HintItem: PlayerData.hintItem = ItemCount(PlayerData.hintItem, by); break;
+            case ItemType.RandomItem: PlayerData.randomItem = ItemCount(PlayerData.randomItem, by); break;
+            case ItemType.AccelerateTipItem: PlayerData.accelerateTipItem = ItemCount(PlayerData.accelerateTipItem, by); break;
         }
     }
+
+    static int ItemCount(int count, int by) => (int)Math.Clamp((long)count + by, 0, PlayerDataText.MaxItems);
 
     public string GetItemNuame(ItemType type) => type switch
     {
@@ -121,9 +123,11 @@ public partial class PlayDataManager
         SaveData();
     }
 
+    /// <summary>The count stops at its largest value rather than wrapping round to a negative number.</summary>
     public void PlayOnece()
     {
-        PlayerData.playCount += 1;
+        if (PlayerData.playCount < int.MaxValue)
+            PlayerData.playCount += 1;
         SaveData();
     }
 

@@ -41,18 +41,22 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
     public PlayerData LoadData()
     {
         var text = Prefs.GetString(PLAYER_DATA_KEY, "");
-        Log.Warning("+++++++++" + text);
+        Log.Info("+++++++++ player record of " + text.Length + " characters");
         var stored = text.Length == 0 ? null : PlayerDataText.Read(text);
         if (stored == null)
             FirstInitialize();
         else
             Adopt(stored);
-        LogLevels();
         return _playerData;
     }
 
+    /// <summary>The energy bounds belong to this manager (a scene may set its own maximum), so they are applied here.</summary>
     void Adopt(PlayerData record)
     {
+        if (record.heart > maxHeart || record.heartDownCount > addHeartNeedTime)
+            Log.Warning("Player record: energy brought back into range (" + record.heart + " units, " + record.heartDownCount + " s)");
+        record.heart = Math.Min(record.heart, maxHeart);
+        record.heartDownCount = Math.Min(record.heartDownCount, addHeartNeedTime);
         _playerData = record;
         PlayerLevelInfoDic = record.playerLevelsinfo.Select((info, i) => (info, i)).ToDictionary(p => p.i, p => p.info);
         allLevel = LevelSequence.Parse(record.allLevel);
@@ -70,7 +74,9 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
 
     /// <summary>
     /// Writes the whole record and flushes it to disk: a record that only waited for the next flush would
-    /// be lost with the coins or levels just won if the game were killed in between.
+    /// be lost with the coins or levels just won if the game were killed in between. Nothing is logged:
+    /// the record is saved every few seconds while energy refills, and a copy of it in every line of the
+    /// log would bury everything else.
     /// </summary>
     public void SaveData()
     {
@@ -78,11 +84,8 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
         record.playerLevelsinfo = Enumerable.Range(0, PlayerLevelInfoDic.Count)
             .Select(i => new LeveInfo(PlayerLevelInfoDic[i].starCount, PlayerLevelInfoDic[i].score, PlayerLevelInfoDic[i].hasGift))
             .ToList();
-        LogLevels();
-        var text = PlayerDataText.Write(record);
-        Prefs.SetString(PLAYER_DATA_KEY, text);
+        Prefs.SetString(PLAYER_DATA_KEY, PlayerDataText.Write(record));
         Prefs.Flush();
-        Log.Warning(text);
     }
 
     void LogLevels()

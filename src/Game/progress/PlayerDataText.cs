@@ -12,6 +12,11 @@ public static class PlayerDataText
     public const int MaxCoin = 99999;
     public const int MaxTurnPlateCount = 10;
 
+    /// <summary>More than any play can reach (the store refuses at 99, one reward adds a handful), far from overflow.</summary>
+    public const int MaxItems = 9999;
+
+    public const int MaxStars = 3;
+
     public static string Write(PlayerData record) => JsonRecord.ToJson(record);
 
     /// <summary>The record in the text, or null when the text is not a record at all.</summary>
@@ -33,15 +38,36 @@ public static class PlayerDataText
 
     static void Repair(PlayerData record)
     {
+        var mended = new List<string>();
         record.playerLevelsinfo = (record.playerLevelsinfo ?? []).Select(info => info ?? new LeveInfo(0, 0, false)).ToList();
-        record.heart = Math.Max(record.heart, 0);
-        record.heartDownCount = Math.Max(record.heartDownCount, 0);
-        record.coin = Math.Clamp(record.coin, 0, MaxCoin);
-        record.style = Math.Clamp(record.style, 0, 1);
-        record.turnPlateCount = Math.Clamp(record.turnPlateCount, 0, MaxTurnPlateCount);
+        foreach (var info in record.playerLevelsinfo)
+        {
+            info.score = Bounded(info.score, 0, int.MaxValue, "score", mended);
+            info.starCount = Bounded(info.starCount, 0, MaxStars, "starCount", mended);
+        }
+        record.heart = Bounded(record.heart, 0, int.MaxValue, nameof(record.heart), mended);
+        record.heartDownCount = Bounded(record.heartDownCount, 0, int.MaxValue, nameof(record.heartDownCount), mended);
+        record.hintItem = Bounded(record.hintItem, 0, MaxItems, nameof(record.hintItem), mended);
+        record.randomItem = Bounded(record.randomItem, 0, MaxItems, nameof(record.randomItem), mended);
+        record.accelerateTipItem = Bounded(record.accelerateTipItem, 0, MaxItems, nameof(record.accelerateTipItem), mended);
+        record.coin = Bounded(record.coin, 0, MaxCoin, nameof(record.coin), mended);
+        record.style = Bounded(record.style, 0, 1, nameof(record.style), mended);
+        record.luckPlateCountDown = Bounded(record.luckPlateCountDown, 0, int.MaxValue, nameof(record.luckPlateCountDown), mended);
+        record.turnPlateCount = Bounded(record.turnPlateCount, 0, MaxTurnPlateCount, nameof(record.turnPlateCount), mended);
+        record.playCount = Bounded(record.playCount, 0, int.MaxValue, nameof(record.playCount), mended);
+        if (mended.Count > 0)
+            Log.Warning("Player record: brought back into range: " + string.Join(", ", mended.Distinct()));
         record.lastSaveHeartTime ??= PlayerData.DefaultTimeStamp;
         record.lastTurnPlateTime ??= PlayerData.DefaultTimeStamp;
         if (LevelSequence.Parse(record.allLevel).Count == 0)
             record.allLevel = LevelSequence.First();
+    }
+
+    static int Bounded(int value, int min, int max, string name, List<string> mended)
+    {
+        if (value >= min && value <= max)
+            return value;
+        mended.Add(name);
+        return Math.Clamp(value, min, max);
     }
 }

@@ -1,3 +1,5 @@
+using TileLink.Engine;
+
 namespace TileLink;
 
 /// <summary>Where one family of modes keeps its saved round: the regular keys, or the event keys.</summary>
@@ -15,6 +17,15 @@ public sealed class RoundSlot
     public readonly Action<string> SaveMap;
     public readonly Action<int> SetContinue;
     public readonly Action<int> SetRevives;
+
+    string writtenText;
+    JsonNode writtenDocument;
+
+    /// <summary>Keeps the document behind the text last saved in this slot, so a time refresh need not read it back.</summary>
+    public void Remember(string text, JsonNode document) => (writtenText, writtenDocument) = (text, document);
+
+    /// <summary>The remembered document when <paramref name="text"/> is the one it was written as, else null.</summary>
+    public JsonNode Written(string text) => ReferenceEquals(text, writtenText) || text == writtenText ? writtenDocument : null;
 
     RoundSlot(string mapKey, Action<int> saveLevel, Action<int> saveScore, Action<string> saveMap, Action<int> setContinue, Action<int> setRevives)
     {

@@ -32,8 +32,6 @@ public static class SavedRound
             {
                 tiles[Key(r)][Key(c)] = NumberLeaf.Of(board.MAP[r][c]);
                 ice[Key(r)][Key(c)] = NumberLeaf.Of(board.MAP_FROZEN[r][c]);
-                if (board.MAP_FROZEN[r][c] == Const.FROZEN_FIXED_ID)
-                    Log.Info("frozen :: " + r + " - " + c);
             }
         }
         var root = new JsonObject();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using TileLink.Engine;
 
 namespace TileLink.Tests.Engine.Services;
@@ -48,11 +49,11 @@ public sealed class JsonNodeTests
     [InlineData("01", 1)]
     [InlineData("1.", 2)]
     [InlineData("-", 1)]
-    [InlineData("tru", 0)]
+    [InlineData("tru", 3)]
     [InlineData("\"abc", 4)]
     [InlineData("\"a\tb\"", 2)]
     [InlineData("\"\\x\"", 2)]
-    [InlineData("\"\\u12\"", 3)]
+    [InlineData("\"\\u12\"", 5)]
     [InlineData("{\"a\":1}x", 7)]
     [InlineData("NaN", 0)]
     public void BadTextFailsWithThePositionWhereReadingStopped(string text, int position)
@@ -63,6 +64,26 @@ public sealed class JsonNodeTests
         Assert.IsAssignableFrom<FormatException>(failure);
         Assert.False(JsonNode.TryParse(text, out var node));
         Assert.Null(node);
+    }
+
+    [Theory]
+    [InlineData("\"\\ud800\"", "\uFFFD")]
+    [InlineData("\"a\\udc00b\\ud83d\"", "a\uFFFDb\uFFFD")]
+    [InlineData("\"\\ud83d\\udc4b \\ud83d\\ud83d\\udc4b\"", "👋 \uFFFD👋")]
+    public void AnUnpairedSurrogateEscapeReadsAsTheReplacementCharacter(string text, string expected)
+    {
+        Assert.Equal(expected, JsonNode.Parse(text).Value);
+    }
+
+    [Fact]
+    public void AnUnpairedSurrogateIsWrittenAsTheReplacementCharacterSoTheTextReadsBack()
+    {
+        JsonNode cut = "cut \ud83d emoji \udc4b";
+
+        var text = cut.ToString();
+
+        Assert.Equal("\"cut \uFFFD emoji \uFFFD\"", text);
+        Assert.Equal(text, Encoding.UTF8.GetString(new UTF8Encoding(false, true).GetBytes(text)));
     }
 
     [Fact]

@@ -179,10 +179,12 @@ public sealed class GameStaticTests : ProgressFixture
     public void RefreshingTheTimeWithoutASavedBoardWritesNothing()
     {
         Save.saveLevel(2);
+        Prefs.WaitForWrites();
         var before = File.ReadAllText(SettingsFile);
 
         GameStatic.saveGameTime();
 
+        Prefs.WaitForWrites();
         Assert.Equal(before, File.ReadAllText(SettingsFile));
         Assert.False(OnDisk.HasKey("map_data"));
     }

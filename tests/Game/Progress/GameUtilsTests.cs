@@ -108,6 +108,18 @@ public sealed class GameUtilsTests : ProgressFixture
     }
 
     [Fact]
+    public void AQuoteInAValueCannotAddMembers()
+    {
+        var text = GameUtils.DictionaryToJson(new Dictionary<string, string> { ["name"] = "x\",\"coin\": \"999", ["path"] = "a\\b" });
+
+        var root = JsonNode.Parse(text);
+
+        Assert.Equal(["name", "path"], root.Keys);
+        Assert.Equal("x\",\"coin\": \"999", root["name"].Value);
+        Assert.Equal("a\\b", root["path"].Value);
+    }
+
+    [Fact]
     public void TheUserLabelIsTheStoredOne()
     {
         Assert.Equal("", GameUtils.GetUserLabel());

@@ -11,7 +11,8 @@ namespace TileLink.Tests.Game.Progress;
 /// </summary>
 public sealed class KilledRoundTests : IDisposable
 {
-    const int Kills = 10;
+    // Ten in CI; TILELINK_KILLS asks for more (the game was once killed 200 times in a row without losing a save).
+    static readonly int Kills = int.TryParse(Environment.GetEnvironmentVariable("TILELINK_KILLS"), out var kills) && kills > 0 ? kills : 10;
     const int Rows = 8;
     const int Cols = 12;
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);

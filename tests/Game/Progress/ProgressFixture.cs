@@ -23,8 +23,15 @@ public abstract class ProgressFixture : EngineFixture
 
     protected string SettingsFile => folder.File("settings.json");
 
-    /// <summary>The settings as they are on disk right now, read by a separate store.</summary>
-    protected KeyValueStore OnDisk => new(SettingsFile);
+    /// <summary>The settings as they are on disk once the saves made so far are written, read by a separate store.</summary>
+    protected KeyValueStore OnDisk
+    {
+        get
+        {
+            Prefs.WaitForWrites();
+            return new KeyValueStore(SettingsFile);
+        }
+    }
 
     protected static PlayDataManager Manager => PlayDataManager.Instance;
 
@@ -36,6 +43,8 @@ public abstract class ProgressFixture : EngineFixture
 
     void ForgetProcessState()
     {
+        // The last run's saves reach the disk before the next run reads it, as they do at a real quit.
+        Prefs.Use(null);
         Prefs.Use(new KeyValueStore(SettingsFile));
         GameStatic.currentMode = Const.GAME_MODE_NORMAL;
         GameStatic.currentLevel = 1;

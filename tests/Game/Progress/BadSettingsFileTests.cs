@@ -1,0 +1,151 @@
+using System.Runtime.Versioning;
+using System.Text;
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>Settings files the game cannot use as they are: it starts, plays, says what happened, and keeps the player's progress.</summary>
+public sealed class BadSettingsFileTests : HeadlessStart
+{
+    const int Coins = 4321;
+
+    public enum Kept
+    {
+        /// <summary>The values in the file are still there after playing (what could be read of them).</summary>
+        Values,
+
+        /// <summary>The file's bytes are kept whole beside it as "settings.json.damaged-…".</summary>
+        Aside,
+
+        /// <summary>The file is left exactly as it was.</summary>
+        Untouched,
+    }
+
+    static string RecordText(Action<PlayerData> change = null)
+    {
+        var record = new PlayerData { coin = Coins, allLevel = LevelSequence.First(), firstPlay = false };
+        record.playerLevelsinfo.Add(new LeveInfo(3, 900, false));
+        record.playerLevelsinfo.Add(new LeveInfo(0, 0, true));
+        change?.Invoke(record);
+        return PlayerDataText.Write(record);
+    }
+
+    /// <summary>A settings file holding the record and a label whose stored text is <paramref name="labelJson"/> as written.</summary>
+    static byte[] SettingsWith(string labelJson, string record = null)
+    {
+        var root = new JsonObject();
+        root["playerData1"] = record ?? RecordText();
+        root["userLabel"] = "@label@";
+        return Encoding.UTF8.GetBytes(root.ToString(2).Replace("\"@label@\"", labelJson));
+    }
+
+    public static TheoryData<string, byte[], string, string, Kept> Files => new()
+    {
+        { "an unpaired surrogate", SettingsWith("\"\\ud800\""), "surrogate", null, Kept.Values },
+        { "a cut emoji", SettingsWith("\"ok \\ud83d\""), "surrogate", null, Kept.Values },
+        { "a bare low surrogate", SettingsWith("\"\\udc4b tail\""), "surrogate", null, Kept.Values },
+        {
+            "record values out of range",
+            SettingsWith("\"x\"", RecordText(r => (r.playCount, r.hintItem, r.randomItem, r.heart, r.heartDownCount) = (int.MaxValue, -5, int.MinValue, 1_000_000, -1))),
+            "brought back into range", null, Kept.Values
+        },
+        { "not JSON", Encoding.UTF8.GetBytes("this is not json"), "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "cut short", SettingsWith("\"x\"")[..200], "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "empty", [], "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "bad UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'], "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "a nested value", SettingsWith("{\"a\": 1}"), "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "a JSON array", Encoding.UTF8.GetBytes("[1, 2]"), "damaged", SaveNotice.DamagedText, Kept.Aside },
+        { "nesting 100000 deep", SettingsWith(new string('[', 100_000) + new string(']', 100_000)), "damaged", SaveNotice.DamagedText, Kept.Aside },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheGameStartsSaysWhatHappenedAndKeepsTheProgress(string damage, byte[] content, string logged, string notice, Kept kept)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        Start();
+        Assert.Equal(Notice(notice), NoticeShown);
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Lines, line => line.Level != LogLevel.Info && line.Message.Contains(logged));
+        var store = new KeyValueStore(SettingsFile);
+        Assert.False(File.Exists(SettingsFile + ".tmp"), damage);
+        switch (kept)
+        {
+            case Kept.Values:
+                var record = PlayerDataText.Read(store.GetString("playerData1"));
+                Assert.Equal(Coins, record.coin);
+                Assert.Equal(900, record.playerLevelsinfo[0].score);
+                Assert.True(store.HasKey("userLabel"));
+                Assert.DoesNotContain(store.GetString("userLabel"), char.IsSurrogate);
+                break;
+            case Kept.Aside:
+                var aside = Assert.Single(Directory.GetFiles(Data.Path, "settings.json.damaged-*"));
+                Assert.Equal(content, File.ReadAllBytes(aside));
+                break;
+        }
+    }
+
+    [Fact]
+    public void RecordValuesOutOfRangeAreBroughtBackIntoRange()
+    {
+        var record = PlayerDataText.Read(RecordText(r =>
+            (r.playCount, r.hintItem, r.randomItem, r.accelerateTipItem, r.heartDownCount, r.luckPlateCountDown) =
+            (-1, -5, int.MinValue, int.MaxValue, -1, -9)));
+
+        Assert.Equal((0, 0, 0, PlayerDataText.MaxItems, 0, 0),
+            (record.playCount, record.hintItem, record.randomItem, record.accelerateTipItem, record.heartDownCount, record.luckPlateCountDown));
+    }
+
+    [Fact]
+    public void APlayCountAtItsLargestStaysThereAndHugeEnergyIsCappedAtTheMaximum()
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWith("\"x\"", RecordText(r => (r.playCount, r.heart) = (int.MaxValue, 1_000_000))));
+        Start();
+
+        PlayDataManager.Instance.PlayOnece();
+
+        Assert.Equal(int.MaxValue, PlayDataManager.Instance.GetPlayerPlayCount());
+        Assert.Equal(PlayDataManager.Instance.maxHeart, PlayDataManager.Instance.GetHeart());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftAsItIsAndNothingIsWrittenOverIt()
+    {
+        // The game runs as root in CI, for whom no file mode denies reading; a folder in the file's place
+        // is refused to every user alike.
+        Directory.CreateDirectory(SettingsFile);
+        File.WriteAllText(Path.Combine(SettingsFile, "inside"), "kept");
+
+        Start();
+        Assert.Equal(Notice(SaveNotice.UnreadableText), NoticeShown);
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cannot be read") && line.Contains("nothing is written over it"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsFile, "inside")));
+        Assert.Empty(Directory.GetFiles(Data.Path, "settings.json*"));
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileWithModeZeroIsLeftAsItIs()
+    {
+        Skip.If(Environment.UserName == "root", "root reads files of any mode");
+        var content = SettingsWith("\"x\"");
+        File.WriteAllBytes(SettingsFile, content);
+        File.SetUnixFileMode(SettingsFile, UnixFileMode.None);
+
+        Start();
+        Assert.Equal(Notice(SaveNotice.UnreadableText), NoticeShown);
+        PlayARound();
+        Stop();
+
+        File.SetUnixFileMode(SettingsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(content, File.ReadAllBytes(SettingsFile));
+    }
+}

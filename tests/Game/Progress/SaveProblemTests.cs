@@ -1,0 +1,80 @@
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Progress;
+
+/// <summary>A disk that refuses the game's writes: the game plays on, the player is told, nothing already saved is lost.</summary>
+public sealed class SaveProblemTests : HeadlessStart
+{
+    string Blocker => Path.Combine(Data.Path, "blocker");
+
+    /// <summary>A data folder inside a file: no user, root included, can make it.</summary>
+    string UnmakeableFolder()
+    {
+        File.WriteAllText(Blocker, "a file where the folder's parent should be");
+        return Path.Combine(Blocker, "TileLink");
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeNeitherStopsTheGameNorGoesUnsaid()
+    {
+        Start(UnmakeableFolder());
+        Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)), "the notice is not drawn over the menu");
+        PlayARound();
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)), "the notice is not drawn over the round");
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cannot be made"));
+        Assert.Equal("a file where the folder's parent should be", File.ReadAllText(Blocker));
+    }
+
+    [Fact]
+    public void AFullDiskShowsTheNoticeLogsOnceAndSavesEverythingOnceThereIsRoomAgain()
+    {
+        Start();
+        Prefs.Store.BeforeReplace = () => throw new IOException("No space left on device");
+
+        PlayARound();
+        PlayDataManager.Instance.PlayOnece();
+        Prefs.WaitForWrites();
+        Runtime.Step();
+
+        Assert.Equal(Notice(SaveNotice.NotSavedText), NoticeShown);
+        Assert.Single(Logged.Messages(LogLevel.Error), line => line.Contains("could not be saved") && line.Contains("No space left"));
+        var played = PlayDataManager.Instance.GetPlayerPlayCount();
+
+        Prefs.Store.BeforeReplace = null;
+        PlayDataManager.Instance.SetSound(false);
+        Prefs.WaitForWrites();
+        Runtime.Step();
+
+        Assert.Null(NoticeShown);
+        Assert.Contains(Logged.Messages(LogLevel.Info), line => line.Contains("saved again"));
+        var onDisk = PlayerDataText.Read(new KeyValueStore(SettingsFile).GetString("playerData1"));
+        Assert.Equal((played, false), (onDisk.playCount, onDisk.soundOn));
+        Assert.True(new KeyValueStore(SettingsFile).GetInt("can_continue") == 1, "the round saved while the disk was full was lost");
+    }
+
+    [SkippableFact]
+    public void InTheWindowTheNoticeIsDrawnOverTheMenu()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Start(UnmakeableFolder(), frames: 60, headless: false);
+
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("tilelink-notice").FullName, "notice.png");
+        Assert.True(((RaylibBackend)Runtime.Backend).Screenshot(shot));
+        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)));
+    }
+
+    [Fact]
+    public void ThePlayerCanCloseTheNotice()
+    {
+        Start(UnmakeableFolder());
+        PlayARound();
+
+        Tap(GameObject.Find("Close"));
+
+        Assert.Null(NoticeShown);
+    }
+}
