@@ -146,17 +146,20 @@ public static class MainScene
     }
 
     /// <summary>The settings button at the bottom left; its switches fold out to its right.</summary>
+    /// <summary>The menu shows a banner along its bottom edge; the corner buttons stand above that strip.</summary>
+    private const float BannerStrip = DemoAdNetwork.BannerHeight;
+
     private static void SettingsGroup(Transform canvas, MainMenu menu)
     {
         const float size = 84;
         var group = GameObject.CreateUI("Setting", canvas).rectTransform;
-        group.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
+        group.Place(Vector2.Zero, new Vector2(70, 80 + BannerStrip), new Vector2(size, size));
         Switch(group, "Sound", SwitchButtonType.Sound, size);
         Switch(group, "Music", SwitchButtonType.Music, size);
         Switch(group, "Shock", SwitchButtonType.Shock, size);
         menu.setting = group;
         var gear = SceneParts.IconButton(canvas, "SettingButton", "UI/Icons/settings", size, menu.OpenSetting);
-        gear.rectTransform.Place(Vector2.Zero, new Vector2(70, 80), new Vector2(size, size));
+        gear.rectTransform.Place(Vector2.Zero, new Vector2(70, 80 + BannerStrip), new Vector2(size, size));
     }
 
     /// <summary>A switch of the player's: its on or off picture, flipped by a click.</summary>
@@ -175,11 +178,11 @@ public static class MainScene
     private static void CornerButtons(Transform canvas, MainMenu menu)
     {
         var wheel = SceneParts.IconButton(canvas, "LuckPlateButton", "UI/Icons/wheel", 96, LuckPlateController.Open);
-        wheel.rectTransform.Place(new Vector2(1, 0), new Vector2(-232, 90), new Vector2(96, 96));
+        wheel.rectTransform.Place(new Vector2(1, 0), new Vector2(-232, 90 + BannerStrip), new Vector2(96, 96));
         Caption(wheel.transform, T("幸运转盘"));
         menu.luckPlate = wheel.gameObject;
         var modes = SceneParts.IconButton(canvas, "ModeButton", "UI/Icons/play", 96, menu.showChooseModePopup);
-        modes.rectTransform.Place(new Vector2(1, 0), new Vector2(-80, 90), new Vector2(96, 96));
+        modes.rectTransform.Place(new Vector2(1, 0), new Vector2(-80, 90 + BannerStrip), new Vector2(96, 96));
         Caption(modes.transform, T("更多玩法"));
     }
 
