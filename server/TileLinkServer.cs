@@ -1,5 +1,6 @@
 using System.Net;
 using TileLink.Server.Certificates;
+using TileLink.Server.Features.CashReward;
 using TileLink.Server.Features.GameRules;
 using TileLink.Server.Storage;
 
@@ -31,6 +32,7 @@ public static class TileLinkServer
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.MapGameRules();
+        app.MapCashReward();
         return app;
     }
 }

@@ -14,6 +14,7 @@ public class PlayAdManager : SingletonComponent<PlayAdManager>
         BuyItem = 1,
         OpenGift = 2,
         PassLevel = 3,
+        OpenRedPacket = 4,
     }
 
     public const int OPEN = 1;

@@ -69,7 +69,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         Log.Info("当前urlsIndex为：" + index);
         var manager = RedPacketManager.Instance;
         manager.SetMaxCashLimit(100);
-        manager.Init(groups[index].urls, config.successRedPacketInterval, config.failedRedPacketInterval);
+        manager.Init(groups[index].urls, GetComponent<RedListener>() ?? gameObject.AddComponent<RedListener>(), config.successRedPacketInterval, config.failedRedPacketInterval);
         manager.Show();
         manager.SetPos(0, 1);
         return true;

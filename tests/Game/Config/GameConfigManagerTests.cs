@@ -24,7 +24,7 @@ public class GameConfigManagerTests : ConfigLoading
         Assert.True(FreshManager().InitRedPacket(WithUrlGroups(3)));
         var chosen = Prefs.GetInt(Save.URLS_KEY, -1);
         Assert.InRange(chosen, 0, 2);
-        Assert.Equal(["https://cash" + chosen + ".example/"], RedPacketManager.Instance.serverUrls);
+        Assert.Equal("https://cash" + chosen + ".example/", RedPacketManager.Instance.url);
 
         for (var run = 0; run < 5; run++)
         {
@@ -47,7 +47,7 @@ public class GameConfigManagerTests : ConfigLoading
 
         Assert.False(manager.InitRedPacket(WithUrlGroups(groups)));
         Assert.True(manager.redPacketInitialized);
-        Assert.Empty(RedPacketManager.Instance.serverUrls);
+        Assert.Null(RedPacketManager.Instance.url);
         Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cash reward stays off"));
     }
 
@@ -56,11 +56,11 @@ public class GameConfigManagerTests : ConfigLoading
     {
         var manager = FreshManager();
         manager.InitRedPacket(WithUrlGroups(1));
-        RedPacketManager.Instance.serverUrls = [];
+        RedPacketManager.Instance.url = null;
 
         manager.InitRedPacket(WithUrlGroups(1));
 
-        Assert.Empty(RedPacketManager.Instance.serverUrls);
+        Assert.Null(RedPacketManager.Instance.url);
     }
 
     [Fact]
@@ -96,6 +96,6 @@ public class GameConfigManagerTests : ConfigLoading
         Assert.Contains("trackEvent LoadConfig_Start ", lines);
         Assert.Contains(lines, line => line.StartsWith("trackEvent LoadConfig_Success time="));
         Assert.True(GameConfigManager.Instance.redPacketInitialized);
-        Assert.Equal(["https://cash.example/"], RedPacketManager.Instance.serverUrls);
+        Assert.Equal("https://cash.example/", RedPacketManager.Instance.url);
     }
 }

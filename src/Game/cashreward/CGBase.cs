@@ -1,0 +1,28 @@
+using System.Text;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>
+/// A request to the cash-reward server: the JSON of the record's public fields, posted to the server's
+/// base address plus <see cref="path"/>. While no player id is known, a login goes out first.
+/// </summary>
+public abstract class CGBase
+{
+    public const int Timeout = 5000;
+
+    protected CGBase(string path) => this.path = path;
+
+    /// <summary>A property, so it stays out of the JSON body.</summary>
+    public string path { get; }
+
+    public void SendMessage(int timeout)
+    {
+        var manager = RedPacketManager.Instance;
+        if (manager.playerId == 0 && this is not CGLogin)
+            manager.SendLoginMsg();
+        if (manager.isOpenLog)
+            Log.Info("向服务器发送" + path);
+        NetworkManager.SendMessage(manager.MessageUrl(path), path, Encoding.UTF8.GetBytes(JsonRecord.ToJson(this)), timeout);
+    }
+}

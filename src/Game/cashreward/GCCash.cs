@@ -1,0 +1,9 @@
+namespace TileLink;
+
+public sealed class GCCash : GCBase
+{
+    public float redMoney;
+    public float sumCash;
+    public bool hasRedPacket;
+    public bool isIndulge;
+}

@@ -1,0 +1,11 @@
+namespace TileLink;
+
+public sealed class GCLogin : GCBase
+{
+    /// <summary>0: not logged in.</summary>
+    public int id;
+    public bool hasRedPacket;
+    public float sumCash;
+    public int maxPassedID;
+    public int surplusTurntableNum;
+}

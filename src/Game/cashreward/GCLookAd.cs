@@ -1,0 +1,6 @@
+namespace TileLink;
+
+public sealed class GCLookAd : GCBase
+{
+    public bool hasRedPacket;
+}
