@@ -24,8 +24,9 @@ public partial class RedPacketManager
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException)
         {
-            // A reply the game cannot read is dropped; the player keeps what the last good reply said.
+            // A reply the game cannot read is dropped and told like a lost one; the player keeps what the last good reply said.
             Log.Error("The cash-reward reply to " + message.mType + " could not be read: " + e.Message);
+            OnNetworkError();
         }
     }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.CashReward;
+
+/// <summary>
+/// A headless frame loop with its own settings store, the Chinese texts, a tip window to read, and the
+/// red-packet manager started against a server of the test's choosing. Frames run on the fixed clock;
+/// between frames the test waits a moment so that real HTTP answers can arrive.
+/// </summary>
+public abstract class CashRewardFixture : EngineFixture
+{
+    protected readonly TempFolder Folder = new();
+    protected readonly LogCapture Logged = new();
+    protected readonly TipsManager Tips;
+    protected DateTime Clock = new(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc);
+
+    protected CashRewardFixture()
+    {
+        Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
+        Lang.Use("cn");
+        HttpService.TrustSystemRootsOnly();
+        NetworkManager.errorHandlerAction = null;
+        NetworkManager.Init();
+        WallClock.Use(() => Clock);
+        Tips = TipWindow();
+    }
+
+    protected static RedPacketManager Manager => RedPacketManager.Instance;
+
+    /// <summary>Starts the feature as the game rules do: the threshold of 100, one server, the game's listener.</summary>
+    protected RedListener Start(string baseUrl, float success = 50, float failed = 30)
+    {
+        var listener = new GameObject("rules host").AddComponent<RedListener>();
+        Manager.SetMaxCashLimit(100);
+        Manager.Init([baseUrl], listener, success, failed);
+        Manager.Show();
+        return listener;
+    }
+
+    /// <summary>The text of the tip window, when one was asked for.</summary>
+    protected string Tip => Tips.InfoText.text;
+
+    protected void RunUntil(Func<bool> condition, string what, int seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    static TipsManager TipWindow()
+    {
+        var canvas = UiFactory.Canvas("TipCanvas");
+        var root = UiFactory.Panel(canvas.transform, "Tips");
+        root.gameObject.SetActive(false);
+        var tips = root.gameObject.AddComponent<TipsManager>();
+        tips.mask = UiFactory.Backdrop(root, "Mask", 0f);
+        tips.window = UiFactory.Panel(tips.mask.transform, "Card");
+        tips.InfoText = UiFactory.Text(tips.window, "Info", "", 30, new Vector2(400, 100));
+        tips.OkBtn = UiFactory.Button(tips.window, "Ok", null, new Vector2(120, 60), "确定", null, new Vector2(0, -100));
+        root.gameObject.SetActive(true);
+        return tips;
+    }
+
+    public override void Dispose()
+    {
+        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
+        NetworkManager.errorHandlerAction = null;
+        base.Dispose();
+        WallClock.Use(null);
+        Lang.Reset();
+        HttpService.TrustSystemRootsOnly();
+        Logged.Dispose();
+        Folder.Dispose();
+    }
+}
