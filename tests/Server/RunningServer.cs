@@ -22,9 +22,10 @@ public sealed class RunningServer : IAsyncDisposable
 
     public string RulesAddress => BaseUrl + "config/gameconfig?version={0}&time={1}";
 
-    public static async Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString)
+    /// <summary>Starts it; <paramref name="settings"/> adds or overrides command-line settings (--Section:Key=value).</summary>
+    public static async Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString, params string[] settings)
     {
-        var app = TileLinkServer.Build(Arguments(dataFolder, provider, connectionString));
+        var app = TileLinkServer.Build([.. Arguments(dataFolder, provider, connectionString), .. settings]);
         await app.StartAsync();
         return new RunningServer(app, dataFolder);
     }

@@ -1,5 +1,7 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 
 namespace TileLink.Server.Features.CashReward;
 
@@ -19,6 +21,8 @@ public static class CashRewardBody
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
         AllowTrailingCommas = false,
+        // The game's tips are Chinese; they travel as themselves, not as escapes.
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
     public static async Task<(T Message, IResult Refusal)> ReadAsync<T>(HttpRequest request, CancellationToken cancellation)

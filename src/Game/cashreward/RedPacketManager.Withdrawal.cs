@@ -66,7 +66,7 @@ public partial class RedPacketManager
             PopIn(SubInfo);
         }
         else
-            PlayDataManager.Tips(reply.TIP, Lang.Instance.translate("确定"), 0);
+            PlayDataManager.Tips(Lang.Instance.translate(reply.TIP), Lang.Instance.translate("确定"), 0);
         RefreshButtons();
         allRedNum.text = Lang.Instance.translate("余额：") + MoneyText(playerMoney);
         cashNum.text = MoneyText(playerMoney);

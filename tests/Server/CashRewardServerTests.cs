@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+using TileLink.Engine;
+using TileLink.Server.Features.CashReward;
+using TileLink.Tests.Game.CashReward;
+
+namespace TileLink.Tests.Server;
+
+/// <summary>The red-packet manager and the game's transport against the real server over HTTPS, on SQLite and on PostgreSQL.</summary>
+[Collection(PostgresClusterCollection.Name)]
+public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
+{
+    const string Phone = "13800138000";
+    const string Account = "zhangsan@example.com";
+    const string Name = "张三";
+
+    string connection = "";
+
+    async Task<RunningServer> StartServer(string provider, params string[] settings)
+    {
+        if (provider == "PostgreSql")
+        {
+            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            connection = postgres.NewDatabase();
+        }
+        var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, settings);
+        HttpService.TrustRoot(server.RootCertificate);
+        return server;
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task PacketsAreOfferedOpenedAndWithdrawnWithTheirRecord(string provider)
+    {
+        await using var server = await StartServer(provider,
+            "--CashReward:PacketAmountMin=40", "--CashReward:PacketAmountMax=40", "--CashReward:PacketIntervalSeconds=0");
+        Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
+        RunUntil(() => Manager.isConnectServer() && server.BaseUrl != null, "the login");
+
+        for (var packet = 1; packet <= 3; packet++)
+        {
+            Manager.CheckRedPacket();
+            RunUntil(() => Manager.waitOpen.activeSelf, "packet " + packet + " offered");
+            if (packet == 1)
+                Manager.OnOpenButton();
+            else
+                Manager.OpenRedPacket(); // what the rewarded video's reward does once it was watched
+            RunUntil(() => Manager.haveOpen.activeSelf && Manager.GetPlayerMoney() == 40 * packet, "packet " + packet + " opened");
+            Assert.Equal("40元", Manager.currRedNum.text);
+            Manager.CloseRedPacket();
+            RunFrames(30);
+        }
+        Assert.Equal("120元", Manager.cashNum.text);
+
+        Manager.OnWithdrawButton();
+        Assert.True(Manager.fillInfo.activeSelf);
+        Manager.nameInput.text = Name;
+        Manager.acountInput.text = Account;
+        Manager.phoneInput.text = Phone;
+        Manager.OnSubmit();
+        RunUntil(() => Manager.SubInfo.activeSelf && Manager.lastCashRecord != null, "the withdrawal and its record");
+
+        Assert.Equal("zha*************.com（已绑定）", Manager.acountText.text);
+        Assert.Matches("^[0-9a-f]{8}" + Manager.playerId + "$", Manager.idText.text);
+        Assert.Equal(20, Manager.GetPlayerMoney());
+        Manager.ShowCashRecord();
+        Assert.Equal("订单号:" + Manager.idText.text, Manager.recordID.text);
+        Assert.Equal("金额:100元", Manager.recordCashNum.text);
+        Assert.Equal(100, Manager.lastCashRecord.cashNum);
+        Assert.DoesNotContain(Logged.Lines, line => new[] { Phone, Account, Name }.Any(line.Message.Contains));
+        var stored = await StoredPayee(provider, server.DataFolder);
+        Assert.DoesNotContain(Phone, stored);
+        Assert.DoesNotContain(Account, stored);
+        Assert.Equal(new Payee(Name, Account, Phone), PayeeProtector.InFolder(server.DataFolder).Unprotect(stored));
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task WithdrawalsBeyondTheRulesAreRefusedAndAReplayPaysOnce(string provider)
+    {
+        await using var server = await StartServer(provider,
+            "--CashReward:PacketAmountMin=60", "--CashReward:PacketAmountMax=60", "--CashReward:PacketIntervalSeconds=0");
+        var device = new Caller(server.BaseUrl);
+        await device.Post("login", device.Login());
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Contains("\"hasRedPacket\":true", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+            var opened = await device.Post("cash/v2", "{}");
+            Assert.True(opened.Text.Contains("\"redMoney\":60"), opened.StatusCode + " " + opened.Text);
+        }
+        // The open's answer was lost and the game asks again: the same packet, no second payment.
+        Assert.Contains("\"redMoney\":60,\"sumCash\":120", (await device.Post("cash/v2", "{}")).Text);
+
+        Assert.Contains("\"isCash\":false,\"surplusCash\":120,\"uuid\":\"\",\"TIP\":\"余额不足\"", (await device.Post("cash/trigger/v2", Withdrawal(130, Phone))).Text);
+        Assert.Contains("\"TIP\":\"请输入正确的手机号\"", (await device.Post("cash/trigger/v2", Withdrawal(100, "12345"))).Text);
+        Assert.Contains("\"TIP\":\"提现金额低于提现门槛\"", (await device.Post("cash/trigger/v2", Withdrawal(50, Phone))).Text);
+        var paid = (await device.Post("cash/trigger/v2", Withdrawal(100, Phone))).Text;
+        var replayed = (await device.Post("cash/trigger/v2", Withdrawal(100, Phone))).Text;
+
+        Assert.Contains("\"isCash\":true,\"surplusCash\":20", paid);
+        Assert.Equal(paid, replayed);
+        Assert.Contains("\"sumCash\":20", (await device.Post("login", device.Login())).Text);
+        var record = (await device.Post("cash/record/v2", "{}")).Text;
+        Assert.Contains("\"cashNum\":100", record);
+        Assert.Contains(paid[paid.IndexOf("\"uuid\"", StringComparison.Ordinal)..paid.IndexOf(",\"TIP\"", StringComparison.Ordinal)], record);
+    }
+
+    [Theory]
+    [InlineData("--CashReward:DailyPacketCap=1")]
+    [InlineData("--CashReward:PacketIntervalSeconds=3600")]
+    public async Task NoPacketIsOfferedBeyondTheDailyCapOrBeforeTheInterval(string rule)
+    {
+        await using var server = await StartServer("Sqlite", "--CashReward:PacketIntervalSeconds=0", rule);
+        var device = new Caller(server.BaseUrl);
+
+        Assert.Contains("\"hasRedPacket\":true", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+        Assert.Equal(200, (await device.Post("cash/v2", "{}")).StatusCode);
+
+        Assert.Equal("{\"hasRedPacket\":false}", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+        Assert.Contains("\"hasRedPacket\":true", (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+    }
+
+    [Theory]
+    [InlineData("login", null, "com.other.game", 403, "does not serve that package")]
+    [InlineData("login", null, "", 403, "does not serve that package")]
+    [InlineData("look/ad/v2", "{\"currentPassedID\":-1}", "udid:not-an-install-id", 400, "deviceudid")]
+    [InlineData("look/ad/v2", "raw:{\"currentPassedID\":-1}", null, 400, "four zero bytes")]
+    [InlineData("look/ad/v2", "{\"currentPassedID\":", null, 400, "not a valid LookAdMessage")]
+    [InlineData("look/ad/v2", "{\"currentPassedID\":\"-1\"}", null, 400, "at $.currentPassedID")]
+    [InlineData("look/ad/v2", "{\"currentPassedID\":-1,\"more\":1}", null, 400, "not a valid LookAdMessage")]
+    [InlineData("look/ad/v2", "{}", null, 400, "not a valid LookAdMessage")]
+    [InlineData("cash/trigger/v2", "{\"cashNum\":\"lots\",\"aliPayAccount\":\"a\",\"phoneNumber\":\"13800138000\",\"realName\":\"n\"}", null, 400, "$.cashNum")]
+    [InlineData("login", "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1\",\"deviceudid\":\"00000000-0000-0000-0000-000000000000-1\",\"gamePackage\":\"com.tilelink.game\",\"realGamePackage\":\"com.tilelink.game\"}", null, 400, "must be those of its headers")]
+    [InlineData("look/ad/v2", "big", null, 413, "larger than 32768 bytes")]
+    [InlineData("cash/v2", "{}", null, 409, "No red packet is waiting")]
+    public async Task TheServerRefusesABadRequestWithAClearProblem(string path, string body, string identity, int status, string problem)
+    {
+        await using var server = await StartServer("Sqlite");
+        var device = new Caller(server.BaseUrl);
+        if (identity?.StartsWith("udid:") == true)
+            device.InstallId = identity["udid:".Length..];
+        else if (identity != null)
+            device.Package = identity;
+
+        var answer = body switch
+        {
+            null => await device.Post(path, device.Login()),
+            "big" => await device.Post(path, "{\"currentPassedID\":-1" + new string(' ', 40000) + "}"),
+            _ when body.StartsWith("raw:") => await device.PostBytes(path, Encoding.UTF8.GetBytes(body[4..])),
+            _ => await device.Post(path, body),
+        };
+
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Contains(problem, answer.Text);
+        Assert.DoesNotContain("   at ", answer.Text);
+    }
+
+    [Fact]
+    public async Task AFloodFromOneDeviceIsTurnedAway()
+    {
+        await using var server = await StartServer("Sqlite", "--CashReward:RequestsPerMinute=5");
+        var device = new Caller(server.BaseUrl);
+        var statuses = new List<int>();
+
+        for (var i = 0; i < 7; i++)
+            statuses.Add((await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
+
+        Assert.Equal([200, 200, 200, 200, 200, 429, 429], statuses);
+        Assert.Equal(200, (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheManagerFindsTheServerThroughTheServerList(bool testMode)
+    {
+        var port = TileLink.Tests.Engine.Services.LocalHttpServer.FreePort();
+        await using var server = await StartServer("Sqlite", "--Server:Port=" + port,
+            "--CashReward:AnnouncedAddresses:0=https://127.0.0.1:" + port + "/redpacket");
+        var listener = new GameObject("rules host").AddComponent<RedListener>();
+
+        Manager.SetRemoteDefaultUrl(server.BaseUrl + "vosk/redpacket/{0}.json");
+        Manager.Init(listener, testMode, 50, 30);
+        RunUntil(Manager.isConnectServer, "the login at the listed server");
+
+        Assert.True(Manager.configLoaded);
+        Assert.Equal("https://127.0.0.1:" + port + "/redpacket", Manager.url);
+        Assert.Contains(Logged.Messages(LogLevel.Info), line => line.StartsWith("远端配置读取成功"));
+    }
+
+    [Fact]
+    public async Task WithoutAServerListTheLocalOneIsUsedAndTheRemoteOneAskedAgain()
+    {
+        await using var server = await StartServer("Sqlite");
+        Manager.SetLocalRedPacketConfig(new RemoteConfig { remoteUrl = [server.BaseUrl + "redpacket"] });
+        Manager.Init(server.BaseUrl + "vosk/redpacket/{0}.json", new GameObject("rules host").AddComponent<RedListener>(), 50, 30);
+
+        RunUntil(Manager.isConnectServer, "the login at the local list's server");
+
+        Assert.False(Manager.configLoaded);
+        Assert.Contains(Logged.Messages(LogLevel.Info), line => line.StartsWith("远端配置读取失败，默认本地配置"));
+    }
+
+    [Theory]
+    [InlineData("--CashReward:PacketAmountMin=0", "PacketAmountMin")]
+    [InlineData("--CashReward:Packages:0=not a package", "Packages")]
+    [InlineData("--CashReward:AnnouncedAddresses:0=http://plain.example/redpacket", "AnnouncedAddresses")]
+    public void ABadCashRewardSettingStopsTheStart(string setting, string named)
+    {
+        string[] arguments = [.. RunningServer.Arguments(Folder.File("server"), "Sqlite", ""), setting];
+
+        var error = Assert.ThrowsAny<InvalidOperationException>(() => TileLink.Server.TileLinkServer.Build(arguments));
+
+        Assert.Contains(named, error.Message);
+    }
+
+    static string Withdrawal(decimal amount, string phone) =>
+        "{\"cashNum\":" + amount.ToString(CultureInfo.InvariantCulture) + ",\"aliPayAccount\":\"" + Account + "\",\"phoneNumber\":\"" + phone +
+        "\",\"realName\":\"" + Name + "\"}";
+
+    async Task<string> StoredPayee(string provider, string dataFolder)
+    {
+        const string Sql = "SELECT payee FROM cash_withdrawals";
+        if (provider == "Sqlite")
+        {
+            await using var sqlite = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "tilelink.db") }.ToString());
+            await sqlite.OpenAsync();
+            await using var command = new SqliteCommand(Sql, sqlite);
+            return (string)await command.ExecuteScalarAsync();
+        }
+        await using var postgresConnection = new NpgsqlConnection(connection);
+        await postgresConnection.OpenAsync();
+        await using var query = new NpgsqlCommand(Sql, postgresConnection);
+        return (string)await query.ExecuteScalarAsync();
+    }
+
+    /// <summary>One install talking to the server through the engine's HTTP service, framing bodies as the game does.</summary>
+    sealed class Caller(string baseUrl)
+    {
+        public string Package = "com.tilelink.game";
+        public string InstallId = Guid.NewGuid().ToString("D") + "-1798070000000";
+
+        public string Login() =>
+            "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1.0.0\",\"deviceudid\":\"" + InstallId +
+            "\",\"gamePackage\":\"" + Package + "\",\"realGamePackage\":\"com.tilelink.game\"}";
+
+        public Task<HttpResult> Post(string path, string json) => PostBytes(path, [.. Encoding.UTF8.GetBytes(json), 0, 0, 0, 0]);
+
+        public Task<HttpResult> PostBytes(string path, byte[] body) =>
+            HttpService.PostAsync(baseUrl + "redpacket/" + path, body,
+                new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" }, 10);
+    }
+}
