@@ -8,8 +8,8 @@ public partial class RedPacketManager
     const string PlainCongratulation = "<size=100>恭喜!</size>\n\n<size=50><color=#FBB554>您获得了一个现金红包</color></size>";
     const string FirstCongratulation = "<size=100>恭喜!</size>\n\n<size=50>您获得<size=60><color=#E6FF17>新手专属礼包!</color></size>点击立即领取</size>";
     /// <summary>The balance line sits under the amount when one is shown, in its place otherwise.</summary>
-    public const float BalanceLineWithAmount = 20;
-    const float BalanceLineAlone = 90;
+    public const float BalanceLineWithAmount = 50;
+    const float BalanceLineAlone = 110;
     const float PopInSeconds = 0.5f;
     const float PopOutSeconds = 0.2f;
 

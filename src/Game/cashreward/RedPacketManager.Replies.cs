@@ -38,10 +38,10 @@ public partial class RedPacketManager
             case CGLookAd.Path: OnLookAd(JsonRecord.FromJson<GCLookAd>(body)); break;
             case CGCash.Path: OnCash(JsonRecord.FromJson<GCCash>(body)); break;
             case CGCashTrigger.Path:
-                var reply = JsonRecord.FromJson<GCCashTrigger>(body);
+                // The new balance first, so the answer's popups show it rather than the one before.
+                SetPlayerMoney(JsonRecord.FromJson<GCCashTrigger>(body).surplusCash);
                 if (msgHandleDic.TryGetValue(type, out var handler))
                     handler(body);
-                SetPlayerMoney(reply.surplusCash);
                 break;
             case CGCashRecord.Path: OnCashRecord(JsonRecord.FromJson<GCCashRecord>(body)); break;
         }
@@ -75,8 +75,9 @@ public partial class RedPacketManager
     void OnCash(GCCash reply)
     {
         isHaveRedCash = reply.hasRedPacket;
-        ShowOpened(reply.redMoney);
+        // The new balance first, so the opened packet shows the balance it makes.
         SetPlayerMoney(reply.sumCash);
+        ShowOpened(reply.redMoney);
         lastReceiveRedTime = Now;
     }
 

@@ -53,7 +53,7 @@ public partial class RedPacketManager
         return null;
     }
 
-    /// <summary>The withdrawal's answer; the balance it carries is applied right after, by the reply dispatch.</summary>
+    /// <summary>The withdrawal's answer; the balance it carries is already applied by the reply dispatch.</summary>
     void ReceiveSubResult(string body)
     {
         var reply = JsonRecord.FromJson<GCCashTrigger>(body);

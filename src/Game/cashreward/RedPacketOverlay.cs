@@ -13,6 +13,7 @@ public static class RedPacketOverlay
     const int SortingOrder = 500;
     static readonly Color Ink = new(0.45f, 0.12f, 0.05f);
     static readonly Color Gold = new(1f, 0.86f, 0.45f);
+    static readonly Vector2 PacketSize = new(420, 550);
 
     public static void Build(RedPacketManager manager)
     {
@@ -41,71 +42,81 @@ public static class RedPacketOverlay
 
     static void WaitOpen(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "waitOpen", "UI/RedPacket/popup_wait", new Vector2(420, 550));
+        var popup = Popup(root, "waitOpen", "UI/RedPacket/popup_wait", PacketSize);
         manager.waitOpen = popup.gameObject;
-        manager.waitOpenDesc = Label(popup, "waitOpenDesc", "", 40, new Vector2(0, 120), Gold);
-        manager.waitOpenDesc.rectTransform.sizeDelta = new Vector2(380, 220);
-        UiFactory.Button(popup, "Open", "UI/RedPacket/button_open", new Vector2(150, 150), null, manager.OnOpenButton, new Vector2(0, -90));
-        manager.getRedPacketTip1 = Label(popup, "getRedPacketTip1", "", 24, new Vector2(0, -210), Gold);
+        // The wording carries its own sizes for a screen twice this one's; the label is drawn at a smaller scale.
+        manager.waitOpenDesc = Label(popup, "waitOpenDesc", "", 40, new Vector2(0, 160), Gold);
+        manager.waitOpenDesc.rectTransform.sizeDelta = new Vector2(900, 420);
+        manager.waitOpenDesc.transform.localScale = new Vector3(0.42f, 0.42f, 1);
+        // The seal drawn on the envelope is the open button.
+        UiFactory.Button(popup, "Open", "UI/RedPacket/button_open", new Vector2(130, 130), null, manager.OnOpenButton, new Vector2(0, 9));
+        manager.getRedPacketTip1 = Label(popup, "getRedPacketTip1", "", 24, new Vector2(0, -150), Gold);
         Close(popup, manager.CloseRedPacket);
     }
 
     static void HaveOpen(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "haveOpen", "UI/RedPacket/popup_open", new Vector2(420, 550));
+        var popup = Popup(root, "haveOpen", "UI/RedPacket/popup_open", PacketSize);
         manager.haveOpen = popup.gameObject;
-        manager.currRedNum = Label(popup, "currRedNum", "", 72, new Vector2(0, 120), new Color(0.9f, 0.15f, 0.1f));
+        manager.currRedNum = Label(popup, "currRedNum", "", 64, new Vector2(0, 130), new Color(0.85f, 0.12f, 0.08f));
         manager.allRedNum = Label(popup, "allRedNum", "", 30, new Vector2(0, RedPacketManager.BalanceLineWithAmount), Ink);
-        var withdraw = WindowFrame.Button(popup, "Withdraw", "orange", Lang.Instance.translate("提现"), new Vector2(0, -80), manager.OnWithdrawButton);
-        withdraw.transform.localScale = new Vector3(0.9f, 0.9f, 1);
-        manager.recordButton = WindowFrame.Button(popup, "Record", "blue", Lang.Instance.translate("提现记录"), new Vector2(0, -170), manager.ShowCashRecord).gameObject;
-        manager.recordButton.transform.localScale = new Vector3(0.8f, 0.8f, 1);
-        manager.cashMaxNumTexts[0] = Label(popup, "cashMaxNum0", "", 24, new Vector2(0, -20), Ink);
-        manager.getRedPacketTip2 = Label(popup, "getRedPacketTip2", "", 22, new Vector2(0, -235), Ink);
+        manager.cashMaxNumTexts[0] = Label(popup, "cashMaxNum0", "", 22, new Vector2(0, -30), Ink);
+        var withdraw = WindowFrame.Button(popup, "Withdraw", "orange", Lang.Instance.translate("提现"), new Vector2(0, -125), manager.OnWithdrawButton);
+        withdraw.transform.localScale = new Vector3(0.85f, 0.85f, 1);
+        manager.recordButton = WindowFrame.Button(popup, "Record", "blue", Lang.Instance.translate("提现记录"), new Vector2(0, -200), manager.ShowCashRecord).gameObject;
+        manager.recordButton.transform.localScale = new Vector3(0.7f, 0.7f, 1);
+        manager.getRedPacketTip2 = Label(popup, "getRedPacketTip2", "", 20, new Vector2(0, -250), Gold);
         Close(popup, manager.CloseRedPacket);
     }
 
     static void CashTips(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "cashTips", "UI/RedPacket/panel", new Vector2(460, 300));
+        var popup = Panel(root, "cashTips", new Vector2(460, 320), Lang.Instance.translate("提现"));
         manager.cashTips = popup.gameObject;
-        manager.cashMaxNumTexts[2] = Label(popup, "cashMaxNum2", "", 30, new Vector2(0, 30), Ink);
-        manager.cashMaxNumTexts[2].rectTransform.sizeDelta = new Vector2(400, 120);
-        WindowFrame.Button(popup, "Ok", "green", Lang.Instance.translate("确定"), new Vector2(0, -80), () => manager.PopOut(popup.gameObject));
+        manager.cashMaxNumTexts[2] = Label(popup, "cashMaxNum2", "", 28, new Vector2(0, 0), Ink);
+        manager.cashMaxNumTexts[2].rectTransform.sizeDelta = new Vector2(400, 110);
+        WindowFrame.Button(popup, "Ok", "green", Lang.Instance.translate("确定"), new Vector2(0, -100), () => manager.PopOut(popup.gameObject));
     }
 
     static void FillInfo(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "fillInfo", "UI/RedPacket/panel", new Vector2(480, 560));
+        var popup = Panel(root, "fillInfo", new Vector2(480, 560), "");
         manager.fillInfo = popup.gameObject;
-        manager.cashMaxNumTexts[1] = Label(popup, "cashMaxNum1", "", 34, new Vector2(0, 200), Ink);
+        manager.cashMaxNumTexts[1] = popup.GetChild(0).gameObject.GetComponent<Text>();
         manager.nameInput = Input(popup, "nameInput", "请输入姓名", 110);
-        manager.acountInput = Input(popup, "acountInput", "请输入支付宝账号", 20);
-        manager.phoneInput = Input(popup, "phoneInput", "请输入手机号", -70);
+        manager.acountInput = Input(popup, "acountInput", "请输入支付宝账号", 25);
+        manager.phoneInput = Input(popup, "phoneInput", "请输入手机号", -60);
         manager.phoneInput.characterLimit = 20;
-        WindowFrame.Button(popup, "Submit", "green", Lang.Instance.translate("提交"), new Vector2(0, -180), manager.OnSubmit);
+        WindowFrame.Button(popup, "Submit", "green", Lang.Instance.translate("提交"), new Vector2(0, -170), manager.OnSubmit);
         Close(popup, () => manager.PopOut(popup.gameObject));
     }
 
     static void SubInfo(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "SubInfo", "UI/RedPacket/panel", new Vector2(480, 400));
+        var popup = Panel(root, "SubInfo", new Vector2(480, 400), Lang.Instance.translate("提现申请已提交"));
         manager.SubInfo = popup.gameObject;
-        Label(popup, "Title", Lang.Instance.translate("提现申请已提交"), 36, new Vector2(0, 110), Ink);
-        manager.acountText = Label(popup, "acountText", "", 28, new Vector2(0, 30), Ink);
-        manager.idText = Label(popup, "idText", "", 28, new Vector2(0, -20), Ink);
-        WindowFrame.Button(popup, "Ok", "green", Lang.Instance.translate("确定"), new Vector2(0, -120), () => manager.PopOut(popup.gameObject));
+        manager.acountText = Label(popup, "acountText", "", 24, new Vector2(0, 40), Ink);
+        manager.acountText.rectTransform.sizeDelta = new Vector2(440, 40);
+        manager.idText = Label(popup, "idText", "", 26, new Vector2(0, -10), Ink);
+        WindowFrame.Button(popup, "Ok", "green", Lang.Instance.translate("确定"), new Vector2(0, -115), () => manager.PopOut(popup.gameObject));
     }
 
     static void CashRecordPanel(RedPacketManager manager, Transform root)
     {
-        var popup = Popup(root, "cashRecord", "UI/RedPacket/panel", new Vector2(480, 400));
+        var popup = Panel(root, "cashRecord", new Vector2(480, 400), Lang.Instance.translate("提现记录"));
         manager.cashRecord = popup.gameObject;
-        Label(popup, "Title", Lang.Instance.translate("提现记录"), 36, new Vector2(0, 120), Ink);
-        manager.recordID = Label(popup, "recordID", "", 28, new Vector2(0, 50), Ink);
-        manager.recordDate = Label(popup, "recordDate", "", 28, new Vector2(0, 0), Ink);
-        manager.recordCashNum = Label(popup, "recordCashNum", "", 28, new Vector2(0, -50), Ink);
+        manager.recordID = Label(popup, "recordID", "", 26, new Vector2(0, 60), Ink);
+        manager.recordDate = Label(popup, "recordDate", "", 26, new Vector2(0, 5), Ink);
+        manager.recordCashNum = Label(popup, "recordCashNum", "", 26, new Vector2(0, -50), Ink);
         Close(popup, () => manager.PopOut(popup.gameObject));
+    }
+
+    /// <summary>A cream panel whose red band holds its title (the panel's first child).</summary>
+    static Transform Panel(Transform root, string name, Vector2 size, string title)
+    {
+        var panel = Popup(root, name, "UI/RedPacket/panel", size);
+        Label(panel, "Title", title, 32, new Vector2(0, size.Y / 2 - 70), Color.White);
+        return panel;
     }
 
     static Transform Popup(Transform root, string name, string sprite, Vector2 size)

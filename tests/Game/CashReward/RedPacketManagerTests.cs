@@ -29,7 +29,7 @@ public class RedPacketManagerTests : CashRewardFixture
 
         Assert.Equal(1, server.Count("cash/v2"));
         Assert.Equal("0.3元", Manager.currRedNum.text);
-        Assert.Equal("余额：" + balance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "元", Manager.allRedNum.text);
+        Assert.Equal("余额：0.7元", Manager.allRedNum.text);
         Assert.Equal(0.7f, Manager.GetPlayerMoney());
         Assert.Equal(1, Prefs.GetInt("First_Red_Open"));
     }
