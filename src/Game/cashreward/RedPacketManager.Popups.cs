@@ -40,8 +40,8 @@ public partial class RedPacketManager
     public Text getRedPacketTip1;
     public Text getRedPacketTip2;
 
-    /// <summary>The corner buttons' spots: 0 top left on the menu, 1 on the right of the playing screen.</summary>
-    public static readonly Vector2[] Poss = [new(-560, 250), new(570, 40)];
+    /// <summary>The corner buttons' spots: 0 top left on the menu, 1 on the left of the playing screen, clear of its bars.</summary>
+    public static readonly Vector2[] Poss = [new(-560, 250), new(-560, 40)];
 
     Sequence wiggle;
 

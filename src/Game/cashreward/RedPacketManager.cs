@@ -250,7 +250,8 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
             button.rectTransform.anchoredPosition = at;
             button.transform.localScale = new Vector3(scale, scale, 1);
         }
-        getCash.rectTransform.anchoredPosition = at + new Vector2(posIndex == 0 ? 60 : -60, 0);
+        // The balance button is wider than the icon; its left edge lines up with the icon's.
+        getCash.rectTransform.anchoredPosition = at + new Vector2(60, 0);
     }
 
     public void SetRedPos(float x, float y, float z)
