@@ -48,7 +48,7 @@ public abstract class CashRewardFixture : EngineFixture
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
+            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what + " (the tip says \"" + Tip + "\")");
             Runtime.Step();
             Thread.Sleep(1);
         }
