@@ -80,6 +80,32 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     [SkippableTheory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
+    public async Task AnOpenLostWhileTheServerIsDownIsSentAgainOnceItIsBack(string provider)
+    {
+        var port = "--Server:Port=" + TileLink.Tests.Engine.Services.LocalHttpServer.FreePort();
+        string[] rules = [port, "--CashReward:PacketAmountMin=1", "--CashReward:PacketAmountMax=1", "--CashReward:PacketIntervalSeconds=0"];
+        var server = await StartServer(provider, rules);
+        Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
+        RunUntil(Manager.isConnectServer, "the login");
+        Manager.CheckRedPacket();
+        RunUntil(() => Manager.waitOpen.activeSelf, "the offered packet");
+
+        await server.DisposeAsync();
+        Manager.OnOpenButton();
+        RunUntil(() => Tip == "网络连接失败!", "the network tip");
+        Assert.True(Manager.isHaveRedCash);
+        Assert.Equal(0, Manager.GetPlayerMoney());
+
+        await using var restarted = await RunningServer.StartAsync(Folder.File("server"), provider, connection, rules);
+        Manager.OnOpenButton();
+        RunUntil(() => Manager.haveOpen.activeSelf, "the packet opened on the restarted server");
+        Assert.Equal(1, Manager.GetPlayerMoney());
+        Assert.Equal("1元", Manager.currRedNum.text);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
     public async Task WithdrawalsBeyondTheRulesAreRefusedAndAReplayPaysOnce(string provider)
     {
         await using var server = await StartServer(provider,

@@ -19,9 +19,6 @@ public sealed class HTTPRequest
     public readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
     public byte[] postBytes;
 
-    /// <summary>The running request, until its answer is handled.</summary>
-    Task<HttpResult> running;
-
     public HTTPRequest(string url, string method, int timeout, Action<HTTPResponse> callback)
     {
         this.url = url;
@@ -34,19 +31,21 @@ public sealed class HTTPRequest
 
     public void AddHeader(string key, string value) => headers[key] = value;
 
-    /// <summary>Sends the request and returns at once.</summary>
+    /// <summary>Sends the request and returns at once. The cash reward speaks POST and GET only; another method fails.</summary>
     public void Start()
     {
         var seconds = timeout / 1000f;
-        running = method == "POST"
-            ? HttpService.PostAsync(url, postBytes ?? [], headers, seconds)
-            : HttpService.GetAsync(url, headers, seconds);
+        var running = method switch
+        {
+            "POST" => HttpService.PostAsync(url, postBytes ?? [], headers, seconds),
+            "GET" => HttpService.GetAsync(url, headers, seconds),
+            _ => Task.FromResult(new HttpResult(0, [], "The method " + method + " is not sent")),
+        };
         running.ContinueWith(done => Handle(done.Result), TaskScheduler.Default);
     }
 
     void Handle(HttpResult result)
     {
-        running = null;
         if (result.StatusCode == 200)
             Answer(new HTTPResponse(200, result.Body, ""));
         else if (result.Success)
