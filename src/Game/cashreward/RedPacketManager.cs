@@ -46,7 +46,6 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
     public RemoteConfig remoteConfig;
     public bool configLoaded;
     public Action CheckRedPacketNewClose;
-    public bool isHaveOneAnimHavePlay;
     public static float animEuler = 30;
     public static float animTime = 0.05f;
 
