@@ -16,6 +16,8 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     const string Account = "zhangsan@example.com";
     const string Name = "张三";
 
+    const string FastVideos = "loadSeconds=0.5;loadJitter=0;failPercent=0;rewardSeconds=2;interstitialSeconds=1";
+
     string connection = "";
 
     async Task<RunningServer> StartServer(string provider, params string[] settings)
@@ -37,17 +39,17 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer(provider,
             "--CashReward:PacketAmountMin=40", "--CashReward:PacketAmountMax=40", "--CashReward:PacketIntervalSeconds=0");
+        AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdNetworkTests.Demo(FastVideos)], new GameConfig { preloadAdAfterClose = true });
         Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
-        RunUntil(() => Manager.isConnectServer() && server.BaseUrl != null, "the login");
+        RunUntil(() => Manager.isConnectServer() && AdManager.Instance.canShowRewardAd(false), "the login and a video");
 
         for (var packet = 1; packet <= 3; packet++)
         {
             Manager.CheckRedPacket();
             RunUntil(() => Manager.waitOpen.activeSelf, "packet " + packet + " offered");
-            if (packet == 1)
-                Manager.OnOpenButton();
-            else
-                Manager.OpenRedPacket(); // what the rewarded video's reward does once it was watched
+            Manager.OnOpenButton();
+            if (packet > 1)
+                WatchTheVideo();
             RunUntil(() => Manager.haveOpen.activeSelf && Manager.GetPlayerMoney() == 40 * packet, "packet " + packet + " opened");
             Assert.Equal("40元", Manager.currRedNum.text);
             Manager.CloseRedPacket();
@@ -75,6 +77,16 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.DoesNotContain(Phone, stored);
         Assert.DoesNotContain(Account, stored);
         Assert.Equal(new Payee(Name, Account, Phone), PayeeProtector.InFolder(server.DataFolder).Unprotect(stored));
+    }
+
+    /// <summary>Above a balance of 0.5 the packet opens once the rewarded video was watched to its end and closed.</summary>
+    void WatchTheVideo()
+    {
+        RunUntil(() => DemoAdNetwork.Instance.OpenCard != null, "the rewarded video");
+        Assert.False(Manager.haveOpen.activeSelf);
+        RunFrames(140);
+        var corners = GameObject.Find("AdCloseButton").rectTransform.GetWorldCorners();
+        Backend.Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
     [SkippableTheory]
@@ -242,6 +254,14 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         var error = Assert.ThrowsAny<InvalidOperationException>(() => TileLink.Server.TileLinkServer.Build(arguments));
 
         Assert.Contains(named, error.Message);
+    }
+
+    public override void Dispose()
+    {
+        foreach (var manager in new Component[] { PlayAdManager.HasInstance ? PlayAdManager.Instance : null,
+                     AdManager.HasInstance ? AdManager.Instance : null, DemoAdNetwork.HasInstance ? DemoAdNetwork.Instance : null })
+            if (manager) EngineObject.Destroy(manager.gameObject);
+        base.Dispose();
     }
 
     static string Withdrawal(decimal amount, string phone) =>
