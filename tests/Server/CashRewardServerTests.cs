@@ -256,14 +256,6 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Contains(named, error.Message);
     }
 
-    public override void Dispose()
-    {
-        foreach (var manager in new Component[] { PlayAdManager.HasInstance ? PlayAdManager.Instance : null,
-                     AdManager.HasInstance ? AdManager.Instance : null, DemoAdNetwork.HasInstance ? DemoAdNetwork.Instance : null })
-            if (manager) EngineObject.Destroy(manager.gameObject);
-        base.Dispose();
-    }
-
     static string Withdrawal(decimal amount, string phone) =>
         "{\"cashNum\":" + amount.ToString(CultureInfo.InvariantCulture) + ",\"aliPayAccount\":\"" + Account + "\",\"phoneNumber\":\"" + phone +
         "\",\"realName\":\"" + Name + "\"}";

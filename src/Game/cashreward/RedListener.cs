@@ -4,7 +4,7 @@ namespace TileLink;
 
 /// <summary>
 /// The game's side of the red packet, on the configuration host: a small balance opens the packet at once;
-/// above it the player watches a rewarded video first (the ad manager tells him when none is ready).
+/// above it the player watches a rewarded video first; when none is ready the ad manager says so and the packet keeps waiting.
 /// </summary>
 public class RedListener : Component, RedPacketListener
 {
@@ -16,7 +16,13 @@ public class RedListener : Component, RedPacketListener
         if (manager.GetPlayerMoney() <= FreeOpenBalance)
             manager.OpenRedPacket();
         else
-            PlayAdManager.Instance.PlayRewardAd(PlayAdManager.AdTag.OpenRedPacket, manager.OpenRedPacket, null);
+        {
+            var ads = PlayAdManager.Instance;
+            ads.PlayRewardAd(PlayAdManager.AdTag.OpenRedPacket, manager.OpenRedPacket, null);
+            // With no video ready the game's tip says so on its own screen, under the packet: the packet steps aside and keeps waiting.
+            if (!ads.LastRewardFlag)
+                manager.CloseRedPacket();
+        }
     }
 
     public void onInitSuccess() { }

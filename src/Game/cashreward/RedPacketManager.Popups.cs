@@ -39,9 +39,11 @@ public partial class RedPacketManager
     public readonly Text[] cashMaxNumTexts = new Text[3];
     public Text getRedPacketTip1;
     public Text getRedPacketTip2;
+    /// <summary>The overlay's own tip window: the game's tips live on the scenes' canvases, under the overlay's popups.</summary>
+    public TipsManager tips;
 
     /// <summary>The corner buttons' spots: 0 top left on the menu, 1 on the left of the playing screen, clear of its bars.</summary>
-    public static readonly Vector2[] Poss = [new(-560, 250), new(-560, 40)];
+    public static readonly Vector2[] Poss = [new(-560, 200), new(-560, 40)];
 
     Sequence wiggle;
 
@@ -139,6 +141,8 @@ public partial class RedPacketManager
                 PopOut(popup);
         RefreshButtons();
     }
+
+    void ShowTip(string text) => tips.Show(Lang.Instance.translate(text), Lang.Instance.translate("确定"), 0);
 
     void RaiseMask()
     {

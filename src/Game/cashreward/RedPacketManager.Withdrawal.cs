@@ -24,14 +24,14 @@ public partial class RedPacketManager
         var problem = FormProblem(nameInput.text, acountInput.text, phoneInput.text);
         if (problem != null)
         {
-            PlayDataManager.Tips(Lang.Instance.translate(problem), Lang.Instance.translate("确定"), 0);
+            ShowTip(problem);
             return;
         }
         if (!IsHttps(url))
         {
             // The payee's name, account and phone go to no server that is not behind TLS.
             Log.Error("Withdrawals are sent only over HTTPS; the cash-reward server's address is not");
-            PlayDataManager.Tips(Lang.Instance.translate("网络连接失败!"), Lang.Instance.translate("确定"), 0);
+            ShowTip("网络连接失败!");
             return;
         }
         isHaveSub = true;
@@ -66,7 +66,7 @@ public partial class RedPacketManager
             PopIn(SubInfo);
         }
         else
-            PlayDataManager.Tips(Lang.Instance.translate(reply.TIP), Lang.Instance.translate("确定"), 0);
+            ShowTip(reply.TIP);
         RefreshButtons();
         allRedNum.text = Lang.Instance.translate("余额：") + MoneyText(playerMoney);
         cashNum.text = MoneyText(playerMoney);

@@ -136,7 +136,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
 
     void OnNetworkError()
     {
-        PlayDataManager.Tips(Lang.Instance.translate("网络连接失败!"), Lang.Instance.translate("确定"), 0);
+        ShowTip("网络连接失败!");
         isHaveSub = false;
     }
 

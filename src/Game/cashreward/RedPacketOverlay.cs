@@ -29,6 +29,8 @@ public static class RedPacketOverlay
         FillInfo(manager, root);
         SubInfo(manager, root);
         CashRecordPanel(manager, root);
+        // Beside the overlay, not in it, so a failure is told even while the screens hide the overlay.
+        manager.tips = TipsManager.Build(canvas.transform);
     }
 
     static void CornerButtons(RedPacketManager manager, Transform root)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
@@ -6,7 +5,7 @@ using TileLink.Tests.Engine.Services;
 namespace TileLink.Tests.Game.CashReward;
 
 /// <summary>
-/// A headless frame loop with its own settings store, the Chinese texts, a tip window to read, and the
+/// A headless frame loop with its own settings store, the Chinese texts, and the
 /// red-packet manager started against a server of the test's choosing. Frames run on the fixed clock;
 /// between frames the test waits a moment so that real HTTP answers can arrive.
 /// </summary>
@@ -14,7 +13,6 @@ public abstract class CashRewardFixture : EngineFixture
 {
     protected readonly TempFolder Folder = new();
     protected readonly LogCapture Logged = new();
-    protected readonly TipsManager Tips;
     protected DateTime Clock = new(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc);
 
     protected CashRewardFixture()
@@ -25,7 +23,6 @@ public abstract class CashRewardFixture : EngineFixture
         NetworkManager.errorHandlerAction = null;
         NetworkManager.Init();
         WallClock.Use(() => Clock);
-        Tips = TipWindow();
     }
 
     protected static RedPacketManager Manager => RedPacketManager.Instance;
@@ -40,8 +37,8 @@ public abstract class CashRewardFixture : EngineFixture
         return listener;
     }
 
-    /// <summary>The text of the tip window, when one was asked for.</summary>
-    protected string Tip => Tips.InfoText.text;
+    /// <summary>The text of the overlay's tip window, when one was asked for.</summary>
+    protected static string Tip => RedPacketManager.HasInstance ? Manager.tips.InfoText.text : "";
 
     protected void RunUntil(Func<bool> condition, string what, int seconds = 20)
     {
@@ -63,23 +60,12 @@ public abstract class CashRewardFixture : EngineFixture
         }
     }
 
-    static TipsManager TipWindow()
-    {
-        var canvas = UiFactory.Canvas("TipCanvas");
-        var root = UiFactory.Panel(canvas.transform, "Tips");
-        root.gameObject.SetActive(false);
-        var tips = root.gameObject.AddComponent<TipsManager>();
-        tips.mask = UiFactory.Backdrop(root, "Mask", 0f);
-        tips.window = UiFactory.Panel(tips.mask.transform, "Card");
-        tips.InfoText = UiFactory.Text(tips.window, "Info", "", 30, new Vector2(400, 100));
-        tips.OkBtn = UiFactory.Button(tips.window, "Ok", null, new Vector2(120, 60), "确定", null, new Vector2(0, -100));
-        root.gameObject.SetActive(true);
-        return tips;
-    }
-
     public override void Dispose()
     {
         if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
+        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
+        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
+        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         NetworkManager.errorHandlerAction = null;
         base.Dispose();
         WallClock.Use(null);

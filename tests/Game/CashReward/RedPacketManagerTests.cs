@@ -34,6 +34,22 @@ public class RedPacketManagerTests : CashRewardFixture
         Assert.Equal(1, Prefs.GetInt("First_Red_Open"));
     }
 
+    [Fact]
+    public void AboveHalfAYuanWithNoVideoReadyThePacketStepsAsideAndKeepsWaiting()
+    {
+        LogIn("{\"id\":12,\"hasRedPacket\":true,\"sumCash\":0.6}");
+        Manager.CheckRedPacket();
+
+        Manager.OnOpenButton();
+        RunFrames(30);
+
+        Assert.Equal(0, server.Count("cash/v2"));
+        Assert.False(Manager.waitOpen.activeSelf);
+        Assert.True(Manager.isHaveRedCash);
+        Assert.True(Manager.getAD.activeSelf);
+        Assert.False(PlayAdManager.Instance.LastRewardFlag);
+    }
+
     [Theory]
     [InlineData("", "acct", "13800138000", "请输入姓名")]
     [InlineData("张三", "", "13800138000", "请输入支付宝账号")]
