@@ -136,8 +136,9 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Contains("\"isCash\":false,\"surplusCash\":120,\"uuid\":\"\",\"TIP\":\"余额不足\"", (await device.Post("cash/trigger/v2", Withdrawal(130, Phone))).Text);
         Assert.Contains("\"TIP\":\"请输入正确的手机号\"", (await device.Post("cash/trigger/v2", Withdrawal(100, "12345"))).Text);
         Assert.Contains("\"TIP\":\"提现金额低于提现门槛\"", (await device.Post("cash/trigger/v2", Withdrawal(50, Phone))).Text);
-        var paid = (await device.Post("cash/trigger/v2", Withdrawal(100, Phone))).Text;
-        var replayed = (await device.Post("cash/trigger/v2", Withdrawal(100, Phone))).Text;
+        // Sent twice at once (a double tap, a retry after a lost answer): paid once, both told the same.
+        var answers = await Task.WhenAll(device.Post("cash/trigger/v2", Withdrawal(100, Phone)), device.Post("cash/trigger/v2", Withdrawal(100, Phone)));
+        var (paid, replayed) = (answers[0].Text, answers[1].Text);
 
         Assert.Contains("\"isCash\":true,\"surplusCash\":20", paid);
         Assert.Equal(paid, replayed);
