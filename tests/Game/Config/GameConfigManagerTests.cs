@@ -76,6 +76,26 @@ public class GameConfigManagerTests : ConfigLoading
     }
 
     [Fact]
+    public void WithoutTheServerThePackagedRulesPlayAndTheCashRewardStaysOff()
+    {
+        // Port 1 refuses at once: the state of a player who never started the game's server.
+        Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, "https://127.0.0.1:1/config?v={0}&t={1}");
+        try
+        {
+            _ = GameConfigManager.Instance;
+            RunUntil(() => ConfigManager<GameConfig>.Instance.configLoaded, "the packaged record");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, null);
+        }
+
+        Assert.False(ConfigManager<GameConfig>.Instance.remoteLoaded);
+        Assert.False(GameConfigHelper.GetConfig<GameConfig>().openCashRed);
+        Assert.False(GameConfigManager.Instance.redPacketInitialized);
+    }
+
+    [Fact]
     public void AtStartTheRulesLoadAndApplyTheFirstRecord()
     {
         const string rules = "{\"configs\":[{\"userLabel\":\"UserA\",\"adProb\":66,\"Urls\":[{\"urls\":[\"https://cash.example/\"]}]}]}";
