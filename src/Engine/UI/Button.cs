@@ -27,7 +27,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public float pressedScale = 0.95f;
     /// <summary>White added over the picture while the pointer rests on it; 0 turns the feedback off.
     /// A light rather than a growth, because many buttons have their scale animated by their windows.</summary>
-    public float hoverGlow = 0.16f;
+    public float hoverGlow = 0.2f;
 
     /// <summary>The pointer rests on the button.</summary>
     public bool isHovered => _hovered;
