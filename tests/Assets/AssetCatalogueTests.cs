@@ -17,7 +17,7 @@ public class AssetCatalogueTests
             "Prefab/SelectParticles", "Prefab/DestroyParticles", "Prefab/ItemExploreEnemy", "Prefab/FireBall", "Prefab/IceBreakParticle",
             "Particles/WellDoneParticles", "Particles/ExtraText",
             "Music/music_back", "Music/music_gameBack", "Sounds/time_tick",
-            "Fonts/Latin", "Fonts/LatinBold", "Fonts/Cjk",
+            "Fonts/Latin", "Fonts/LatinBold", "Fonts/Cjk", "Fonts/Display", "Board/tile_glow", "Board/tile_hover",
             "UI/Wheel/plate", "UI/Wheel/pointer", "UI/Level/gift_box", "UI/Level/gift_lid", "UI/Transition/mask",
             "UI/Backgrounds/sky0", "UI/Backgrounds/sky1",
         };
@@ -108,6 +108,15 @@ public class AssetCatalogueTests
             .ToList();
         Assert.True(text.Length > 100, list + " is nearly empty");
         Assert.Empty(uncovered);
+    }
+
+    [Fact]
+    public void TheDisplayFaceDrawsEveryCharacterOfTheGamesTextsAndAscii()
+    {
+        var display = new FontCmap(AssetFolder.File("Fonts/Display", ".ttf"));
+        var text = File.ReadAllText(AssetFolder.File("Fonts/game-chars", ".txt"));
+        var wanted = text.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r)).Select(r => r.Value).Concat(Enumerable.Range(0x21, 0x7E - 0x20));
+        Assert.Empty(wanted.Where(c => !display.Covers(c)).Select(char.ConvertFromUtf32).Distinct());
     }
 
     [Fact]

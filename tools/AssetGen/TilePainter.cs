@@ -24,6 +24,8 @@ public sealed class TilePainter(AssetSink sink) : AssetGroup(sink)
         Sink.Picture("Board/tile_backbox", Size, Size, TilePlates.DrawCrateBack);
         Sink.Picture("Board/tile_select", Size, Size, TilePlates.DrawSelect);
         Sink.Picture("Board/tile_flash", Size, Size, TilePlates.DrawFlash);
+        Sink.Picture("Board/tile_glow", TilePlates.GlowSize, TilePlates.GlowSize, TilePlates.DrawGlow);
+        Sink.Picture("Board/tile_hover", Size, Size, TilePlates.DrawHover);
         PaintDecorations();
     }
 

@@ -69,6 +69,45 @@ public static class TilePlates
         c.DrawRoundRect(body, Corner, Corner, edge);
     }
 
+    /// <summary>Side of the tip frame's picture: wider than a tile so its glow reaches past the plate's edge.</summary>
+    public const int GlowSize = 160;
+
+    /// <summary>The tip frame: a warm glowing ring around the plate with nothing over the face, so the
+    /// picture inside keeps its full colour while the frame pulses.</summary>
+    public static void DrawGlow(SKCanvas c)
+    {
+        var margin = (GlowSize - 128) / 2f;
+        c.Translate(margin, margin);
+        var ring = Inset(new SKRect(Face.Left, Face.Top, Face.Right, 123), -4);
+        using (var glow = Ink.Blurred(Ink.Alpha(Ink.Hex("#FFB300"), 0.95f), 6))
+        {
+            glow.Style = SKPaintStyle.Stroke;
+            glow.StrokeWidth = 12;
+            c.DrawRoundRect(ring, Corner + 4, Corner + 4, glow);
+        }
+        using (var band = Ink.Stroke(Ink.Hex("#FFD54F"), 5))
+            c.DrawRoundRect(ring, Corner + 4, Corner + 4, band);
+        using var shine = Ink.Stroke(Ink.Hex("#FFFDE7"), 2);
+        c.DrawRoundRect(ring, Corner + 4, Corner + 4, shine);
+    }
+
+    /// <summary>The look of the tile under the pointer: a light rim and a faint sheen, quieter than the
+    /// selection frame so the two are never confused.</summary>
+    public static void DrawHover(SKCanvas c)
+    {
+        using (var sheen = Ink.Vertical(Face, Ink.Alpha(SKColors.White, 0.30f), Ink.Alpha(SKColors.White, 0.05f)))
+            c.DrawRoundRect(Face, Corner, Corner, sheen);
+        var rim = Inset(new SKRect(Face.Left, Face.Top, Face.Right, 123), 1);
+        using (var glow = Ink.Blurred(Ink.Alpha(Ink.Hex("#B3E5FC"), 0.9f), 2.5f))
+        {
+            glow.Style = SKPaintStyle.Stroke;
+            glow.StrokeWidth = 5;
+            c.DrawRoundRect(rim, Corner, Corner, glow);
+        }
+        using var line = Ink.Stroke(SKColors.White, 2.5f);
+        c.DrawRoundRect(rim, Corner, Corner, line);
+    }
+
     public static SKRect Inset(SKRect r, float d) => new(r.Left + d, r.Top + d, r.Right - d, r.Bottom - d);
 
     public static SKRect Offset(SKRect r, float dx, float dy) => new(r.Left + dx, r.Top + dy, r.Right + dx, r.Bottom + dy);

@@ -13,12 +13,16 @@ public static class Typefaces
 
     public static SKTypeface Cjk { get; private set; } = SKTypeface.Default;
 
+    /// <summary>The titles' and numbers' face, Latin and Chinese in one.</summary>
+    public static SKTypeface Display { get; private set; } = SKTypeface.Default;
+
     public static void Load(string assetsRoot)
     {
         root = assetsRoot;
         Latin = FromAssets("Latin");
         LatinBold = FromAssets("LatinBold");
         Cjk = FromAssets("Cjk");
+        Display = FromAssets("Display");
     }
 
     private static SKTypeface FromAssets(string name) =>

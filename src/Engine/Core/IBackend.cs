@@ -31,6 +31,8 @@ public interface ITextMeasurer
 {
     /// <summary>Width in pixels of one line of text at the given pixel size.</summary>
     float MeasureWidth(string text, float fontSize, bool bold);
+    /// <summary>Width of a line drawn in the display face, where the backend has one.</summary>
+    float MeasureWidth(string text, float fontSize, bool bold, bool display) => MeasureWidth(text, fontSize, bold);
     /// <summary>Distance between baselines of two lines at the given pixel size.</summary>
     float LineHeight(float fontSize);
 }

@@ -9,6 +9,8 @@ namespace TileLink.Engine;
 public sealed class Camera : Component
 {
     public float orthographicSize = 160f;
+    /// <summary>Magnification over <see cref="orthographicSize"/>: 2 shows half the height, twice as large.</summary>
+    public float zoom = 1f;
     public Color backgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
 
     // Every camera awake and not destroyed, so the usual single camera is found without walking the scenes.
@@ -44,20 +46,25 @@ public sealed class Camera : Component
 
     public float aspect => ScreenHeight == 0 ? 1f : (float)ScreenWidth / ScreenHeight;
 
-    private float PixelsPerUnit => ScreenHeight / (2f * orthographicSize);
+    /// <summary>World units from the centre to the top edge as the camera shows them, zoom included.</summary>
+    public float viewHalfHeight => zoom > 0 ? orthographicSize / zoom : orthographicSize;
+
+    private float PixelsPerUnit => ScreenHeight / (2f * viewHalfHeight);
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = transform.position;
-        var halfW = orthographicSize * aspect;
-        return new Vector3((world.X - c.X + halfW) / (2 * halfW), (world.Y - c.Y + orthographicSize) / (2 * orthographicSize), world.Z - c.Z);
+        var halfH = viewHalfHeight;
+        var halfW = halfH * aspect;
+        return new Vector3((world.X - c.X + halfW) / (2 * halfW), (world.Y - c.Y + halfH) / (2 * halfH), world.Z - c.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var c = transform.position;
-        var halfW = orthographicSize * aspect;
-        return new Vector3(c.X - halfW + viewport.X * 2 * halfW, c.Y - orthographicSize + viewport.Y * 2 * orthographicSize, c.Z + viewport.Z);
+        var halfH = viewHalfHeight;
+        var halfW = halfH * aspect;
+        return new Vector3(c.X - halfW + viewport.X * 2 * halfW, c.Y - halfH + viewport.Y * 2 * halfH, c.Z + viewport.Z);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -24,6 +24,8 @@ public struct DrawCommand
     public string Text;
     public float FontSize;
     public bool Bold;
+    /// <summary>Text in the display face (titles and numbers) rather than the reading face.</summary>
+    public bool Display;
     public Vector2[] Points;
     public Vector2[] Uvs;
     public float Thickness;
@@ -54,8 +56,8 @@ public sealed class DrawList
         _commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Points = points, Uvs = uvs, Color = color, Blend = blend });
 
     /// <summary>One run of text; <paramref name="position"/> is the top-left of the run's line box.</summary>
-    public void Text(string text, Vector2 position, float fontSize, Color color, bool bold = false, float rotation = 0) =>
-        _commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Position = position, FontSize = fontSize, Color = color, Bold = bold, Rotation = rotation });
+    public void Text(string text, Vector2 position, float fontSize, Color color, bool bold = false, float rotation = 0, bool display = false) =>
+        _commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Position = position, FontSize = fontSize, Color = color, Bold = bold, Rotation = rotation, Display = display });
 
     public void Rectangle(Rect rect, Color color, float roundness = 0) =>
         _commands.Add(new DrawCommand { Kind = DrawKind.Rectangle, Position = new Vector2(rect.x, rect.y), Size = rect.size, Color = color, Roundness = roundness });

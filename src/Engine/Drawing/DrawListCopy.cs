@@ -65,7 +65,7 @@ public sealed class DrawListCopy
         a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && SameRect(a.Source, b.Source)
         && a.Position == b.Position && a.Size == b.Size && a.Origin == b.Origin && a.Rotation == b.Rotation
         && a.Color == b.Color && a.Blend == b.Blend && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
-        && a.FontSize == b.FontSize && a.Bold == b.Bold && a.Thickness == b.Thickness && a.Roundness == b.Roundness
+        && a.FontSize == b.FontSize && a.Bold == b.Bold && a.Display == b.Display && a.Thickness == b.Thickness && a.Roundness == b.Roundness
         && (a.Points?.Length ?? -1) == (b.Points?.Length ?? -1) && (a.Uvs?.Length ?? -1) == (b.Uvs?.Length ?? -1);
 
     private static bool SameRect(Rect a, Rect b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;

@@ -15,6 +15,12 @@ public sealed class PointerEvent
 public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
 public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }
 public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }
+/// <summary>The pointer came to rest over the element (with no button held) or left it.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEvent e);
+    void OnPointerExit(PointerEvent e);
+}
 public interface IDragHandler
 {
     void OnBeginDrag(PointerEvent e);

@@ -4,9 +4,10 @@ using System.Text;
 namespace TileLink.Engine;
 
 /// <summary>
-/// The game's three faces and the one layout both measuring and drawing use: Latin glyphs from the
+/// The game's faces and the one layout both measuring and drawing use: Latin glyphs from the
 /// Latin face (bold from its bold cut), Chinese and full-width punctuation from the CJK face (bold by
-/// striking twice), all on one shared baseline so mixed strings line up.
+/// striking twice), all on one shared baseline so mixed strings line up. Titles and numbers may ask for
+/// the display face, which draws Latin and Chinese alike; what it lacks comes from the reading faces.
 /// </summary>
 public sealed class FontSet : ITextMeasurer
 {
@@ -15,17 +16,25 @@ public sealed class FontSet : ITextMeasurer
     private const int Replacement = 0xFFFD;
     private readonly List<PlacedGlyph> _scratch = new();
 
-    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk)
+    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk, FontFace display = null)
     {
         Latin = latin;
         LatinBold = latinBold;
         Cjk = cjk;
-        AscentEm = new[] { latin, latinBold, cjk }.Max(f => f.AscentEm);
-        DescentEm = new[] { latin, latinBold, cjk }.Max(f => f.DescentEm);
+        Display = display;
+        var faces = new[] { latin, latinBold, cjk, display }.Where(f => f is not null).ToArray();
+        AscentEm = faces.Max(f => f.AscentEm);
+        DescentEm = faces.Max(f => f.DescentEm);
     }
 
-    /// <summary>The faces shipped in the assets folder under Fonts/.</summary>
-    public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"));
+    /// <summary>The faces shipped in the assets folder under Fonts/; the display face is optional.</summary>
+    public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"), Optional("Display"));
+
+    private static FontFace Optional(string name)
+    {
+        var file = Resources.FindFile("Fonts/" + name, ".ttf");
+        return file is null ? null : FontFace.Load(file);
+    }
 
     private static FontFace Shipped(string name)
     {
@@ -37,15 +46,19 @@ public sealed class FontSet : ITextMeasurer
     public FontFace Latin { get; }
     public FontFace LatinBold { get; }
     public FontFace Cjk { get; }
+    /// <summary>The face for titles and numbers, or null when none is shipped.</summary>
+    public FontFace Display { get; }
     /// <summary>The tallest ascent of the faces, as a fraction of the em: the baseline sits this far below a line's top.</summary>
     public float AscentEm { get; }
     public float DescentEm { get; }
 
-    public float MeasureWidth(string text, float fontSize, bool bold)
+    public float MeasureWidth(string text, float fontSize, bool bold) => MeasureWidth(text, fontSize, bold, false);
+
+    public float MeasureWidth(string text, float fontSize, bool bold, bool display)
     {
         if (string.IsNullOrEmpty(text) || !TextSize.IsVisible(fontSize)) return 0;
         var size = new TextSize(fontSize);
-        return Layout(text, size, bold, null) * size.Scale;
+        return Layout(text, size, bold, null, display) * size.Scale;
     }
 
     public float LineHeight(float fontSize) =>
@@ -55,7 +68,7 @@ public sealed class FontSet : ITextMeasurer
     /// Places every visible glyph of <paramref name="text"/> in atlas pixels, the first baseline at
     /// <see cref="AscentEm"/> below the top; a line feed starts a new line. Returns the widest line's width.
     /// </summary>
-    public float Layout(string text, TextSize size, bool bold, List<PlacedGlyph> into)
+    public float Layout(string text, TextSize size, bool bold, List<PlacedGlyph> into, bool display = false)
     {
         var em = size.Bucket;
         var baseline = AscentEm * em;
@@ -69,7 +82,7 @@ public sealed class FontSet : ITextMeasurer
                 baseline += (AscentEm + DescentEm) * em;
                 continue;
             }
-            var (face, codepoint, strike) = Resolve(rune, bold);
+            var (face, codepoint, strike) = Resolve(rune, bold, display);
             if (face is null) continue;
             if (!Rune.IsWhiteSpace(rune)) into?.Add(new PlacedGlyph(face, codepoint, pen, baseline, strike));
             pen += face.Advance(codepoint, em);
@@ -78,18 +91,20 @@ public sealed class FontSet : ITextMeasurer
     }
 
     /// <summary>The faces and codepoints a run draws with, for filling glyph atlases ahead of drawing.</summary>
-    public IReadOnlyList<PlacedGlyph> Glyphs(string text, TextSize size, bool bold)
+    public IReadOnlyList<PlacedGlyph> Glyphs(string text, TextSize size, bool bold, bool display = false)
     {
         _scratch.Clear();
-        Layout(text, size, bold, _scratch);
+        Layout(text, size, bold, _scratch, display);
         return _scratch;
     }
 
     /// <summary>The face that draws a character, the codepoint it draws, and whether bold needs a second strike.
-    /// Invisible format characters resolve to no face; characters no face has become the replacement mark.</summary>
-    internal (FontFace face, int codepoint, bool strike) Resolve(Rune rune, bool bold)
+    /// Invisible format characters resolve to no face; characters no face has become the replacement mark.
+    /// The display face is heavy already, so bold asks nothing more of it.</summary>
+    internal (FontFace face, int codepoint, bool strike) Resolve(Rune rune, bool bold, bool display = false)
     {
         var cp = rune.Value;
+        if (display && Display is not null && Display.HasGlyph(cp)) return (Display, cp, false);
         if (cp < CjkStart && Latin.HasGlyph(cp)) return LatinFace(cp, bold);
         if (Cjk.HasGlyph(cp)) return (Cjk, cp, bold);
         if (Latin.HasGlyph(cp)) return LatinFace(cp, bold);

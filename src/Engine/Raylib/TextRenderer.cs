@@ -24,7 +24,7 @@ public sealed class TextRenderer : IDisposable
             var command = commands[i];
             if (command.Kind != DrawKind.Text || !IsDrawable(command)) continue;
             var size = new TextSize(command.FontSize);
-            var glyphs = Fonts.Glyphs(command.Text, size, command.Bold);
+            var glyphs = Fonts.Glyphs(command.Text, size, command.Bold, command.Display);
             for (var g = 0; g < glyphs.Count; g++)
             {
                 var glyph = glyphs[g];
@@ -41,7 +41,7 @@ public sealed class TextRenderer : IDisposable
         var crisp = command.Rotation == 0 && size.Scale == 1;
         var origin = crisp ? new Vector2(MathF.Round(command.Position.X), MathF.Round(command.Position.Y)) : command.Position;
         var tint = command.Color.ToRaylib();
-        var glyphs = Fonts.Glyphs(command.Text, size, command.Bold);
+        var glyphs = Fonts.Glyphs(command.Text, size, command.Bold, command.Display);
         if (crisp)
         {
             // Upright text at its own size needs no matrix: glyphs go straight into the batch.

@@ -4,12 +4,14 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// Calls <see cref="onClick"/> when pressed and released over it while interactable. It tints its target
-/// graphic for the pressed and disabled states, can swap in pressed and disabled pictures, and shrinks a
-/// little while held. The picture that catches the pointer is the graphic on the same object (or a child).
+/// graphic for the pressed and disabled states, can swap in pressed and disabled pictures, shrinks a
+/// little while held and lights up while the pointer rests on it. The picture that catches the pointer is
+/// the graphic on the same object (or a child).
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler
 {
     private bool _held;
+    private bool _hovered;
     private float _shrunkBy = 1f;
 
     public bool interactable = true;
@@ -23,6 +25,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Sprite disabledSprite;
     /// <summary>Scale while held; 1 turns the feedback off.</summary>
     public float pressedScale = 0.95f;
+    /// <summary>White added over the picture while the pointer rests on it; 0 turns the feedback off.
+    /// A light rather than a growth, because many buttons have their scale animated by their windows.</summary>
+    public float hoverGlow = 0.2f;
+
+    /// <summary>The pointer rests on the button.</summary>
+    public bool isHovered => _hovered;
 
     /// <summary>Interactable, enabled, and not inside a canvas group that turns interaction off.</summary>
     public bool IsInteractable()
@@ -45,10 +53,25 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void OnDisable()
     {
         Release();
+        _hovered = false;
         var target = Target;
         if (target is null) return;
         target.StateTint = Color.White;
-        if (target is Image image) image.SpriteOverride = null;
+        if (target is not Image image) return;
+        image.SpriteOverride = null;
+        image.StateGlow = 0;
+    }
+
+    public void OnPointerEnter(PointerEvent e)
+    {
+        _hovered = true;
+        ShowState();
+    }
+
+    public void OnPointerExit(PointerEvent e)
+    {
+        _hovered = false;
+        ShowState();
     }
 
     public void OnPointerDown(PointerEvent e)
@@ -89,7 +112,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         var enabledNow = IsInteractable();
         var pressed = enabledNow && _held;
         target.StateTint = !enabledNow ? disabledColor : pressed ? pressedColor : normalColor;
-        if (target is Image image) image.SpriteOverride = !enabledNow ? disabledSprite : pressed ? pressedSprite : null;
+        if (target is not Image image) return;
+        image.SpriteOverride = !enabledNow ? disabledSprite : pressed ? pressedSprite : null;
+        image.StateGlow = enabledNow && _hovered && !pressed ? hoverGlow : 0;
     }
 
     // A copy starts released, with a listener list of its own.
@@ -97,6 +122,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         onClick = ((Button)original).onClick.Clone();
         _held = false;
+        _hovered = false;
         _shrunkBy = 1f;
     }
 }

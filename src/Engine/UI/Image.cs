@@ -26,6 +26,9 @@ public sealed class Image : Graphic
     /// <summary>A button's pressed or disabled picture, shown instead of <see cref="sprite"/> while set.</summary>
     internal Sprite SpriteOverride;
 
+    /// <summary>A button's hover light: this much white is added over the picture while set.</summary>
+    internal float StateGlow;
+
     public float fillAmount
     {
         get => _fillAmount;
@@ -61,7 +64,7 @@ public sealed class Image : Graphic
             return;
         }
         Paint(list, frame, rect, c, BlendMode.Alpha);
-        var flash = _material?.GetFloat(Material.FlashProperty) ?? 0;
+        var flash = Math.Max(_material?.GetFloat(Material.FlashProperty) ?? 0, StateGlow);
         if (flash > 0) Paint(list, frame, rect, new Color(1, 1, 1, c.a * Mathf.Clamp01(flash)), BlendMode.Additive);
     }
 

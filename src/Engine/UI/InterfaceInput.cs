@@ -11,12 +11,13 @@ internal static class InterfaceInput
     private const float DragThreshold = 8f;
     private static GameObject _pressed;
     private static GameObject _dragging;
+    private static GameObject _hovered;
     private static Vector2 _pressPosition;
     private static Vector2 _lastPosition;
 
     public static void Reset()
     {
-        _pressed = _dragging = null;
+        _pressed = _dragging = _hovered = null;
     }
 
     public static void Process(IReadOnlyList<Canvas> canvases)
@@ -27,7 +28,21 @@ internal static class InterfaceInput
         else if (frame.ButtonHeld[0] && _pressed is not null) Move(p);
         if (frame.ButtonUp[0]) Release(canvases, p);
         if (frame.Wheel != 0) Scroll(canvases, p, frame.Wheel);
-        if (!frame.ButtonHeld[0] && !frame.ButtonDown[0] && !frame.ButtonUp[0]) Input.pointerOverInterface = Hit(canvases, p) is not null;
+        if (!frame.ButtonHeld[0] && !frame.ButtonDown[0] && !frame.ButtonUp[0]) Rest(canvases, p);
+    }
+
+    /// <summary>The pointer moves with no button held: what it is over now, and who gains or loses it.</summary>
+    private static void Rest(IReadOnlyList<Canvas> canvases, Vector2 p)
+    {
+        var hit = Hit(canvases, p);
+        Input.pointerOverInterface = hit is not null;
+        var over = hit is null ? null : FindHandler<IPointerEnterHandler>(hit.gameObject);
+        if (over == _hovered) return;
+        if (_hovered is not null && !_hovered.IsDestroyed)
+            foreach (var h in _hovered.GetComponents<IPointerEnterHandler>()) h.OnPointerExit(Event(p, _hovered));
+        _hovered = over;
+        if (over is null) return;
+        foreach (var h in over.GetComponents<IPointerEnterHandler>()) h.OnPointerEnter(Event(p, over));
     }
 
     private static Graphic Hit(IReadOnlyList<Canvas> canvases, Vector2 p)

@@ -11,12 +11,14 @@ public sealed class Text : Graphic
 {
     private string _text = "";
     private TextLayout _layout;
-    private (string text, float size, bool rich, bool bold, float width, float spacing, float scale) _layoutKey;
+    private (string text, float size, bool rich, bool bold, bool display, float width, float spacing, float scale) _layoutKey;
     private int? _bestFit;
-    private (string, Vector2, int, int, bool, bool, float, HorizontalWrapMode) _bestFitKey;
+    private (string, Vector2, int, int, bool, bool, bool, float, HorizontalWrapMode) _bestFitKey;
 
     public int fontSize = 28;
     public bool bold;
+    /// <summary>Drawn in the display face, the game's face for titles and numbers, where the window has one.</summary>
+    public bool display;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool supportRichText = true;
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -81,10 +83,10 @@ public sealed class Text : Graphic
 
     private TextLayout Lay(float size, float scale, float width)
     {
-        var key = (_text, size, supportRichText, bold, width, lineSpacing, scale);
+        var key = (_text, size, supportRichText, bold, display, width, lineSpacing, scale);
         if (_layout is not null && key == _layoutKey) return _layout;
         var spans = RichText.Parse(_text, size, bold, supportRichText);
-        _layout = TextLayouter.Layout(spans, Measure, width, scale, lineSpacing, size);
+        _layout = TextLayouter.Layout(spans, Measure, width, scale, lineSpacing, size, display);
         _layoutKey = key;
         return _layout;
     }
@@ -92,7 +94,7 @@ public sealed class Text : Graphic
     private int BestFitSize()
     {
         var rect = rectTransform.rect;
-        var key = (_text, rect.size, minSize, maxSize, supportRichText, bold, lineSpacing, horizontalOverflow);
+        var key = (_text, rect.size, minSize, maxSize, supportRichText, bold, display, lineSpacing, horizontalOverflow);
         if (_bestFit is not null && key == _bestFitKey) return _bestFit.Value;
         int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
         while (lo < hi)
@@ -109,7 +111,7 @@ public sealed class Text : Graphic
     private bool Fits(int size, Rect rect)
     {
         var spans = RichText.Parse(_text, size, bold, supportRichText);
-        var layout = TextLayouter.Layout(spans, Measure, WrapWidth(1), 1, lineSpacing, size);
+        var layout = TextLayouter.Layout(spans, Measure, WrapWidth(1), 1, lineSpacing, size, display);
         return layout.Height <= rect.height && layout.Width <= rect.width + 0.01f;
     }
 
@@ -143,7 +145,7 @@ public sealed class Text : Graphic
                 var local = new Vector2(rect.x + px.X / frame.Scale.X, rect.yMax - px.Y / frame.Scale.Y);
                 var color = flat ? baseColor : run.Color ?? baseColor;
                 if (flat || run.Color is not null) color.a *= alpha;
-                list.Text(run.Text, frame.ToDraw(local), run.Size, color, run.Bold, rotation);
+                list.Text(run.Text, frame.ToDraw(local), run.Size, color, run.Bold, rotation, display);
             }
         }
     }
@@ -171,17 +173,17 @@ public sealed class Text : Graphic
             var empty = new TextLine { Height = h };
             return (new Vector2(rect.x + LineX(empty, 1), rect.yMax - origin.Y), h);
         }
-        var x = LineX(line, 1) + CaretX(line, index, measure);
+        var x = LineX(line, 1) + CaretX(line, index, measure, display);
         return (new Vector2(rect.x + x, rect.yMax - origin.Y - line.Top), line.Height);
     }
 
-    private static float CaretX(TextLine line, int index, ITextMeasurer measure)
+    private static float CaretX(TextLine line, int index, ITextMeasurer measure, bool display)
     {
         foreach (var run in line.Runs)
         {
             var within = index - run.Start;
             if (within <= run.Text.Length && within >= 0)
-                return run.X + measure.MeasureWidth(run.Text[..within], run.Size, run.Bold);
+                return run.X + measure.MeasureWidth(run.Text[..within], run.Size, run.Bold, display);
         }
         return line.Width;
     }

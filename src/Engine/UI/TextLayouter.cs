@@ -14,12 +14,14 @@ internal sealed class TextLayouter
     private readonly float _scale;
     private readonly float _lineSpacing;
     private readonly float _baseSize;
+    private readonly bool _display;
     private readonly TextLayout _layout = new();
     private readonly List<Unit> _line = new();
     private float _top;
 
-    private TextLayouter(IReadOnlyList<TextSpan> spans, ITextMeasurer measure, float scale, float lineSpacing, float baseSize)
+    private TextLayouter(IReadOnlyList<TextSpan> spans, ITextMeasurer measure, float scale, float lineSpacing, float baseSize, bool display)
     {
+        _display = display;
         _spans = spans;
         _measure = measure;
         _scale = scale;
@@ -28,9 +30,9 @@ internal sealed class TextLayouter
     }
 
     public static TextLayout Layout(IReadOnlyList<TextSpan> spans, ITextMeasurer measure, float maxWidth,
-        float scale = 1, float lineSpacing = 1, float baseSize = 14)
+        float scale = 1, float lineSpacing = 1, float baseSize = 14, bool display = false)
     {
-        var layouter = new TextLayouter(spans, measure, scale, lineSpacing, baseSize);
+        var layouter = new TextLayouter(spans, measure, scale, lineSpacing, baseSize, display);
         layouter.Fill(maxWidth <= 0 ? float.PositiveInfinity : maxWidth);
         return layouter._layout;
     }
@@ -133,7 +135,7 @@ internal sealed class TextLayouter
             var span = _spans[units[i].Span];
             var text = string.Concat(units.GetRange(i, j - i).Select(u => u.Text));
             var size = span.Size * _scale;
-            var w = _measure.MeasureWidth(text, size, span.Bold);
+            var w = _measure.MeasureWidth(text, size, span.Bold, _display);
             runs.Add(new TextRun(text, x, w, size, span.Color, span.Bold, units[i].Start));
             x += w;
             i = j;

@@ -63,6 +63,7 @@ public static class GamePlayScene
         paths.map = go;
         paths.mapCS = map;
         paths.PathObj = Flyer(go.transform);
+        go.AddComponent<TileHover>().map = map;
         return map;
     }
 

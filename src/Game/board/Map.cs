@@ -195,12 +195,20 @@ public partial class Map : Component
     /// </summary>
     private static int FittingCell(int row, int col, float halfHeight)
     {
-        float w = Camera.ScreenWidth, h = Camera.ScreenHeight;
-        var canvasScale = Math.Min(w / 1280f, h / 720f);
-        var freeWidth = w - 2 * HudSideColumn * canvasScale;
-        var freeHeight = h - 2 * HudTopBand * canvasScale;
-        var pixels = Math.Min(freeWidth / Math.Max(1, col - 1), freeHeight / Math.Max(1, row - 1));
-        return Math.Max(2, (int)(pixels * 2 * halfHeight / h) / 2 * 2);
+        var free = FreeArea;
+        var pixels = Math.Min(free.X / Math.Max(1, col - 1), free.Y / Math.Max(1, row - 1));
+        return Math.Max(2, (int)(pixels * 2 * halfHeight / Camera.ScreenHeight) / 2 * 2);
+    }
+
+    /// <summary>Window pixels left for the board between the item buttons and inside the bars.</summary>
+    private static Vector2 FreeArea
+    {
+        get
+        {
+            float w = Camera.ScreenWidth, h = Camera.ScreenHeight;
+            var canvasScale = Math.Min(w / 1280f, h / 720f);
+            return new Vector2(w - 2 * HudSideColumn * canvasScale, h - 2 * HudTopBand * canvasScale);
+        }
     }
 
     private void BuildGrids(int row, int col)
@@ -223,6 +231,20 @@ public partial class Map : Component
             for (var c = 0; c < col; c++)
                 POS[r][c] = new Vector3(CELL_WIDH * c + MIN_X + CELL_WIDH / 2, CELL_HEIGHT * r + MIN_Y + 7, r / 10f);
         }
+        FitCamera();
+    }
+
+    /// <summary>Magnifies the board camera so a small board fills the room the bars and buttons leave.</summary>
+    private void FitCamera()
+    {
+        var camera = BoardCamera;
+        if (!camera || row < 3 || col < 3) return;
+        var margin = CELL_WIDH * (0.5f + BoardFrame.MarginCells);
+        var centre = camera.transform.position;
+        var low = POS[1][1] - centre;
+        var high = POS[row - 2][col - 2] - centre;
+        camera.zoom = BoardFit.Zoom(new Vector2(low.X - margin, low.Y - margin), new Vector2(high.X + margin, high.Y + margin),
+            camera.orthographicSize, Camera.ScreenHeight, FreeArea);
     }
 
     /// <summary>
@@ -254,12 +276,17 @@ public partial class Map : Component
         return grid;
     }
 
-    /// <summary>The cell under a window point (bottom-left origin), for a camera of half-height 160 on the origin.</summary>
+    /// <summary>
+    /// The cell under a window point (bottom-left origin), for the board camera on the origin: 320 world
+    /// units from bottom to top at its resting half-height of 160, fewer while it shows a small board larger.
+    /// </summary>
     public Vec2 ScreenToCell(Vector3 point)
     {
         int w = Camera.ScreenWidth, h = Camera.ScreenHeight;
-        var wy = (point.Y - h / 2) / h * 320f;
-        var wx = (point.X - w / 2) / w * ((float)w / h) * 320f;
+        var camera = BoardCamera;
+        var view = camera ? 2 * camera.viewHalfHeight : 320f;
+        var wy = (point.Y - h / 2) / h * view;
+        var wx = (point.X - w / 2) / w * ((float)w / h) * view;
         var r = (int)((wy - 7 - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
         var c = (int)((wx - MIN_X) / CELL_WIDH);
         return new Vec2(r, c);

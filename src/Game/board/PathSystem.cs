@@ -5,7 +5,8 @@ namespace TileLink;
 
 /// <summary>
 /// Shows how a matched pair was joined: a small flyer runs through every cell of the path from the
-/// first tile to the second, and a burst goes off on each of the two tiles. The board never waits for it.
+/// first tile to the second over a short-lived line along those cells, and a burst goes off on each of
+/// the two tiles. The board never waits for it.
 /// </summary>
 public class PathSystem : Component
 {
@@ -28,6 +29,7 @@ public class PathSystem : Component
     {
         var first = list[0];
         var last = list[^1];
+        PathLine.Draw(list, mapCS.POS, map ? map.transform : transform, Map.CELL_WIDH);
         if (list.Count == 2) callBack?.Invoke();
         else Fly(list.Select(cell => mapCS.POS[cell.R][cell.C]).ToArray(), callBack);
         drawExplore(mapCS.POS[first.R][first.C], isEnemy, first.R, first.C);

@@ -35,6 +35,13 @@ public class Zibble : Component
     public GameObject tipsPaticle;
     public GameObject selectPic;
     public Color nowColor;
+    /// <summary>The glowing ring of the tip flash, drawn around the plate so the picture stays readable.</summary>
+    public GameObject tipFrame;
+    /// <summary>The sheen on the tile under the pointer.</summary>
+    public GameObject hoverPic;
+    /// <summary>The tip frame draws over the neighbouring tiles its glow reaches into, below the path line.</summary>
+    public const int TipFrameOrder = 2000;
+    private const float TipFrameLow = 0.25f;
 
     // The set travels with the template; adopting it on wake-up (rather than at the first frame) lets the
     // very first tiles of a deal find their pictures.
@@ -158,7 +165,17 @@ public class Zibble : Component
         if (backRenderer) backRenderer.sortingOrder = order;
         renderer.sortingOrder = order + 1;
         if (selectPic) selectPic.GetComponent<SpriteRenderer>().sortingOrder = order + 1;
+        if (hoverPic) hoverPic.GetComponent<SpriteRenderer>().sortingOrder = order + 1;
+        if (tipFrame) tipFrame.GetComponent<SpriteRenderer>().sortingOrder = TipFrameOrder + order;
     }
+
+    /// <summary>Shows or hides the sheen of the tile under the pointer.</summary>
+    public void SetHover(bool on)
+    {
+        if (hoverPic) hoverPic.SetActive(on);
+    }
+
+    public bool isHovered => hoverPic && hoverPic.activeSelf;
 
     public void setSpecialOrder() => renderer.sortingOrder = 1000;
 
@@ -187,6 +204,7 @@ public class Zibble : Component
         if (selectPaticle) Destroy(selectPaticle);
         selectPaticle = null;
         if (tipsPaticle) tipsPaticle.SetActive(false);
+        if (tipFrame) tipFrame.SetActive(false);
     }
 
     public void Hint()
@@ -209,19 +227,40 @@ public class Zibble : Component
         }
     }
 
+    /// <summary>
+    /// The tip flash: the plate warms and a glowing frame pulses around it three times while the picture
+    /// keeps its full colour, so the player can read which two tiles are meant.
+    /// </summary>
     public void StartTips()
     {
         nowColor = TipColor;
-        renderer.FadeTo(0.3f, 0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() =>
+        renderer.color = Color.White;
+        PulseTipFrame(() =>
         {
             if (tipsPaticle) tipsPaticle.SetActive(false);
-            renderer.ColorTo(Color.White, 0.3f);
         });
         if (backRenderer)
             backRenderer.ColorTo(nowColor, 0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() => backRenderer.ColorTo(Color.White, 0.3f));
         if (!tipsPaticle) return;
         tipsPaticle.transform.localPosition = Vector3.Zero;
         tipsPaticle.SetActive(true);
+    }
+
+    private void PulseTipFrame(Action done)
+    {
+        var frame = tipFrame ? tipFrame.GetComponent<SpriteRenderer>() : null;
+        if (!frame)
+        {
+            done();
+            return;
+        }
+        tipFrame.SetActive(true);
+        frame.color = new Color(1, 1, 1, TipFrameLow);
+        frame.FadeTo(1f, 0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() =>
+        {
+            done();
+            frame.FadeTo(0f, 0.3f).OnComplete(() => tipFrame.SetActive(false));
+        });
     }
 
     public void Eat(bool isOffline)

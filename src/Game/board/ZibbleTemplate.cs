@@ -4,7 +4,7 @@ using TileLink.Engine;
 namespace TileLink;
 
 /// <summary>
-/// The tile template "item": picture, back plate, crate plate, selection frame, tip particles and the
+/// The tile template "item": picture, back plate, crate plate, selection frame, tip frame, hover sheen, tip particles and the
 /// animator with the default, hint and disappear states; also the picture set every tile draws from.
 /// </summary>
 public static class ZibbleTemplate
@@ -41,6 +41,10 @@ public static class ZibbleTemplate
         tile.backBox = Plate("backBox", "Board/tile_backbox", go.transform);
         tile.backBox.SetActive(false);
         tile.selectPic = Plate("selectPic", "Board/tile_select", go.transform);
+        tile.tipFrame = Plate("tipFrame", "Board/tile_glow", go.transform);
+        tile.tipFrame.SetActive(false);
+        tile.hoverPic = Plate("hoverPic", "Board/tile_hover", go.transform);
+        tile.hoverPic.SetActive(false);
         tile.tipsPaticle = MakeParticles(TipParticles, go.transform);
         if (tile.tipsPaticle) tile.tipsPaticle.SetActive(false);
         tile.animator = BuildAnimator(go);

@@ -157,6 +157,7 @@ public class ComboController : Component
         var text = UiFactory.Text(label, "Text", sb.ToString(), 100, Vector2.Zero, color: new Color(1f, 0.86f, 0.3f));
         text.rectTransform.Stretch();
         text.outlineWidth = 3;
+        text.display = true;
         text.outlineColor = new Color(0.45f, 0.16f, 0.05f);
         return label;
     }

@@ -62,6 +62,7 @@ public static class RoundHud
     {
         var text = UiFactory.Text(parent, name, "", size, new Vector2(160, size * 1.4f), position, anchor, color);
         text.bold = true;
+        text.display = true;
         text.outlineWidth = 2;
         text.outlineColor = new Color(0.3f, 0.12f, 0.04f, 0.9f);
         return text;
@@ -149,6 +150,7 @@ public static class RoundHud
         var text = badge.AddComponent<Text>();
         text.fontSize = 22;
         text.bold = true;
+        text.display = true;
         text.alignment = TextAnchor.MiddleCenter;
         text.outlineWidth = 2;
         text.outlineColor = new Color(0.3f, 0.12f, 0.04f, 0.9f);
@@ -159,6 +161,7 @@ public static class RoundHud
     {
         var label = WindowFrame.Label(hud, "FloatScore", "+20", 34, Vector2.Zero, Gold);
         label.rectTransform.sizeDelta = new Vector2(120, 50);
+        label.display = true;
         label.color = Gold.WithAlpha(0f);
         return label;
     }
@@ -168,6 +171,7 @@ public static class RoundHud
         var banner = WindowFrame.Label(hud, "AllClear", "", 96, Vector2.Zero, Gold);
         banner.rectTransform.sizeDelta = new Vector2(800, 150);
         banner.outlineWidth = 4;
+        banner.display = true;
         return banner;
     }
 

@@ -34,6 +34,7 @@ public static class RoundPurchases
         var ribbon = UiFactory.Image(panel, "Ribbon", "UI/Panels/header", new Vector2(440, 92), new Vector2(0, 234));
         ribbon.type = ImageType.Sliced;
         buy.itemInfoTitle = WindowFrame.Label(ribbon.transform, "Title", "", 38, new Vector2(0, 6), WindowFrame.RibbonText);
+        buy.itemInfoTitle.display = true;
         buy.itemInfoTitle.rectTransform.sizeDelta = new Vector2(340, 60);
         buy.itemInfoImage = UiFactory.Image(panel, "Picture", null, new Vector2(150, 150), new Vector2(0, 96));
         buy.itemInfoImage.raycastTarget = false;

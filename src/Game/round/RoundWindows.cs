@@ -61,7 +61,7 @@ public static class RoundWindows
         var frame = WindowFrame.Create(canvas, "FailScreen", WindowSize, "");
         var bar = Screen(frame);
         var panel = frame.Panel;
-        WindowFrame.Label(panel, "Headline", "挑战失败", 52, new Vector2(0, 120), new Color(0.85f, 0.3f, 0.2f));
+        WindowFrame.Label(panel, "Headline", "挑战失败", 52, new Vector2(0, 120), new Color(0.85f, 0.3f, 0.2f)).display = true;
         ScoreLines(panel, bar, 30);
         var heart = UiFactory.Image(panel, "Heart", "UI/Icons/heart", new Vector2(56, 56), new Vector2(-30, -110));
         heart.raycastTarget = false;
@@ -94,6 +94,7 @@ public static class RoundWindows
     {
         WindowFrame.Label(panel, "ScoreCaption", "得分", 28, new Vector2(0, y + 14), WindowFrame.Ink);
         bar.txtTime = WindowFrame.Label(panel, "Score", "", 54, new Vector2(0, y - 30), new Color(1f, 0.6f, 0.15f));
+        bar.txtTime.display = true;
         bar.txtBest = WindowFrame.Label(panel, "Best", "", 26, new Vector2(0, y - 74), WindowFrame.Ink);
     }
 

@@ -27,6 +27,7 @@ public sealed class WindowFrame
             new Vector2(0, size.Y / 2 - 6));
         ribbon.type = ImageType.Sliced;
         var text = Label(ribbon.transform, "Title", title, 38, new Vector2(0, 6), RibbonText);
+        text.display = true;
         text.rectTransform.sizeDelta = new Vector2(ribbon.rectTransform.sizeDelta.X - 100, 60);
         root.SetActive(false);
         return new WindowFrame { Root = root, Backdrop = backdrop, Panel = panel.rectTransform, Title = text };

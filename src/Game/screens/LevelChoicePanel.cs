@@ -79,6 +79,7 @@ public static class LevelChoicePanel
         item.currentLevelSprite = Resources.LoadSprite("UI/Level/level_current");
         item.levelText = UiFactory.Text(button.transform, "Text", "", 50, new Vector2(120, 64), new Vector2(0, 18));
         item.levelText.bold = true;
+        item.levelText.display = true;
         var stars = GameObject.CreateUI("StartBg", button.transform).rectTransform;
         stars.anchoredPosition = new Vector2(0, -38);
         stars.sizeDelta = Vector2.Zero;

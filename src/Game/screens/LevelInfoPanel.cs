@@ -23,6 +23,7 @@ public static class LevelInfoPanel
         ribbon.type = ImageType.Sliced;
         info.LevelText = WindowFrame.Label(ribbon.transform, "Title", "", 40, new Vector2(0, 6), WindowFrame.RibbonText);
         info.LevelText.rectTransform.sizeDelta = new Vector2(320, 60);
+        info.LevelText.display = true;
         info.CloseWindow = UiFactory.Button(panel, "Close", "UI/Buttons/close", new Vector2(70, 70), position: new Vector2(282, 252));
         info.StarParent = Stars(panel);
         WindowFrame.Label(panel, "ScoreCaption", T("最高得分"), 26, new Vector2(-130, 30), WindowFrame.Ink);

@@ -58,6 +58,7 @@ public static class LevelSenceScene
         level.txtLevel = UiFactory.Text(button.transform, "Text", "", 48, new Vector2(110, 60), new Vector2(0, 16), TextAnchor.MiddleCenter,
             LevelItem.PlayedInk);
         level.txtLevel.bold = true;
+        level.txtLevel.display = true;
         for (var i = 1; i <= 3; i++)
             UiFactory.Image(button.transform, "Star" + i, "UI/Level/star_fill", new Vector2(34, 34), new Vector2((i - 2) * 34, -38)).raycastTarget = false;
         var lockImage = UiFactory.Image(button.transform, "Lock", "UI/Level/lock", new Vector2(56, 56), new Vector2(0, -30));

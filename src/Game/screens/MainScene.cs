@@ -105,6 +105,7 @@ public static class MainScene
     {
         var text = UiFactory.Text(pill, name, "", size, new Vector2(130, size * 1.3f), position, TextAnchor.MiddleLeft, Color.White);
         text.bold = true;
+        text.display = true;
         text.outlineWidth = 2;
         text.outlineColor = new Color(0.4f, 0.15f, 0.05f, 0.9f);
         return text;

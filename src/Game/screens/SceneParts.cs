@@ -25,11 +25,12 @@ public static class SceneParts
     public static void SkyBackground(Transform canvas) =>
         UiFactory.Image(canvas, "Background", "UI/Backgrounds/main_bg").rectTransform.Stretch();
 
-    /// <summary>A bold title with the menu's outline.</summary>
+    /// <summary>A title in the display face with the menu's outline.</summary>
     public static Text Title(Transform parent, string name, string text, int size, Vector2 position)
     {
         var title = UiFactory.Text(parent, name, text, size, null, position);
         title.bold = true;
+        title.display = true;
         title.outlineWidth = 3;
         title.outlineColor = TitleOutline;
         return title;

@@ -99,6 +99,35 @@ public class ButtonTests : WidgetFixture
         Assert.Equal((1, 1), (_clicks, copyClicks));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resting_the_pointer_on_it_lights_it_until_it_is_pressed_or_the_pointer_leaves(bool interactable)
+    {
+        ((Image)_button.targetGraphic).sprite = TestSprite(20, 20);
+        _button.interactable = interactable;
+        (bool, bool) Look() => (_button.isHovered, Drawn(DrawKind.Sprite).Any(c => c.Blend == BlendMode.Additive));
+
+        Backend.PointerMove(640, 360);
+        Runtime.Step(2);
+        var resting = Look();
+        Backend.PointerDown(640, 360);
+        Runtime.Step();
+        var held = Look();
+        Backend.PointerUp();
+        Runtime.Step(2);
+        var released = Look();
+        Backend.PointerMove(900, 360);
+        Runtime.Step(2);
+        var away = Look();
+
+        Assert.Equal((true, interactable), resting);
+        Assert.Equal((true, false), held);
+        Assert.Equal((true, interactable), released);
+        Assert.Equal((false, false), away);
+        Assert.Equal(1f, _button.transform.localScale.X);
+    }
+
     [Fact]
     public void Pressing_tints_swaps_the_picture_and_shrinks_until_release()
     {

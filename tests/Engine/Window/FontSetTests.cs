@@ -29,6 +29,29 @@ public class FontSetTests
     }
 
     [Theory]
+    [InlineData("7", false, "Display")]
+    [InlineData("7", true, "Display")]
+    [InlineData("L", false, "Display")]
+    [InlineData("关", true, "Display")]
+    [InlineData("ก", false, "Latin")]
+    [InlineData("ก", true, "LatinBold")]
+    public void TitlesAndNumbersDrawInTheDisplayFaceAndWhatItLacksInTheReadingFaces(string character, bool bold, string face)
+    {
+        var (chosen, _, doubled) = Fonts.Resolve(Rune.GetRuneAt(character, 0), bold, display: true);
+        Assert.Equal(face, chosen?.Name);
+        Assert.False(doubled);
+    }
+
+    [Fact]
+    public void TheDisplayFaceIsMeasuredWithItsOwnAdvancesOnTheSharedLine()
+    {
+        const string text = "Level 12 第12关";
+        var sum = text.EnumerateRunes().Sum(r => Fonts.Display.Advance(r.Value, 20));
+        Assert.Equal(sum, Fonts.MeasureWidth(text, 20, false, display: true), 3);
+        Assert.NotEqual(Fonts.MeasureWidth(text, 20, false), Fonts.MeasureWidth(text, 20, false, display: true));
+    }
+
+    [Theory]
     [InlineData(14)]
     [InlineData(20)]
     [InlineData(48)]

@@ -4,14 +4,14 @@ namespace TileLink.Tests.Game.Board;
 
 public class HintTests : BoardScene
 {
-    /// <summary>Seconds of idle play until some tile starts its tip flash (its picture fades).</summary>
+    /// <summary>Seconds of idle play until some tile starts its tip flash (its glowing frame shows).</summary>
     private float SecondsUntilFlash(float limit)
     {
         var tiles = Board.getListZibble();
         for (var frames = 1; frames * Frame < limit; frames++)
         {
             Runtime.Step(1);
-            if (tiles.Any(t => t && t.renderer.color.a < 1)) return frames * Frame;
+            if (tiles.Any(t => t && t.tipFrame.activeSelf)) return frames * Frame;
         }
         return float.PositiveInfinity;
     }

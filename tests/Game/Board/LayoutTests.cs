@@ -130,4 +130,88 @@ public class LayoutTests : EngineFixture
         Assert.Null(map.getZibble(1, 1));
         Assert.Null(map.getZibbleClass(1, 1));
     }
+
+    // The board camera magnifies small boards to fill the room between the bars and the item buttons,
+    // and leaves the board's own geometry alone.
+
+    /// <summary>The plate under the inner cells, in window pixels: (left, bottom, right, top).</summary>
+    private static (float left, float bottom, float right, float top) Plate(Map map)
+    {
+        var margin = Map.CELL_WIDH * (0.5f + BoardFrame.MarginCells);
+        var low = Camera.main.WorldToScreenPoint(map.POS[1][1] - new Vector3(margin, margin, 0));
+        var high = Camera.main.WorldToScreenPoint(map.POS[map.row - 2][map.col - 2] + new Vector3(margin, margin, 0));
+        return (low.X, low.Y, high.X, high.Y);
+    }
+
+    public static TheoryData<int, int, int, int> Boards()
+    {
+        var data = new TheoryData<int, int, int, int>();
+        foreach (var (w, h) in new[] { (800, 1000), (600, 700), (1280, 500), (1280, 720), (1920, 1080), (2560, 1440) })
+            foreach (var (rows, cols) in new[] { (6, 6), (6, 8), (8, 12), (10, 18) })
+                data.Add(w, h, rows, cols);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void The_plate_stays_inside_the_room_and_fills_it_unless_the_zoom_is_at_its_limit(int width, int height, int rows, int cols)
+    {
+        var map = LaidOut(width, height, rows, cols);
+        var plate = Plate(map);
+        var scale = Math.Min(width / 1280f, height / 720f);
+        float side = 140 * scale, band = 95 * scale;
+
+        Assert.InRange(Camera.main.zoom, 1f, BoardFit.MaxZoom);
+        Assert.InRange(plate.left, side - 1, width - side + 1);
+        Assert.InRange(plate.right, plate.left, width - side + 1);
+        Assert.InRange(plate.bottom, 0, height - band + 1);
+        Assert.InRange(plate.top, plate.bottom, height - band + 1);
+        if (Camera.main.zoom is > 1f and < BoardFit.MaxZoom)
+        {
+            // Grown as far as it goes: some side of the plate meets the edge of the room.
+            var touches = new[] { plate.left - side, width - side - plate.right, plate.bottom - band, height - band - plate.top }.Min();
+            Assert.True(touches < 2, $"plate {plate} at zoom {Camera.main.zoom}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 6, 6, 1.5f)]
+    [InlineData(1280, 720, 6, 8, 1.5f)]
+    [InlineData(1920, 1080, 6, 6, 1.5f)]
+    [InlineData(800, 1000, 6, 6, 1.3f)]
+    public void A_small_board_is_drawn_larger(int width, int height, int rows, int cols, float atLeast)
+    {
+        LaidOut(width, height, rows, cols);
+
+        Assert.True(Camera.main.zoom >= atLeast, $"zoom {Camera.main.zoom}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 6, 6)]
+    [InlineData(800, 1000, 6, 8)]
+    [InlineData(1280, 500, 8, 12)]
+    [InlineData(600, 700, 10, 18)]
+    public void The_zoom_leaves_cells_positions_and_taps_as_the_layout_made_them(int width, int height, int rows, int cols)
+    {
+        var map = LaidOut(width, height, rows, cols);
+        var zoomed = Camera.main.zoom;
+        var cell = Map.CELL_WIDH;
+        var positions = map.POS.Select(r => r.ToArray()).ToArray();
+
+        // Laid out again by a camera that is already magnified: the board does not shrink or move under it.
+        map.LMap1(rows, cols);
+
+        Assert.Equal(zoomed, Camera.main.zoom);
+        Assert.Equal(cell, Map.CELL_WIDH);
+        Assert.Equal(positions, map.POS);
+        Assert.Equal(Map.CELL_WIDH / 2 * -cols, Map.MIN_X);
+        for (var r = 1; r < rows - 1; r++)
+            for (var c = 1; c < cols - 1; c++)
+            {
+                var centre = Camera.main.WorldToScreenPoint(map.POS[r][c]);
+                var nearTopRight = Camera.main.WorldToScreenPoint(map.POS[r][c] + new Vector3(cell / 2f - 0.5f, cell / 2f - 0.5f, 0));
+                Assert.Equal(new Vec2(r, c), map.ScreenToCell(centre));
+                Assert.Equal(new Vec2(r, c), map.ScreenToCell(nearTopRight));
+            }
+    }
 }
