@@ -10,5 +10,6 @@ public static class RoundStart
     {
         GameStatic.loadNewGameRegular(level);
         SceneManager.LoadScene(StringUtils.scene_play_off);
+        DataTrackingManager.Instance.trackEvent("levelStart", new() { ["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture) });
     }
 }
