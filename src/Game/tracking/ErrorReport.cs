@@ -65,7 +65,8 @@ public static class ErrorReport
         lastPostTime = now;
         if (tooSoon)
             return;
-        if (ReportPrivacy.MayHoldWithdrawalDetails(condition) || ReportPrivacy.MayHoldWithdrawalDetails(stackTrace))
+        // The stack trace names code, not players; the condition is where a player's details could be.
+        if (ReportPrivacy.MayHoldWithdrawalDetails(condition))
         {
             Log.Info("错误日志汇报: withheld, the line may hold a player's withdrawal details");
             return;
@@ -87,6 +88,8 @@ public static class ErrorReport
 
     internal static void Reset()
     {
+        Log.MessageLogged -= OnLogMessage;
+        subscribed = false;
         lastPostTime = DateTime.MinValue;
         userInfo = "";
     }

@@ -14,4 +14,6 @@ public class EventReport : HttpReport
     public static EventReport GetInstance() => instance ??= new EventReport(ReportServer.Address(EndpointPath));
 
     public static void SendEvent(string text) => GetInstance().Send(text);
+
+    internal static void Reset() => instance = null;
 }

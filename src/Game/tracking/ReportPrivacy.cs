@@ -19,8 +19,10 @@ public static partial class ReportPrivacy
             return text ?? "";
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (home.Length > 1)
-            text = text.Replace(home, "~");
-        text = ReplaceWord(text, Environment.UserName, "<user>");
+            text = Regex.Replace(text, @"(?<![\w.~-])" + Regex.Escape(home) + @"(?![\w.-])", "~");
+        // "root" names no person, and replacing it would garble every "root certificate" in a message.
+        if (Environment.UserName != "root")
+            text = ReplaceWord(text, Environment.UserName, "<user>");
         return ReplaceWord(text, Environment.MachineName, "<host>");
     }
 
