@@ -22,9 +22,10 @@ public sealed class DeviceQuota(IStore store)
     }
 
     /// <summary>Counts one more post; true while the install is within <paramref name="limit"/> for the day.</summary>
-    public async Task<bool> TryTakeAsync(DbConnection connection, string device, string day, string kind, int limit, CancellationToken cancellation)
+    public async Task<bool> TryTakeAsync(DbConnection connection, DbTransaction transaction, string device, string day, string kind, int limit, CancellationToken cancellation)
     {
         await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = """
             INSERT INTO device_quota (device, day, kind, used) VALUES (@device, @day, @kind, 1)
             ON CONFLICT (device, day, kind) DO UPDATE SET used = device_quota.used + 1

@@ -33,16 +33,16 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         return answer.Text;
     }
 
-    /// <summary>Waits, in real time, until the page shows the text; the game's posts are fire-and-forget.</summary>
-    async Task<string> PageShowing(string text)
+    /// <summary>Waits, in real time, until the page shows all the texts; the game's posts are fire-and-forget and arrive in any order.</summary>
+    async Task<string> PageShowing(params string[] texts)
     {
         var deadline = DateTime.UtcNow.AddSeconds(15);
         while (true)
         {
             var page = await ReportPage();
-            if (page.Contains(text))
+            if (texts.All(page.Contains))
                 return page;
-            Assert.True(DateTime.UtcNow < deadline, "The report page never showed " + text + ":\n" + page);
+            Assert.True(DateTime.UtcNow < deadline, "The report page never showed " + string.Join(" and ", texts) + ":\n" + page);
             await Task.Delay(50);
         }
     }
@@ -86,10 +86,10 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         RoundStart.IntoLevel(3);
         Runtime.Step(3);
 
-        var page = await PageShowing("<tr><td>3</td><td>1</td><td>0</td><td>0</td>");
-        Assert.Contains("<tr><td>1</td><td>1</td><td>1</td><td>0</td><td>0</td><td>100 %</td></tr>", page);
-        Assert.Contains("<tr><td>2</td><td>2</td><td>1</td><td>1</td><td>0</td><td>50 %</td></tr>", page);
-        Assert.Contains("<tr><td>3</td><td>1</td><td>0</td><td>0</td><td class=\"lost\">1</td><td>0 %</td></tr>", page);
+        var page = await PageShowing(
+            "<tr><td>1</td><td>1</td><td>1</td><td>0</td><td>0</td><td>100 %</td></tr>",
+            "<tr><td>2</td><td>2</td><td>1</td><td>1</td><td>0</td><td>50 %</td></tr>",
+            "<tr><td>3</td><td>1</td><td>0</td><td>0</td><td class=\"lost\">1</td><td>0 %</td></tr>");
         Assert.Contains("<td class=\"t\">" + DateTime.UtcNow.ToString("yyyy-MM-dd") + "</td>", page);
     }
 
@@ -132,6 +132,21 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains("long one", page);
         Assert.Contains(longTrace[..1000], page);
         Assert.DoesNotContain("one too many", page);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task ManyPostsAtOnceAreAllKept(string provider)
+    {
+        await StartServer(provider);
+        var posts = Enumerable.Range(1, 40).Select(level => HttpReport.PostAsync(server.BaseUrl + "event",
+            "{\"eventName\":\"levelStart\",\"userInfo\":{\"udid\":\"0000aaaa-0000-4000-8000-000000000002\"},\"parameters\":{\"level\":\"" + level + "\"}}", 10_000));
+
+        var answers = await Task.WhenAll(posts);
+
+        Assert.All(answers, answer => Assert.Equal(204, answer.StatusCode));
+        Assert.Contains("</span>40</td>", await ReportPage());
     }
 
     [SkippableTheory]

@@ -28,9 +28,13 @@ public sealed class ErrorRepository(IStore store, DeviceQuota quota)
     public async Task<bool> AddAsync(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
-        if (!await quota.TryTakeAsync(connection, report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay, cancellation))
+        // One transaction for the count and the row: on SQLite it takes the write lock at once, so parallel
+        // posts wait their turn instead of failing, and a row that cannot be stored gives its count back.
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        if (!await quota.TryTakeAsync(connection, transaction, report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay, cancellation))
             return false;
         await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = """
             INSERT INTO error_reports (id, received_at, device, app_version, reported_time, error_condition, stack_trace)
             VALUES (@id, @at, @device, @version, @time, @condition, @trace)
@@ -43,6 +47,7 @@ public sealed class ErrorRepository(IStore store, DeviceQuota quota)
         StoreCommands.Add(command, "@condition", report.Condition);
         StoreCommands.Add(command, "@trace", report.StackTrace);
         await command.ExecuteNonQueryAsync(cancellation);
+        await transaction.CommitAsync(cancellation);
         return true;
     }
 }

@@ -31,9 +31,13 @@ public sealed class EventRepository(IStore store, DeviceQuota quota)
     {
         var day = at.UtcDateTime.ToString("yyyy-MM-dd");
         await using var connection = await store.OpenAsync(cancellation);
-        if (!await quota.TryTakeAsync(connection, tracked.Device, day, QuotaKind, perDeviceAndDay, cancellation))
+        // One transaction for the count and the row: on SQLite it takes the write lock at once, so parallel
+        // posts wait their turn instead of failing, and a row that cannot be stored gives its count back.
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        if (!await quota.TryTakeAsync(connection, transaction, tracked.Device, day, QuotaKind, perDeviceAndDay, cancellation))
             return false;
         await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = """
             INSERT INTO events (id, received_at, day, device, event_name, app_version, level, parameters)
             VALUES (@id, @at, @day, @device, @name, @version, @level, @parameters)
@@ -47,6 +51,7 @@ public sealed class EventRepository(IStore store, DeviceQuota quota)
         StoreCommands.Add(command, "@level", tracked.Level);
         StoreCommands.Add(command, "@parameters", tracked.Parameters);
         await command.ExecuteNonQueryAsync(cancellation);
+        await transaction.CommitAsync(cancellation);
         return true;
     }
 }
