@@ -94,12 +94,22 @@ public class DataTrackingManager : SingletonComponent<DataTrackingManager>
     protected override void OnApplicationFocus(bool focused) =>
         VoskDataTracker.trackBase(focused ? "Base_Reception" : "Base_Backstage");
 
+    // The game closing does not destroy its objects, so the session ends on whichever comes first.
+    protected override void OnApplicationQuit() => EndSession();
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (IsDuplicate || analytics == null)
+        if (!IsDuplicate)
+            EndSession();
+    }
+
+    void EndSession()
+    {
+        if (analytics == null)
             return;
         analytics.EndSession();
+        analytics = null;
         Log.Info("Analytics session ended");
     }
 

@@ -14,6 +14,8 @@ public sealed class LocalAnalyticsSink
 {
     public const long MaxBytes = 1024 * 1024;
 
+    static readonly UTF8Encoding Utf8 = new(false);
+
     readonly string path;
     readonly long maxBytes;
     bool broken;
@@ -45,7 +47,7 @@ public sealed class LocalAnalyticsSink
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             RotateIfFull();
-            File.AppendAllText(path, line, Encoding.UTF8);
+            File.AppendAllText(path, line, Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
