@@ -170,6 +170,17 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
     }
 
     [SkippableFact]
+    public async Task OneAddressPostingTooOftenIsRefusedBeforeItsBodyIsRead()
+    {
+        await StartServer("Sqlite", "--Reports:PostsPerMinutePerAddress=3");
+        var statuses = new List<int>();
+        for (var i = 0; i < 4; i++)
+            statuses.Add((await HttpReport.PostAsync(server.BaseUrl + "event", "{\"eventName\":\"levelStart\"}", 5000)).StatusCode);
+
+        Assert.Equal([204, 204, 204, 429], statuses);
+    }
+
+    [SkippableFact]
     public async Task WithAPasswordSetThePageAsksForIt()
     {
         await StartServer("Sqlite", "--Reports:OperatorPassword=correct horse battery");

@@ -17,8 +17,6 @@ public static class ErrorReport
     public static DateTime lastPostTime = DateTime.MinValue;
     public static string userInfo = "";
     public static int timeOut = 5000;
-    public static bool isSelfError;
-    public static Dictionary<string, string> errDic = new();
 
     static int mainThread = -1;
     static bool subscribed;
