@@ -47,26 +47,36 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         }
     }
 
-    void PlayLevel(int level, bool win)
+    /// <summary>From the menu's play button through the level window into the current level, as a player goes.</summary>
+    void StartCurrentLevel()
     {
-        RoundStart.IntoLevel(level);
-        Runtime.Step(3);
-        Run(1);
-        EngineObject.FindObjectOfType<TipsManager>()?.Close();
+        Tap("PlayerButton");
         Run(0.5f);
-        var board = Map.ins;
-        if (win)
-        {
-            while (PlayRound.MatchAPair(board)) { }
-            Run(2.5f);
-        }
-        else
-        {
-            board.timeBar.currentTime = 0.01f;
-            Runtime.Step();
-            EngineObject.FindObjectOfType<TopPanel>().BuyWindow.closeBtn.onClick.Invoke();
-            Run(0.1f);
-        }
+        Tap(Menu.LevelInfoWindow.PlayerGame.gameObject);
+        Run(1.5f);
+        Tips.Close();
+        Run(0.5f);
+    }
+
+    void Win()
+    {
+        for (var pairs = 0; Map.ins.mapState != MapState.result && pairs < 400; pairs++)
+            if (!PlayRound.MatchAPair(Map.ins)) Runtime.Step(30);
+        Run(4f);
+    }
+
+    void LoseToTheClock()
+    {
+        Map.ins.timeBar.currentTime = 0.01f;
+        Runtime.Step();
+        EngineObject.FindObjectOfType<TopPanel>().BuyWindow.closeBtn.onClick.Invoke();
+        Run(0.5f);
+    }
+
+    void BackToTheMenu()
+    {
+        Tap("Home");
+        Run(1.5f);
     }
 
     [SkippableTheory]
@@ -75,21 +85,21 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
     public async Task APlayedRoundsEventsArriveAndShowInTheFunnel(string provider)
     {
         await StartServer(provider);
-        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
         StartTracking();
         Publish(new GameConfig { openDataTracker = true });
-        Runtime.Step();
+        OpenMenu();
 
-        PlayLevel(1, win: true);
-        PlayLevel(2, win: false);
-        PlayLevel(2, win: true);
-        RoundStart.IntoLevel(3);
-        Runtime.Step(3);
+        StartCurrentLevel();
+        Win();
+        BackToTheMenu();
+        StartCurrentLevel();
+        LoseToTheClock();
+        BackToTheMenu();
+        StartCurrentLevel();
 
         var page = await PageShowing(
             "<tr><td>1</td><td>1</td><td>1</td><td>0</td><td>0</td><td>100 %</td></tr>",
-            "<tr><td>2</td><td>2</td><td>1</td><td>1</td><td>0</td><td>50 %</td></tr>",
-            "<tr><td>3</td><td>1</td><td>0</td><td>0</td><td class=\"lost\">1</td><td>0 %</td></tr>");
+            "<tr><td>2</td><td>2</td><td>0</td><td>1</td><td class=\"lost\">1</td><td>0 %</td></tr>");
         Assert.Contains("<td class=\"t\">" + DateTime.UtcNow.ToString("yyyy-MM-dd") + "</td>", page);
     }
 

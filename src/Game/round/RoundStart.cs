@@ -10,6 +10,5 @@ public static class RoundStart
     {
         GameStatic.loadNewGameRegular(level);
         SceneManager.LoadScene(StringUtils.scene_play_off);
-        DataTrackingManager.Instance.trackEvent("levelStart", new() { ["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture) });
     }
 }

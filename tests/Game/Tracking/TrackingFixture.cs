@@ -1,16 +1,16 @@
 using TileLink.Engine;
 using TileLink.Server.Features.Events;
 using TileLink.Tests.Engine.Services;
-using TileLink.Tests.Game.Round;
+using TileLink.Tests.Game.Screens;
 
 namespace TileLink.Tests.Game.Tracking;
 
 /// <summary>
-/// The play scene's fixture with the tracking started on a local analytics file of its own, nothing
+/// The menu's fixture (menu, level window, play scene) with the tracking started on a local analytics file of its own, nothing
 /// published, and the report address pointed wherever the test says. Every static of the tracking side is
 /// put back afterwards, so a published record or a subscribed reporter cannot leak into the next test.
 /// </summary>
-public abstract class TrackingFixture : RoundSceneFixture
+public abstract class TrackingFixture : MenuFixture
 {
     protected readonly TempFolder Folder = new();
     protected readonly LogCapture Logged = new();
