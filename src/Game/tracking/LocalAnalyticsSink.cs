@@ -45,15 +45,33 @@ public sealed class LocalAnalyticsSink
         var line = JsonSerializer.Serialize(new LocalAnalyticsLine(GameUtils.CurrentTimeMillis(), eventName, label ?? "", parameters ?? new())) + "\n";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            CreateFolder(Path.GetDirectoryName(path)!);
             RotateIfFull();
-            File.AppendAllText(path, line, Utf8);
+            using var stream = new FileStream(path, AppendOptions());
+            stream.Write(Utf8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             broken = true;
             Log.Warning("The local analytics file " + path + " cannot be written (" + e.Message + "); events are no longer kept locally this run");
         }
+    }
+
+    // Like everything in the data folder, the file and its folder are the player's alone.
+    static void CreateFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    static FileStreamOptions AppendOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
     }
 
     void RotateIfFull()

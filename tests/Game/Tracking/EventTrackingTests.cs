@@ -171,5 +171,7 @@ public sealed class EventTrackingTests : TrackingFixture
         Assert.InRange(new FileInfo(file).Length, 1, 2200);
         Assert.InRange(new FileInfo(file + ".1").Length, 2000, 2200);
         Assert.Contains("\"level\":\"199\"", File.ReadAllLines(file).Last());
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 }
