@@ -1,7 +1,10 @@
 using System.Net;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.CashReward;
+using TileLink.Server.Features.Errors;
+using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
+using TileLink.Server.Features.Reports;
 using TileLink.Server.Storage;
 
 namespace TileLink.Server;
@@ -20,6 +23,9 @@ public static class TileLinkServer
         builder.Services.AddStore(builder.Configuration);
         builder.Services.AddProblemDetails();
         builder.Services.AddGameRules();
+        builder.Services.AddReports(builder.Configuration);
+        builder.Services.AddEvents();
+        builder.Services.AddErrors();
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -31,8 +37,12 @@ public static class TileLinkServer
         var app = builder.Build();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
+        app.UseRateLimiter();
         app.MapGameRules();
         app.MapCashReward();
+        app.MapEvents();
+        app.MapErrors();
+        app.MapReports();
         return app;
     }
 }

@@ -11,6 +11,10 @@ public sealed class SqliteStore(string connectionString) : IStore
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancellation);
+        // Write-ahead logging lets the report page read while games post; the setting stays with the file.
+        await using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=WAL";
+        await command.ExecuteNonQueryAsync(cancellation);
         return connection;
     }
 }

@@ -43,6 +43,8 @@ public class AppConfig
     public bool isRequestPermission = true;
     /// <summary>Path of a PEM root certificate that signs the game's own servers; empty trusts the system's roots only.</summary>
     public string trustedRootCertificate = "";
+    /// <summary>Base address of the game's own event and error endpoints; empty sends no reports.</summary>
+    public string reportServerURL = "";
 
     /// <exception cref="InvalidOperationException">The resource is missing or is not an app configuration.</exception>
     public static AppConfig Instance => instance ??= Load(Resources.LoadText(ResourcePath));

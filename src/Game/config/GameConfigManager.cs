@@ -19,6 +19,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
             return;
         AdManager.Instance.PreProcess();
         var entry = AppConfig.Instance.GetLocalizedConfig();
+        DataTrackingManager.Instance.Init(AppConfig.Instance);
         startLoadConfigTime = Time.realtimeSinceStartup;
         DataTrackingManager.Instance.trackEvent("LoadConfig_Start");
         ConfigManager<GameConfig>.Instance.Init(this, entry.configURL, OnConfigLoaded, OnConfigFailed, null, OnRemoteConfigLoaded);

@@ -66,6 +66,9 @@ public abstract class ConfigLoading : EngineFixture
         // The managers are kept in statics; a stale one would stand in for the next test's.
         if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
         if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
+        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
+        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
+        ErrorReport.Reset();
         base.Dispose();
         Logged.Dispose();
         ConfigManager<GameConfig>.Reset();

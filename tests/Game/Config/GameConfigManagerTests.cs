@@ -72,7 +72,7 @@ public class GameConfigManagerTests : ConfigLoading
 
         manager.ParseGameConfig(new GameConfig());
 
-        Assert.Contains("trackEvent LoadConfig_Success time=2", Logged.Messages(LogLevel.Info));
+        Assert.Contains("+++++++++++++++++++++trackEvent:LoadConfig_Success, jsonParams:{\"time\": \"2\"}", Logged.Messages(LogLevel.Info));
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class GameConfigManagerTests : ConfigLoading
 
         Assert.Equal(66, GameConfigHelper.GetConfig<GameConfig>().adProb);
         var lines = Logged.Messages(LogLevel.Info).ToList();
-        Assert.Contains("trackEvent LoadConfig_Start ", lines);
-        Assert.Contains(lines, line => line.StartsWith("trackEvent LoadConfig_Success time="));
+        Assert.Contains("+++++++++++++++++++++trackEvent:LoadConfig_Start, jsonParams:{}", lines);
+        Assert.Contains(lines, line => line.StartsWith("+++++++++++++++++++++trackEvent:LoadConfig_Success, jsonParams:{\"time\": \""));
         Assert.True(GameConfigManager.Instance.redPacketInitialized);
         Assert.Equal("https://cash.example/", RedPacketManager.Instance.url);
     }

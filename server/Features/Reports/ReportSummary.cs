@@ -1,0 +1,7 @@
+namespace TileLink.Server.Features.Reports;
+
+/// <summary>What the operator's page shows: events per day, the level funnel and the latest error reports.</summary>
+public sealed record ReportSummary(
+    IReadOnlyList<DayCount> EventsPerDay,
+    IReadOnlyList<LevelFunnelRow> Funnel,
+    IReadOnlyList<ErrorReportRow> LatestErrors);

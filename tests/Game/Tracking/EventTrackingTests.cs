@@ -1,0 +1,177 @@
+using System.Text.Json;
+using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
+
+namespace TileLink.Tests.Game.Tracking;
+
+public sealed class EventTrackingTests : TrackingFixture
+{
+    [Fact]
+    public void ParametersAreLoggedAsTheirJsonText()
+    {
+        DataTrackingManager.Instance.trackEvent("levelWin", new() { ["level"] = "12" });
+        DataTrackingManager.Instance.trackEvent("EnterGame");
+
+        var lines = Logged.Messages(LogLevel.Info).ToList();
+        Assert.Contains("+++++++++++++++++++++trackEvent:levelWin, jsonParams:{\"level\": \"12\"}", lines);
+        Assert.Contains("+++++++++++++++++++++trackEvent:EnterGame, jsonParams:{}", lines);
+    }
+
+    [Fact]
+    public void AnEventBeforeTheRulesArePublishedStaysLocalAndIsNeverSentLater()
+    {
+        using var server = new LocalHttpServer(_ => (204, ""));
+        PointReportsAt(server.BaseUrl);
+        var manager = StartTracking();
+        manager.trackEvent("levelStart", new() { ["level"] = "3" });
+
+        Publish(new GameConfig { openDataTracker = true });
+        Runtime.Step(3);
+        manager.trackEvent("levelWin", new() { ["level"] = "3" });
+        WaitFor(() => Texts(server).Count(t => t.Contains("levelWin")) == 1 && Texts(server).Any(t => t.Contains("VoskDataTracker_Init")), "the events after publishing");
+        Thread.Sleep(200);
+
+        var sent = Texts(server).Select(t => JsonDocument.Parse(t).RootElement.GetProperty("eventName").GetString()).ToList();
+        Assert.Equal(new[] { "VoskDataTracker_Init", "levelWin" }.Order(), sent.Order());
+        Assert.Equal(["session_start", "EnterGame", "levelStart", "levelWin"], LocalEvents());
+        Assert.DoesNotContain("####Vosk DataTracker: eventId:levelStart", Logged.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void TheServersEventHoldsNameInstallAndParametersInThatOrderAndNothingPersonal()
+    {
+        using var server = new LocalHttpServer(_ => (204, ""));
+        PointReportsAt(server.BaseUrl);
+        var manager = StartTracking();
+        Publish(new GameConfig { openDataTracker = true });
+        Runtime.Step();
+        manager.trackEvent("levelFail", new() { ["level"] = "7" });
+        WaitFor(() => Texts(server).Any(t => t.Contains("levelFail")), "the event");
+
+        var text = Texts(server).Single(t => t.Contains("levelFail"));
+        var root = JsonDocument.Parse(text).RootElement;
+        Assert.Equal(["eventName", "userInfo", "parameters"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("{\"level\":\"7\"}", root.GetProperty("parameters").GetRawText());
+        var user = root.GetProperty("userInfo");
+        Assert.Equal(DeviceInfo.DeviceId, user.GetProperty("udid").GetString());
+        Assert.Equal("", user.GetProperty("idfa").GetString());
+        Assert.Equal("/event", server.Received.Single(r => ReportFramingText(r).Contains("levelFail")).Path);
+        Assert.DoesNotContain(Environment.UserName, text);
+        Assert.DoesNotContain(Environment.MachineName, text);
+    }
+
+    static string ReportFramingText(ReceivedRequest request) =>
+        TileLink.Server.Features.Events.ReportFraming.TryDecode(request.Body, out var text) ? text : "";
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void RulesThatSwitchTrackingOffSendNoEventsAndNoBaseEvents(bool events, bool baseEvents)
+    {
+        using var server = new LocalHttpServer(_ => (204, ""));
+        PointReportsAt(server.BaseUrl);
+        var manager = StartTracking();
+        Publish(new GameConfig { openDataTracker = events, openDataTrackerBase = baseEvents });
+        Runtime.Step(3);
+
+        manager.trackEvent("levelStart", new() { ["level"] = "1" });
+        Backend.IsFocused = false;
+        Runtime.Step();
+        WaitFor(() => server.Received.Count >= (events ? 2 : 0) + (baseEvents ? 1 : 0), "what the switches let through");
+        Thread.Sleep(200);
+
+        var sent = Texts(server).Select(t => JsonDocument.Parse(t).RootElement.GetProperty("eventName").GetString()).Order().ToList();
+        var expected = new List<string>();
+        if (baseEvents) expected.Add("Base_Backstage");
+        if (events) expected.AddRange(["VoskDataTracker_Init", "levelStart"]);
+        Assert.Equal(expected.Order(), sent);
+    }
+
+    sealed class CountingTracker : DataTracker
+    {
+        public readonly List<string> Events = new();
+
+        public void init(string parameters)
+        {
+        }
+
+        public void trackEvent(string eventName, string label, Dictionary<string, string> parameters) => Events.Add(eventName + "/" + label);
+
+        public void trackLevel(string type, string level) => Events.Add("level " + type + " " + level);
+    }
+
+    sealed class ThrowingTracker : DataTracker
+    {
+        public void init(string parameters)
+        {
+        }
+
+        public void trackEvent(string eventName, string label, Dictionary<string, string> parameters) => throw new InvalidOperationException("broken tracker");
+
+        public void trackLevel(string type, string level) => throw new InvalidOperationException("broken tracker");
+    }
+
+    [Fact]
+    public void ASecondTrackerOfOneTypeIsRefusedAndABrokenOneDoesNotStopTheOthers()
+    {
+        var manager = DataTrackingManager.Instance;
+        var first = new CountingTracker();
+        var second = new CountingTracker();
+        manager.RegisterTracker(new ThrowingTracker());
+        manager.RegisterTracker(first);
+        manager.RegisterTracker(second);
+        Prefs.SetString(Save.USER_LABEL, "UserB");
+
+        manager.trackEvent("levelWin", new() { ["level"] = "2" });
+        manager.trackLevel("win", "2");
+
+        Assert.Contains("Tracker [CountingTracker] has been registered!", Logged.Messages(LogLevel.Error));
+        Assert.Equal(["levelWin/UserB", "level win 2"], first.Events);
+        Assert.Empty(second.Events);
+        Assert.Equal(2, Logged.Messages(LogLevel.Warning).Count(line => line.Contains("broken tracker")));
+    }
+
+    [Fact]
+    public void TheLoginAccountIsMadeOnceAndKept()
+    {
+        var manager = DataTrackingManager.Instance;
+        manager.trackingLogin();
+        var account = Prefs.GetString(Save.ACCOUNT, "");
+        manager.trackingLogin();
+
+        Assert.Matches("^[0-9a-f]{32}$", account);
+        Assert.Equal(account, Prefs.GetString(Save.ACCOUNT, ""));
+        Assert.Equal(2, Logged.Messages(LogLevel.Info).Count(line => line == "tracking login:" + account));
+    }
+
+    [Fact]
+    public void BackEndsWithoutAKeySayOnceThatTheyAreOffAndTheLocalFileGetsTheSession()
+    {
+        var manager = StartTracking();
+        manager.trackEvent("levelStart", new() { ["level"] = "1" });
+        EngineObject.Destroy(manager.gameObject);
+        Runtime.Step();
+
+        var info = Logged.Messages(LogLevel.Info).ToList();
+        Assert.Equal(1, info.Count(line => line == "The attribution back end is off: the app configuration gives it no key"));
+        Assert.Equal(1, info.Count(line => line == "The app-log back end is off: the app configuration gives it no key"));
+        Assert.Equal(1, info.Count(line => line == "The second attribution back end is off: the app configuration gives it no key"));
+        Assert.Equal(["session_start", "EnterGame", "levelStart", "session_end"], LocalEvents());
+    }
+
+    [Fact]
+    public void TheLocalFileIsKeptWithinItsBound()
+    {
+        var file = Folder.File("bounded.jsonl");
+        var sink = new LocalAnalyticsSink(file, maxBytes: 2000);
+        for (var i = 0; i < 200; i++)
+            sink.Event("levelStart", "UserA", new() { ["level"] = i.ToString() });
+
+        Assert.InRange(new FileInfo(file).Length, 1, 2200);
+        Assert.InRange(new FileInfo(file + ".1").Length, 2000, 2200);
+        Assert.Contains("\"level\":\"199\"", File.ReadAllLines(file).Last());
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+}

@@ -1,0 +1,70 @@
+using TileLink.Engine;
+using TileLink.Server.Features.Events;
+using TileLink.Tests.Engine.Services;
+using TileLink.Tests.Game.Screens;
+
+namespace TileLink.Tests.Game.Tracking;
+
+/// <summary>
+/// The menu's fixture (menu, level window, play scene) with the tracking started on a local analytics file of its own, nothing
+/// published, and the report address pointed wherever the test says. Every static of the tracking side is
+/// put back afterwards, so a published record or a subscribed reporter cannot leak into the next test.
+/// </summary>
+public abstract class TrackingFixture : MenuFixture
+{
+    protected readonly TempFolder Folder = new();
+    protected readonly LogCapture Logged = new();
+
+    protected TrackingFixture() => ForgetTracking();
+
+    protected string AnalyticsFile => Folder.File(Path.Combine("analytics", "events.jsonl"));
+
+    protected static void PointReportsAt(string baseUrl) => Environment.SetEnvironmentVariable(ReportServer.Variable, baseUrl);
+
+    protected DataTrackingManager StartTracking()
+    {
+        var manager = DataTrackingManager.Instance;
+        manager.Init(AppConfig.Instance, new LocalAnalyticsSink(AnalyticsFile));
+        return manager;
+    }
+
+    protected static void Publish(GameConfig rules) => GameConfigHelper.SetGameConfig(rules);
+
+    protected string[] LocalEvents() =>
+        File.Exists(AnalyticsFile) ? File.ReadAllLines(AnalyticsFile).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("eventName").GetString()).ToArray() : [];
+
+    /// <summary>The texts the server got, unframed the way the real server unframes them.</summary>
+    protected static List<string> Texts(LocalHttpServer server) =>
+        server.Received.Select(r => ReportFraming.TryDecode(r.Body, out var text) ? text : "(unframed)").ToList();
+
+    /// <summary>Waits, in real time, for background posts; fails after ten seconds.</summary>
+    protected static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
+            Thread.Sleep(5);
+        }
+    }
+
+    static void ForgetTracking()
+    {
+        GameConfigHelper.Reset();
+        VoskDataTracker.Reset();
+        ErrorReport.Reset();
+        EventReport.Reset();
+        DataTrackingManager.SecondAttributionKey = "";
+    }
+
+    public override void Dispose()
+    {
+        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
+        base.Dispose();
+        ForgetTracking();
+        PointReportsAt(null);
+        HttpService.TrustSystemRootsOnly();
+        Logged.Dispose();
+        Folder.Dispose();
+    }
+}
