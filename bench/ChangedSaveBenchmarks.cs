@@ -18,34 +18,12 @@ public class ChangedSaveBenchmarks
     private int _turn;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _board = SaveBenchmarks.PrepareSavedGame(_folder, () =>
     {
-        Runtime.Reset();
-        Runtime.Initialize(new HeadlessBackend());
-        Directory.CreateDirectory(_folder);
-        Prefs.Use(new KeyValueStore(Path.Combine(_folder, "settings.json")));
-        _board = new GameObject("Map").AddComponent<Map>();
-        _board.LMap1(_board.row, _board.col);
-        var kinds = Map.DealtKinds((_board.row - 2) * (_board.col - 2));
-        foreach (var cell in _board.InnerCells())
-        {
-            _board.MAP[cell.R][cell.C] = kinds[^1];
-            kinds.RemoveAt(kinds.Count - 1);
-        }
-        GameStatic.map = _board;
         _timer = new GameObject("TimeBar").AddComponent<TimeBar>();
         _timer.currentTime = 95;
         GameStatic.timeBar = _timer;
-        GameStatic.loadNewGameRegular(12);
-        for (var level = 2; level <= 400; level++)
-            PlayDataManager.Instance.SetPlayerLevelResult(level, 3, 1000 + level);
-        for (var entry = 0; entry < GameStatic.MaxLogEntries; entry++)
-        {
-            GameStatic.logLevel(7, 1, 1, entry, 1, 500, false);
-            GameStatic.logUseCoin(7, entry, 5, 100, false);
-        }
-        GameStatic.saveGame();
-    }
+    });
 
     [GlobalCleanup]
     public void Cleanup()

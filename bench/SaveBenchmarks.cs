@@ -15,21 +15,28 @@ public class SaveBenchmarks
     private Map _board;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _board = PrepareSavedGame(_folder);
+
+    /// <summary>
+    /// A full board dealt, 400 levels won and full diagnostic logs, saved once to a settings file in
+    /// <paramref name="folder"/>; <paramref name="beforeRound"/> adds what else the round needs before it starts.
+    /// </summary>
+    internal static Map PrepareSavedGame(string folder, Action beforeRound = null)
     {
         Runtime.Reset();
         Runtime.Initialize(new HeadlessBackend());
-        Directory.CreateDirectory(_folder);
-        Prefs.Use(new KeyValueStore(Path.Combine(_folder, "settings.json")));
-        _board = new GameObject("Map").AddComponent<Map>();
-        _board.LMap1(_board.row, _board.col);
-        var kinds = Map.DealtKinds((_board.row - 2) * (_board.col - 2));
-        foreach (var cell in _board.InnerCells())
+        Directory.CreateDirectory(folder);
+        Prefs.Use(new KeyValueStore(Path.Combine(folder, "settings.json")));
+        var board = new GameObject("Map").AddComponent<Map>();
+        board.LMap1(board.row, board.col);
+        var kinds = Map.DealtKinds((board.row - 2) * (board.col - 2));
+        foreach (var cell in board.InnerCells())
         {
-            _board.MAP[cell.R][cell.C] = kinds[^1];
+            board.MAP[cell.R][cell.C] = kinds[^1];
             kinds.RemoveAt(kinds.Count - 1);
         }
-        GameStatic.map = _board;
+        GameStatic.map = board;
+        beforeRound?.Invoke();
         GameStatic.loadNewGameRegular(12);
         for (var level = 2; level <= 400; level++)
             PlayDataManager.Instance.SetPlayerLevelResult(level, 3, 1000 + level);
@@ -39,6 +46,7 @@ public class SaveBenchmarks
             GameStatic.logUseCoin(7, entry, 5, 100, false);
         }
         GameStatic.saveGame();
+        return board;
     }
 
     [GlobalCleanup]

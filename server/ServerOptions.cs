@@ -45,6 +45,17 @@ public sealed class ServerOptions
 
     public string ResolvedDataFolder() => string.IsNullOrEmpty(DataFolder) ? DefaultDataFolder() : Path.GetFullPath(DataFolder);
 
+    /// <summary>A path as the server's log and notices show it: the home folder, which names the account, as "~".</summary>
+    public static string Shown(string path) => Shown(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string Shown(string path, string home)
+    {
+        home = (home ?? "").TrimEnd('/', '\\');
+        if (home.Length < 2 || !path.StartsWith(home, StringComparison.Ordinal))
+            return path;
+        return path.Length == home.Length || path[home.Length] is '/' or '\\' ? "~" + path[home.Length..] : path;
+    }
+
     static string DefaultDataFolder()
     {
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

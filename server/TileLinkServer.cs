@@ -20,6 +20,8 @@ public static class TileLinkServer
         var builder = WebApplication.CreateBuilder(args);
         var options = ServerOptions.Bind(builder.Configuration);
         builder.Services.AddSingleton(options);
+        // The host's own start lines name the folder the server runs from, often in the operator's home.
+        builder.Services.Configure<ConsoleLifetimeOptions>(lifetime => lifetime.SuppressStatusMessages = true);
         builder.Services.AddStore(builder.Configuration);
         builder.Services.AddProblemDetails();
         builder.Services.AddGameRules();

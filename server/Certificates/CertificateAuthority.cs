@@ -25,7 +25,7 @@ public static class CertificateAuthority
         Directory.CreateDirectory(folder);
         var root = LoadOrCreateRoot(folder);
         var server = LoadOrIssueServer(folder, root, hostNames);
-        notice.WriteLine("Root certificate: " + Path.Combine(folder, RootFile));
+        notice.WriteLine("Root certificate: " + ServerOptions.Shown(Path.Combine(folder, RootFile)));
         // Kestrel wants a key it can use for every handshake; a PKCS#12 round trip gives it one on every platform.
         return X509CertificateLoader.LoadPkcs12(server.Export(X509ContentType.Pkcs12), null);
     }

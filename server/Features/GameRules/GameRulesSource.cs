@@ -28,7 +28,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             await File.WriteAllTextAsync(FilePath, latest?.Body ?? DefaultDocument(), cancellation);
         }
-        log.LogInformation("Game rules are read from {File}", FilePath);
+        log.LogInformation("Game rules are read from {File}", ServerOptions.Shown(FilePath));
         await CurrentAsync(cancellation);
     }
 

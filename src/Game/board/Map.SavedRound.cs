@@ -13,7 +13,7 @@ public partial class Map
     public void _loadOldMap(JsonNode data)
     {
         RemoveHint();
-        Log.Info(":::::MAP DATA :: " + data);
+        Log.Info("Restoring a saved round on the " + row + " x " + col + " board");
         if (!SavedRound.Fits(data, row, col))
         {
             Log.Warning("The saved round does not fit this " + row + " x " + col + " board; the level starts fresh");

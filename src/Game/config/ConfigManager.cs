@@ -181,7 +181,7 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
         Log.Info("Start load config from thirdparty config loader!");
         yield return _configLoader.loadConfig(text, _configGroup.configLoaderTimeout);
         var replacement = _configLoader.getConfig();
-        Log.Info("Config load from thirdparty config loader:" + replacement);
+        Log.Info("Config load from thirdparty config loader: " + (replacement?.Length ?? 0) + " characters");
         try
         {
             _configGroup = ConfigDocument.Parse<T>(replacement ?? "");

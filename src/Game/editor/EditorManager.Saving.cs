@@ -21,7 +21,7 @@ public partial class EditorManager
             return;
         }
         var text = LevelFile().ToJson();
-        Log.Info(text);
+        Log.Info("Editor: level " + level + " comes to " + text.Length + " characters");
         if (IsPlayable(text)) WriteIntoTxt(text);
     }
 

@@ -30,6 +30,7 @@ public class SaveInfoAttribute : Component
         var value = type == SaveAttributeType.number ? Prefs.GetInt(attribueName).ToString() : Prefs.GetString(attribueName);
         if (value.Length > 0 && text)
             text.text = value;
-        Log.Info("Save attr " + attribueName + value);
+        // The value stays out of the log: a label may show the player's account or id.
+        Log.Info("Save attr " + attribueName + " shown");
     }
 }

@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
 
@@ -47,5 +48,17 @@ public sealed class SaveInfoAttributeTests : ProgressFixture
         var label = Label<UserInfoAttribue>("account", SaveAttributeType.str);
         Runtime.Step(1);
         Assert.Equal(("-", SaveInfoAttribute.version), (label.text.text, label.updateVersion));
+    }
+
+    [Fact]
+    public void AShownValueStaysOutOfTheLog()
+    {
+        Prefs.SetString("account", "6f1c2ab0e94d4c1b");
+        using var log = new LogCapture();
+        var label = Label<SaveInfoAttribute>("account", SaveAttributeType.str);
+        Runtime.Step(1);
+
+        Assert.Equal("6f1c2ab0e94d4c1b", label.text.text);
+        Assert.DoesNotContain(log.Lines, line => line.Message.Contains("6f1c2ab0e94d4c1b", StringComparison.Ordinal));
     }
 }
