@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
         var fonts = FontSet.LoadShipped();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
