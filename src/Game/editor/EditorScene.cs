@@ -24,6 +24,8 @@ public static class EditorScene
 
     public static void Build()
     {
+        // A developer's tool: no start-up splash stands between the developer and the grid.
+        AdManager.Instance.isFirstShowSplash = true;
         new GameObject("Main Camera").AddComponent<Camera>();
         var root = UiFactory.Canvas().transform;
         UiFactory.Image(root, "Background", "UI/Backgrounds/game_bg").rectTransform.Stretch();
