@@ -110,6 +110,25 @@ public class AssetCatalogueTests
         Assert.Empty(uncovered);
     }
 
+    /// <summary>The tool that ships the fonts copies its own list into the assets, so the two must agree.</summary>
+    [Fact]
+    public void TheCharacterListHoldsEveryChineseCharacterOfTheLanguageTexts()
+    {
+        var listed = File.ReadAllText(AssetFolder.File("Fonts/game-chars", ".txt"));
+        var tool = File.ReadAllText(Path.Combine(AssetFolder.Root, "..", "tools", "AssetGen", "GameChars.txt"));
+        string[] Texts(string resource, string field)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(AssetFolder.File(resource, ".json")));
+            return json.RootElement.GetProperty("items").EnumerateArray().Select(i => i.GetProperty(field).GetString()).ToArray();
+        }
+        var missing = Texts("Lang/en", "key").Concat(Texts("Lang/cn", "value"))
+            .SelectMany(t => t.EnumerateRunes()).Where(r => r.Value >= 0x2E80 && !listed.Contains(r.ToString()))
+            .Select(r => r.ToString()).Distinct().ToList();
+
+        Assert.Equal(listed, tool);
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void TheDisplayFaceDrawsEveryCharacterOfTheGamesTextsAndAscii()
     {

@@ -216,7 +216,7 @@ public partial class Map
             return;
         }
         var banner = allClearText.transform;
-        allClearText.text = ClearBannerText;
+        allClearText.text = Lang.Instance.translate(ClearBannerText);
         banner.localPosition -= new Vector3(0, BannerDrop, 0);
         banner.ScaleTo(1.2f, 0.4f);
         banner.LocalMoveTo(banner.localPosition + new Vector3(0, BannerDrop, 0), 0.4f).OnComplete(() =>

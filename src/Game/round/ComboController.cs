@@ -144,7 +144,7 @@ public class ComboController : Component
     private Transform MakeBonusLabel(int points)
     {
         sb.Clear();
-        sb.Append("<size=60>").Append(GetCombostring()).Append("</size>").Append('\n')
+        sb.Append("<size=60>").Append(Lang.Instance.translate(GetCombostring())).Append("</size>").Append('\n')
           .Append("<size=100>").Append('+').Append(points).Append("</size>");
         var parent = ComboObj ? ComboObj.transform.parent : transform;
         var holder = GameObject.CreateUI("ComboBonus", parent).rectTransform;

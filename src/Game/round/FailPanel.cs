@@ -23,6 +23,6 @@ public class FailPanel : Component
     private void Refresh()
     {
         if (heartNumber) heartNumber.text = PlayDataManager.instance.GetHeart().ToString();
-        if (levelText) levelText.text = "关卡 " + GameStatic.currentLevel;
+        if (levelText) levelText.text = Lang.Instance.translate("关卡 ") + GameStatic.currentLevel;
     }
 }

@@ -22,8 +22,8 @@ public class PauseBar : Component
         Map.ins?.changeState(MapState.pause);
         GameStatic.timeBar?.pause();
         WindowAnimation.Open(transform, backdrop);
-        if (levelText) levelText.text = "Level: " + GameStatic.currentLevel;
-        if (scoreText) scoreText.text = "Score: " + GameStatic.currentScore;
+        if (levelText) levelText.text = Lang.Instance.translate("Level: ") + GameStatic.currentLevel;
+        if (scoreText) scoreText.text = Lang.Instance.translate("Score: ") + GameStatic.currentScore;
     }
 
     public void hideResult()

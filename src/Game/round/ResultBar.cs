@@ -37,8 +37,8 @@ public class ResultBar : Component
         ShowStars(star);
         Save.saveScore(score, star, level);
         if (txtTime) txtTime.text = score.ToString();
-        if (txtLevel) txtLevel.text = "关卡 " + level;
-        if (txtBest) txtBest.text = "最高分: " + Math.Max(score, Save.getHighScore());
+        if (txtLevel) txtLevel.text = Lang.Instance.translate("关卡 ") + level;
+        if (txtBest) txtBest.text = Lang.Instance.translate("最高分: ") + Math.Max(score, Save.getHighScore());
         SoundSystem.ins?.stop();
         SoundSystem.ins?.play_music_back();
         RecordWin(star, score, level);
@@ -83,10 +83,10 @@ public class ResultBar : Component
         RedPacketManager.Instance.Hide();
         GameStatic.timeBar?.pause();
         Map.ins?.changeState(MapState.result);
-        if (txtLevel) txtLevel.text = "关卡 " + GameStatic.currentLevel;
+        if (txtLevel) txtLevel.text = Lang.Instance.translate("关卡 ") + GameStatic.currentLevel;
         if (txtTime) txtTime.text = score.ToString();
         var best = Save.getHighScore();
-        if (txtBest) txtBest.text = score > best ? "最高分: " + score : "Best: " + best;
+        if (txtBest) txtBest.text = score > best ? Lang.Instance.translate("最高分: ") + score : Lang.Instance.translate("Best: ") + best;
         SoundSystem.ins?.stop();
         SoundSystem.ins?.playSoundGameOver();
         SoundSystem.ins?.play_music_back();

@@ -46,13 +46,13 @@ public static class RoundHud
         var ribbon = UiFactory.Image(bar.transform, "LevelRibbon", "UI/Panels/header", new Vector2(210, 64));
         ribbon.type = ImageType.Sliced;
         ribbon.rectTransform.Place(TopLeft, new Vector2(218, -50), new Vector2(210, 64));
-        UiFactory.Text(ribbon.transform, "Caption", "关卡", 24, new Vector2(60, 40), new Vector2(-28, 4), TextAnchor.MiddleCenter, WindowFrame.RibbonText);
+        UiFactory.Text(ribbon.transform, "Caption", Lang.Instance.translate("关卡"), 24, new Vector2(60, 40), new Vector2(-28, 4), TextAnchor.MiddleCenter, WindowFrame.RibbonText);
         bar.levelTxt = Value(ribbon.transform, "Level", 32, new Vector2(34, 4), TextAnchor.MiddleCenter, Color.White);
         bar.levelTxt.rectTransform.sizeDelta = new Vector2(70, 44);
         var card = UiFactory.Image(bar.transform, "ScoreCard", "UI/Combo/score_label", new Vector2(210, 70));
         card.rectTransform.Place(TopRight, new Vector2(-124, -50), new Vector2(210, 70));
         bar.scoreTxt = Value(card.transform, "Score", 34, new Vector2(0, 2), TextAnchor.MiddleCenter, Gold);
-        UiFactory.Text(card.transform, "TilesCaption", "剩余", 20, new Vector2(60, 30), new Vector2(-26, -52), TextAnchor.MiddleRight, Color.White);
+        UiFactory.Text(card.transform, "TilesCaption", Lang.Instance.translate("剩余"), 20, new Vector2(60, 30), new Vector2(-26, -52), TextAnchor.MiddleRight, Color.White);
         bar.ZibbleCountTxt = Value(card.transform, "Tiles", 22, new Vector2(36, -52), TextAnchor.MiddleLeft, Color.White);
         bar.ZibbleCountTxt.rectTransform.sizeDelta = new Vector2(60, 30);
         return bar;
@@ -105,7 +105,7 @@ public static class RoundHud
         var panel = UiFactory.Image(holder, "ComboPanel", "UI/Combo/panel", new Vector2(176, 82));
         panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(92, 60), new Vector2(176, 82));
         combo.ComboObj = panel.gameObject;
-        combo.ComboDesText = UiFactory.Text(panel.transform, "Caption", "连击", 22, new Vector2(80, 30), new Vector2(26, 20), TextAnchor.MiddleCenter, Color.White);
+        combo.ComboDesText = UiFactory.Text(panel.transform, "Caption", Lang.Instance.translate("连击"), 22, new Vector2(80, 30), new Vector2(26, 20), TextAnchor.MiddleCenter, Color.White);
         combo.ComboText = Value(panel.transform, "Count", 40, new Vector2(26, -12), TextAnchor.MiddleCenter, Color.White);
         combo.ComboText.rectTransform.sizeDelta = new Vector2(90, 50);
         var barBack = UiFactory.Image(panel.transform, "BarBack", "UI/Combo/bar_bg", new Vector2(150, 16), new Vector2(0, -54));

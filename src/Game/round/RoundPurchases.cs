@@ -43,7 +43,7 @@ public static class RoundPurchases
         buy.palyerCoin = CoinLine(panel, new Vector2(0, -80));
         buy.useGoldBuy = WindowFrame.Button(panel, "BuyWithCoins", "orange", "", new Vector2(-130, -170), null);
         buy.itemNeedpriceText = PriceOnButton(buy.useGoldBuy.transform);
-        buy.useAdBuy = WindowFrame.Button(panel, "BuyWithAd", "blue", "看广告", new Vector2(130, -170), null);
+        buy.useAdBuy = WindowFrame.Button(panel, "BuyWithAd", "blue", Lang.Instance.translate("看广告"), new Vector2(130, -170), null);
         buy.closeBtn = UiFactory.Button(panel, "Close", "UI/Buttons/close", new Vector2(70, 70), position: new Vector2(282, 186));
         buy.itemsSprites = Enumerable.Range(0, 6).Select(i => Resources.LoadSprite("UI/Items/item" + i)).ToArray();
         buy.itemInfo = Offers.Select(o => new BuyItemController.ItemInfo { type = o.type, price = o.price, title = o.title, content = o.content }).ToArray();

@@ -47,8 +47,8 @@ public static class RoundWindows
         ScoreLines(panel, bar, 0);
         bar.txtHint = Reward(panel, "UI/Icons/hint", new Vector2(-110, -122));
         bar.txtRandom = Reward(panel, "UI/Icons/shuffle", new Vector2(90, -122));
-        bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
-        bar.btnNext = WindowFrame.Button(panel, "Next", "green", "下一关", new Vector2(130, -200), () =>
+        bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-130, -200), off.BackToMainMenu);
+        bar.btnNext = WindowFrame.Button(panel, "Next", "green", Lang.Instance.translate("下一关"), new Vector2(130, -200), () =>
         {
             bar.hideResult();
             map.nextLevel();
@@ -61,7 +61,7 @@ public static class RoundWindows
         var frame = WindowFrame.Create(canvas, "FailScreen", WindowSize, "");
         var bar = Screen(frame);
         var panel = frame.Panel;
-        WindowFrame.Label(panel, "Headline", "挑战失败", 52, new Vector2(0, 120), new Color(0.85f, 0.3f, 0.2f)).display = true;
+        WindowFrame.Label(panel, "Headline", Lang.Instance.translate("挑战失败"), 52, new Vector2(0, 120), new Color(0.85f, 0.3f, 0.2f)).display = true;
         ScoreLines(panel, bar, 30);
         var heart = UiFactory.Image(panel, "Heart", "UI/Icons/heart", new Vector2(56, 56), new Vector2(-30, -110));
         heart.raycastTarget = false;
@@ -70,8 +70,8 @@ public static class RoundWindows
         bar.heartNumber.alignment = TextAnchor.MiddleLeft;
         panel.gameObject.AddComponent<FailPanel>().heartNumber = bar.heartNumber;
         EnergyCountdown(canvas, panel);
-        bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-130, -200), off.BackToMainMenu);
-        bar.btnNext = WindowFrame.Button(panel, "Retry", "orange", "再试一次", new Vector2(130, -200), () =>
+        bar.BackToMenu = WindowFrame.Button(panel, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-130, -200), off.BackToMainMenu);
+        bar.btnNext = WindowFrame.Button(panel, "Retry", "orange", Lang.Instance.translate("再试一次"), new Vector2(130, -200), () =>
         {
             bar.hideResult();
             map.TryAgainLevel();
@@ -92,7 +92,7 @@ public static class RoundWindows
 
     private static void ScoreLines(Transform panel, ResultBar bar, float y)
     {
-        WindowFrame.Label(panel, "ScoreCaption", "得分", 28, new Vector2(0, y + 14), WindowFrame.Ink);
+        WindowFrame.Label(panel, "ScoreCaption", Lang.Instance.translate("得分"), 28, new Vector2(0, y + 14), WindowFrame.Ink);
         bar.txtTime = WindowFrame.Label(panel, "Score", "", 54, new Vector2(0, y - 30), new Color(1f, 0.6f, 0.15f));
         bar.txtTime.display = true;
         bar.txtBest = WindowFrame.Label(panel, "Best", "", 26, new Vector2(0, y - 74), WindowFrame.Ink);
@@ -137,14 +137,14 @@ public static class RoundWindows
 
     private static void PausePanel(Transform canvas, PlayOffUI off)
     {
-        var frame = WindowFrame.Create(canvas, "PausePanel", new Vector2(520, 400), "暂停");
+        var frame = WindowFrame.Create(canvas, "PausePanel", new Vector2(520, 400), Lang.Instance.translate("暂停"));
         var panel = frame.Panel;
         var pause = panel.gameObject.AddComponent<PauseBar>();
         pause.backdrop = frame.Backdrop;
         pause.levelText = WindowFrame.Label(panel, "Level", "", 34, new Vector2(0, 70), WindowFrame.Ink);
         pause.scoreText = WindowFrame.Label(panel, "Score", "", 34, new Vector2(0, 16), WindowFrame.Ink);
-        WindowFrame.Button(panel, "Home", "blue", "主菜单", new Vector2(-120, -120), off.BackToMainMenu);
-        WindowFrame.Button(panel, "Resume", "green", "继续", new Vector2(120, -120), pause.hideResult);
+        WindowFrame.Button(panel, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-120, -120), off.BackToMainMenu);
+        WindowFrame.Button(panel, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(120, -120), pause.hideResult);
     }
 
     /// <summary>The notice of a level that cannot start: what happened, and the one way on, back to the menu.</summary>

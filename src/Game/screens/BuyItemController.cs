@@ -66,8 +66,8 @@ public class BuyItemController : Component
         if (palyerCoin) palyerCoin.text = PlayDataManager.instance.GetGoldCount().ToString();
         if (itemNeedpriceText) itemNeedpriceText.text = info.price.ToString();
         if (itemInfoImage) itemInfoImage.sprite = itemsSprites[(int)info.type];
-        if (itemInfoTitle) itemInfoTitle.text = info.title;
-        if (itemInfoContent) itemInfoContent.text = info.content;
+        if (itemInfoTitle) itemInfoTitle.text = Lang.Instance.translate(info.title);
+        if (itemInfoContent) itemInfoContent.text = Lang.Instance.translate(info.content);
     }
 
     public void Open()

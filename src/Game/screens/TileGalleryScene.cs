@@ -16,7 +16,7 @@ public static class TileGalleryScene
         var canvas = UiFactory.Canvas();
         var root = canvas.transform;
         UiFactory.Image(root, "Background", "UI/Backgrounds/game_bg").rectTransform.Stretch();
-        UiFactory.Text(root, "Title", "图鉴 · All tiles", 40, null, new Vector2(0, 315));
+        UiFactory.Text(root, "Title", Lang.Instance.translate("图鉴 · 全部图块"), 40, null, new Vector2(0, 315));
         for (var style = 0; style < 2; style++)
             for (var kind = 0; kind < Kinds; kind++)
             {
@@ -25,7 +25,7 @@ public static class TileGalleryScene
                 UiFactory.Image(root, $"tile_{kind}_{style}", "Board/tile_back", new Vector2(60, 60), new Vector2(x, y));
                 UiFactory.Image(root, $"face_{kind}_{style}", $"Tiles/{kind}{(style == 0 ? "b" : "d")}", new Vector2(52, 52), new Vector2(x, y));
             }
-        var back = UiFactory.Button(root, "BackButton", "UI/Buttons/orange_normal", new Vector2(220, 70), "返回 Back",
+        var back = UiFactory.Button(root, "BackButton", "UI/Buttons/orange_normal", new Vector2(220, 70), Lang.Instance.translate("返回"),
             () => ScreenCover.Instance.SwitchTo("Main"), new Vector2(0, -320), 26);
         back.pressedSprite = Resources.LoadSprite("UI/Buttons/orange_pressed");
     }

@@ -1,0 +1,185 @@
+using System.Text;
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Screens;
+
+/// <summary>
+/// Walks every screen and window a player can reach, in English and in Chinese, and reads what is actually
+/// drawn. In English no Chinese character may be left; in Chinese the game's own wording shows. Each stop
+/// names one text it must draw in each language, so a stop that opened nothing cannot pass.
+/// </summary>
+public sealed class LanguageWalkTests : MenuFixture
+{
+    private sealed record Stop(Action<LanguageWalkTests> Open, string Chinese, string English);
+
+    /// <summary>A later screen is one more line here.</summary>
+    private static readonly Dictionary<string, Stop> Stops = new()
+    {
+        ["menu"] = new(w => w.OpenMenu(), "开始游戏", "Play"),
+        ["menu title"] = new(w => w.OpenMenu(), "连连看", "Tile Link"),
+        ["first start bar"] = new(w => w.FirstStart(), "0.00%", "0.00%"),
+        ["level choice"] = new(w => w.InMenu(() => w.Tap("ChooseLevelButton"), 1f), "阶段 1", "Stage 1"),
+        ["level info"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "第1关", "Level 1"),
+        ["level info gift"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "点击领取礼盒", "Tap to open the gift"),
+        ["more modes"] = new(w => w.InMenu(() => w.Tap("ModeButton")), "经典关卡", "Classic levels"),
+        ["menu purchase window"] = new(w => w.InMenu(() => Menu.BuyItem.Init(ItemType.Heart)), "补充1点体力", "Restores 1 energy"),
+        ["lucky wheel"] = new(w => w.InMenu(() => w.Tap("LuckPlateButton")), "今日剩余次数10/10", "Spins left today: 10/10"),
+        ["rate prompt"] = new(w => w.InMenu(MainMenu.ShowRatePrompt), "去评分", "Rate now"),
+        ["text tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("金币不足", "确定", 0)), "金币不足", "Not enough coins"),
+        ["no ad tip"] = new(w => w.InMenu(() => PlayDataManager.NoAdTips()), "暂时没有广告,稍后再试", "No video is available right now. Please try again later."),
+        ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "超级爆破x1", "Super Blastx1"),
+        ["full items tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("道具已满", "确定", 0)), "道具已满", "You cannot hold any more of this item"),
+        ["bubble"] = new(w => w.InMenu(() => BubbleManager.Instance.ShowNoEnoughMoney()), "元宝不足", "Not enough ingots"),
+        ["toast"] = new(w => w.InMenu(() => ToastManager.showToast(StringUtils.message_not_enough_ruby, false, 2.5f)), "Not enough ruby to play again !", "Not enough ruby to play again !"),
+        ["loader"] = new(w => w.InMenu(() => { Save.setTutorial(1); LoadingScene.loadingScreen.loadLevelMode(); }, 0.05f), "加载中...", "Loading..."),
+        ["round"] = new(w => w.Round(2), "关卡", "Level"),
+        ["round tiles left"] = new(w => w.Round(2), "剩余", "Tiles"),
+        ["level 1 rule tip"] = new(w => w.Round(1, closeTip: false), "我知道了", "Got it!"),
+        ["round combo"] = new(w => w.Round(2, () => w.Combo()), "连击", "Combo"),
+        ["pause panel"] = new(w => w.Round(2, () => GameStatic.pauseBar.showResult()), "暂停", "Paused"),
+        ["round settings"] = new(w => w.Round(2, () => EngineObject.FindObjectOfType<TopPanel>().openSetPause()), "换风格", "Style"),
+        ["leave round question"] = new(w => w.Round(2, () => w.LeaveQuestion()), "确定要返回主菜单吗？", "Leave this round for the main menu?"),
+        ["round purchase window"] = new(w => w.Round(2, () => w.BuyHint()), "看广告", "Watch ad"),
+        ["revive offer"] = new(w => w.Round(6, () => w.Board.timeBar.currentTime = 0.01f), "再给你30秒，继续挑战", "30 more seconds to finish the board"),
+        ["win screen"] = new(w => w.Round(2, () => w.Board.resultBar.showResult(3, 120, 2, true)), "下一关", "Next level"),
+        ["win screen best"] = new(w => w.Round(2, () => w.Board.resultBar.showResult(3, 120, 2, true)), "最高分: 120", "Best: 120"),
+        ["all cleared banner"] = new(w => w.Round(2, () => w.Board.PlayClearBanner()), "全部消除", "All clear!"),
+        ["fail screen"] = new(w => w.Round(2, () => w.Board.failBar.showFail(StringUtils.time_over, 50)), "挑战失败", "Level failed"),
+        ["accelerating tip"] = new(w => w.Round(2, () => { w.Board.isAccelerating = true; w.Board.UseItemAccelerate(); }), "正处于加速中", "The fast hint is already running"),
+        ["reward video card"] = new(w => w.Ad(o => o.showRewardVideo(new AdShowListener(), "walk")), "跳过", "Skip"),
+        ["reward video countdown"] = new(w => w.Ad(o => o.showRewardVideo(new AdShowListener(), "walk")), "5秒后可领取奖励", "Reward in 5 s"),
+        ["interstitial card"] = new(w => w.Ad(o => o.showInterstitialAd(new AdShowListener(), "walk")), "广告", "Ad"),
+        ["tutorial"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial), "点击手指指向的图块：两块相同的图案能用不超过三段直线连起来，就会消除", "Tap the tile the hand points at: two equal tiles joined by at most three straight lines vanish"),
+        ["classic level list"] = new(w => w.OpenScene(StringUtils.scene_level), "经典关卡", "Classic levels"),
+        ["classic level popup"] = new(w => w.OpenScene(StringUtils.scene_level, () => LevelRank.ins.showPopup()), "开始一关消耗1点体力", "Starting a level costs 1 energy"),
+        ["events screen"] = new(w => w.OpenScene(StringUtils.scene_online_menu), "活动", "Events"),
+        ["online screen"] = new(w => w.OpenScene(StringUtils.scene_play_on), "在线模式", "Online"),
+        ["notice showcase"] = new(w => w.OpenScene(NoticeShowcase.Name, () => { }, 11f), "去评分", "Rate now"),
+        ["ad banner"] = new(w => w.Ad(o => AdManager.Instance.showBannerAd()), "240个关卡，每天都有新挑战", "240 levels, a new challenge every day"),
+        ["ad splash"] = new(w => w.Ad(null, splash: true), "240个关卡，每天都有新挑战", "240 levels, a new challenge every day"),
+        ["tile gallery"] = new(w => w.OpenScene(TileGalleryScene.Name), "图鉴", "All tiles"),
+    };
+
+    // Screens still to join the walk, one line each once they are in: the cash-reward windows
+    // (src/Game/cashreward/) and the level editor (src/Game/editor/).
+
+    public static TheoryData<string, string> StopsInBothLanguages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var stop in Stops.Keys)
+        {
+            data.Add(stop, "en");
+            data.Add(stop, "cn");
+        }
+        return data;
+    }
+
+    private readonly HashSet<string> drawn = [];
+    private readonly List<string> frameTexts = [];
+
+    private Map Board => Map.ins;
+
+    [Theory]
+    [MemberData(nameof(StopsInBothLanguages))]
+    public void Each_stop_draws_its_texts_in_the_chosen_language_and_no_Chinese_in_English(string stop, string language)
+    {
+        Lang.Use(language);
+        var texts = Walk(Stops[stop]);
+
+        var expected = language == "en" ? Stops[stop].English : Stops[stop].Chinese;
+        Assert.True(Shows(expected), $"\"{expected}\" is not drawn; drawn: {string.Join(" | ", texts)}");
+        if (language == "en") Assert.Empty(texts.Where(HasChinese));
+    }
+
+    private List<string> Walk(Stop stop)
+    {
+        stop.Open(this);
+        Collect(0.6f);
+        return drawn.ToList();
+    }
+
+    /// <summary>
+    /// Steps frame by frame and keeps every text run drawn, and each frame's runs joined without blanks, so a
+    /// text wrapped over several lines is still found whole.
+    /// </summary>
+    private void Collect(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step();
+            var runs = Runtime.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text)).Select(c => c.Text).ToList();
+            drawn.UnionWith(runs);
+            frameTexts.Add(Blankless(string.Concat(runs)));
+        }
+    }
+
+    private static string Blankless(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+
+    private bool Shows(string text) => frameTexts.Any(f => f.Contains(Blankless(text)));
+
+    private static bool HasChinese(string text) =>
+        text.EnumerateRunes().Any(r => r.Value is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF01 and <= 0xFF60 or >= 0x3000 and <= 0x303F);
+
+    private void FirstStart()
+    {
+        SceneManager.LoadScene(StringUtils.scene_main);
+        Runtime.Step(2);
+    }
+
+    private void InMenu(Action open, float seconds = 0.5f)
+    {
+        OpenMenu();
+        open();
+        Collect(seconds);
+    }
+
+    private void Round(int level, Action then = null, bool closeTip = true)
+    {
+        GameStatic.loadNewGameRegular(level);
+        SceneManager.LoadScene(StringUtils.scene_play_off);
+        Run(1f);
+        if (closeTip) EngineObject.FindObjectOfType<TipsManager>()?.Close();
+        Run(0.5f);
+        if (then == null) return;
+        then();
+        Collect(0.6f);
+    }
+
+    private void Combo()
+    {
+        for (var i = 0; i < 3; i++) Tests.Game.Progress.PlayRound.MatchAPair(Board);
+    }
+
+    private void LeaveQuestion()
+    {
+        EngineObject.FindObjectOfType<TopPanel>().openSetPause();
+        EngineObject.FindObjectOfType<SettingPanel>().OpenMakeSure();
+    }
+
+    private void BuyHint()
+    {
+        while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
+        Board.UseItemHint();
+    }
+
+    private void OpenScene(string name, Action then = null, float seconds = 0.6f)
+    {
+        SceneManager.LoadScene(name);
+        Run(1f);
+        if (then == null) return;
+        then();
+        Collect(seconds);
+    }
+
+    /// <summary>The desktop network, its videos loaded; with <paramref name="splash"/> its start-up splash covers the menu.</summary>
+    private void Ad(Action<IAdAdapter> show, bool splash = false)
+    {
+        OpenMenu();
+        var network = Tests.Game.Ads.DemoAdNetworkTests.Demo("loadSeconds=0.1;loadJitter=0;rewardSeconds=5");
+        network.enableSplash = splash;
+        AdManager.Instance.InitAd([network], new GameConfig());
+        Run(0.5f);
+        show?.Invoke(AdManager.Instance.adAdapterInstance);
+    }
+}
