@@ -46,7 +46,7 @@ public static class RoundHud
         var ribbon = UiFactory.Image(bar.transform, "LevelRibbon", "UI/Panels/header", new Vector2(210, 64));
         ribbon.type = ImageType.Sliced;
         ribbon.rectTransform.Place(TopLeft, new Vector2(218, -50), new Vector2(210, 64));
-        UiFactory.Text(ribbon.transform, "Caption", Lang.Instance.translate("关卡"), 24, new Vector2(60, 40), new Vector2(-28, 4), TextAnchor.MiddleCenter, WindowFrame.RibbonText);
+        UiFactory.Text(ribbon.transform, "Caption", "关卡", 24, new Vector2(60, 40), new Vector2(-28, 4), TextAnchor.MiddleCenter, WindowFrame.RibbonText).gameObject.AddComponent<LangText>().langConfigs = [new LangTextConfig { langName = "en", bestFit = true }];
         bar.levelTxt = Value(ribbon.transform, "Level", 32, new Vector2(34, 4), TextAnchor.MiddleCenter, Color.White);
         bar.levelTxt.rectTransform.sizeDelta = new Vector2(70, 44);
         var card = UiFactory.Image(bar.transform, "ScoreCard", "UI/Combo/score_label", new Vector2(210, 70));

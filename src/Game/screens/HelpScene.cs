@@ -50,6 +50,9 @@ public static class HelpScene
         ribbon.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(900, 70));
         var text = WindowFrame.Label(ribbon.transform, "Text", "", 26, new Vector2(0, 4), WindowFrame.RibbonText);
         text.rectTransform.sizeDelta = new Vector2(860, 56);
+        // The longer English steps take two lines; the smaller type keeps them inside the ribbon.
+        text.bestFit = true;
+        text.maxSize = 26;
         return text;
     }
 

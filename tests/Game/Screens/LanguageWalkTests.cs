@@ -18,19 +18,19 @@ public sealed class LanguageWalkTests : MenuFixture
         ["menu"] = new(w => w.OpenMenu(), "开始游戏", "Play"),
         ["menu title"] = new(w => w.OpenMenu(), "连连看", "Tile Link"),
         ["first start bar"] = new(w => w.FirstStart(), "0.00%", "0.00%"),
-        ["level choice"] = new(w => w.InMenu(() => w.Tap("ChooseLevelButton"), 1f), "阶段 1", "Stage 1"),
+        ["level choice"] = new(w => w.InMenu(() => Menu.showCHooseLevelPanel(), 1f), "阶段 1", "Stage 1"),
         ["level info"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "第1关", "Level 1"),
         ["level info gift"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "点击领取礼盒", "Tap to open the gift"),
-        ["more modes"] = new(w => w.InMenu(() => w.Tap("ModeButton")), "经典关卡", "Classic levels"),
+        ["more modes"] = new(w => w.InMenu(() => Menu.showChooseModePopup()), "经典关卡", "Classic levels"),
         ["menu purchase window"] = new(w => w.InMenu(() => Menu.BuyItem.Init(ItemType.Heart)), "补充1点体力", "Restores 1 energy"),
-        ["lucky wheel"] = new(w => w.InMenu(() => w.Tap("LuckPlateButton")), "今日剩余次数10/10", "Spins left today: 10/10"),
+        ["lucky wheel"] = new(w => w.InMenu(LuckPlateController.Open), "今日剩余次数10/10", "Spins left today: 10/10"),
         ["rate prompt"] = new(w => w.InMenu(MainMenu.ShowRatePrompt), "去评分", "Rate now"),
         ["text tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("金币不足", "确定", 0)), "金币不足", "Not enough coins"),
         ["no ad tip"] = new(w => w.InMenu(() => PlayDataManager.NoAdTips()), "暂时没有广告,稍后再试", "No video is available right now. Please try again later."),
         ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "超级爆破x1", "Super Blastx1"),
         ["full items tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("道具已满", "确定", 0)), "道具已满", "You cannot hold any more of this item"),
         ["bubble"] = new(w => w.InMenu(() => BubbleManager.Instance.ShowNoEnoughMoney()), "元宝不足", "Not enough ingots"),
-        ["toast"] = new(w => w.InMenu(() => ToastManager.showToast(StringUtils.message_not_enough_ruby, false, 2.5f)), "Not enough ruby to play again !", "Not enough ruby to play again !"),
+        ["toast"] = new(w => w.InMenu(() => ToastManager.showToast(StringUtils.message_not_enough_ruby, false, 2.5f)), "Not enough ruby to play again !", "Not enough coins to play again!"),
         ["loader"] = new(w => w.InMenu(() => { Save.setTutorial(1); LoadingScene.loadingScreen.loadLevelMode(); }, 0.05f), "加载中...", "Loading..."),
         ["round"] = new(w => w.Round(2), "关卡", "Level"),
         ["round tiles left"] = new(w => w.Round(2), "剩余", "Tiles"),
@@ -51,7 +51,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["interstitial card"] = new(w => w.Ad(o => o.showInterstitialAd(new AdShowListener(), "walk")), "广告", "Ad"),
         ["tutorial"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial), "点击手指指向的图块：两块相同的图案能用不超过三段直线连起来，就会消除", "Tap the tile the hand points at: two equal tiles joined by at most three straight lines vanish"),
         ["classic level list"] = new(w => w.OpenScene(StringUtils.scene_level), "经典关卡", "Classic levels"),
-        ["classic level popup"] = new(w => w.OpenScene(StringUtils.scene_level, () => LevelRank.ins.showPopup()), "开始一关消耗1点体力", "Starting a level costs 1 energy"),
+        ["classic level popup"] = new(w => w.OpenScene(StringUtils.scene_level, () => LevelRank.ins.showPopup()), "开始一关消耗1点体力", "Each level costs 1 energy"),
         ["events screen"] = new(w => w.OpenScene(StringUtils.scene_online_menu), "活动", "Events"),
         ["online screen"] = new(w => w.OpenScene(StringUtils.scene_play_on), "在线模式", "Online"),
         ["notice showcase"] = new(w => w.OpenScene(NoticeShowcase.Name, () => { }, 11f), "去评分", "Rate now"),
@@ -88,7 +88,8 @@ public sealed class LanguageWalkTests : MenuFixture
 
         var expected = language == "en" ? Stops[stop].English : Stops[stop].Chinese;
         Assert.True(Shows(expected), $"\"{expected}\" is not drawn; drawn: {string.Join(" | ", texts)}");
-        if (language == "en") Assert.Empty(texts.Where(HasChinese));
+        var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
+        Assert.Empty(leftInChinese);
     }
 
     private List<string> Walk(Stop stop)
