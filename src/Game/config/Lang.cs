@@ -4,8 +4,8 @@ namespace TileLink;
 
 /// <summary>
 /// Translates the texts a player sees. A text's key is its Chinese wording, so a key with no entry in the
-/// language's resource comes back unchanged: the Chinese game needs no entries at all, and a text that was
-/// never translated still shows rather than vanishing.
+/// language's resource comes back unchanged: the Chinese game needs entries only for the few texts the game
+/// names in English, and a text that was never translated still shows rather than vanishing.
 /// </summary>
 public class Lang
 {

@@ -57,7 +57,7 @@ public class LevelInfoWindow : Component
         window.localScale = Vector3.Zero;
         Rebind(CloseWindow, Close);
         Rebind(PlayerGame, StartLevel);
-        LevelText.text = T("第") + level + T("关");
+        LevelText.text = string.Format(T("第{0}关"), level);
         ScoreText.text = Player.GetScore(level).ToString();
         SetStar(Player.GetStarCount(level));
         Rebind(GiftGroup.gameObject.GetComponent<Button>(), GiftAction);
