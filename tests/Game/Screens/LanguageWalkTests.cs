@@ -35,7 +35,8 @@ public sealed class LanguageWalkTests : MenuFixture
         ["round"] = new(w => w.Round(2), "关卡", "Level"),
         ["round tiles left"] = new(w => w.Round(2), "剩余", "Tiles"),
         ["level 1 rule tip"] = new(w => w.Round(1, closeTip: false), "我知道了", "Got it!"),
-        ["round combo"] = new(w => w.Round(2, () => w.Combo()), "连击", "Combo"),
+        ["round combo"] = new(w => w.Round(2, () => w.Combo(3)), "连击", "Combo"),
+        ["combo bonus"] = new(w => w.Round(2, () => w.Combo(6), seconds: 3f), "真棒", "Great!"),
         ["pause panel"] = new(w => w.Round(2, () => GameStatic.pauseBar.showResult()), "暂停", "Paused"),
         ["round settings"] = new(w => w.Round(2, () => EngineObject.FindObjectOfType<TopPanel>().openSetPause()), "换风格", "Style"),
         ["leave round question"] = new(w => w.Round(2, () => w.LeaveQuestion()), "确定要返回主菜单吗？", "Leave this round for the main menu?"),
@@ -50,6 +51,9 @@ public sealed class LanguageWalkTests : MenuFixture
         ["reward video countdown"] = new(w => w.Ad(o => o.showRewardVideo(new AdShowListener(), "walk")), "5秒后可领取奖励", "Reward in 5 s"),
         ["interstitial card"] = new(w => w.Ad(o => o.showInterstitialAd(new AdShowListener(), "walk")), "广告", "Ad"),
         ["tutorial"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial), "点击手指指向的图块：两块相同的图案能用不超过三段直线连起来，就会消除", "Tap the tile the hand points at: two equal tiles joined by at most three straight lines vanish"),
+        ["tutorial hint step"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial, () => Lesson.setTutorial(9)), "找不到能连的一对？点提示按钮", "Can't find a pair? Tap the hint button"),
+        ["tutorial shuffle step"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial, () => Lesson.setTutorial(12)), "点重排按钮，把剩下的图块重新洗牌", "Tap the shuffle button to mix the remaining tiles"),
+        ["tutorial done"] = new(w => w.OpenScene(StringUtils.scene_play_tutorial, () => Lesson.setTutorial(TutorialStore.LastStep)), "教程完成！点返回按钮回到主菜单", "Tutorial done! Tap the back button to return to the menu"),
         ["classic level list"] = new(w => w.OpenScene(StringUtils.scene_level), "经典关卡", "Classic levels"),
         ["classic level popup"] = new(w => w.OpenScene(StringUtils.scene_level, () => LevelRank.ins.showPopup()), "开始一关消耗1点体力", "Each level costs 1 energy"),
         ["events screen"] = new(w => w.OpenScene(StringUtils.scene_online_menu), "活动", "Events"),
@@ -135,7 +139,7 @@ public sealed class LanguageWalkTests : MenuFixture
         Collect(seconds);
     }
 
-    private void Round(int level, Action then = null, bool closeTip = true)
+    private void Round(int level, Action then = null, bool closeTip = true, float seconds = 0.6f)
     {
         GameStatic.loadNewGameRegular(level);
         SceneManager.LoadScene(StringUtils.scene_play_off);
@@ -144,13 +148,16 @@ public sealed class LanguageWalkTests : MenuFixture
         Run(0.5f);
         if (then == null) return;
         then();
-        Collect(0.6f);
+        Collect(seconds);
     }
 
-    private void Combo()
+    /// <summary>Plays pairs in quick succession; the chain's bonus label shows when it closes, a moment after the last.</summary>
+    private void Combo(int pairs)
     {
-        for (var i = 0; i < 3; i++) Tests.Game.Progress.PlayRound.MatchAPair(Board);
+        for (var i = 0; i < pairs; i++) Tests.Game.Progress.PlayRound.MatchAPair(Board);
     }
+
+    private static TutorialStore Lesson => EngineObject.FindObjectOfType<TutorialStore>();
 
     private void LeaveQuestion()
     {
