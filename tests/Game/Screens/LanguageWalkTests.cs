@@ -47,6 +47,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["all cleared banner"] = new(w => w.Round(2, () => w.Board.PlayClearBanner()), "全部消除", "All clear!"),
         ["fail screen"] = new(w => w.Round(2, () => w.Board.failBar.showFail(StringUtils.time_over, 50)), "挑战失败", "Level failed"),
         ["accelerating tip"] = new(w => w.Round(2, () => { w.Board.isAccelerating = true; w.Board.UseItemAccelerate(); }), "正处于加速中", "The fast hint is already running"),
+        ["level notice"] = new(w => w.BrokenRound(), "无法开始", "Cannot start"),
         ["reward video card"] = new(w => w.Ad(o => o.showRewardVideo(new AdShowListener(), "walk")), "跳过", "Skip"),
         ["reward video countdown"] = new(w => w.Ad(o => o.showRewardVideo(new AdShowListener(), "walk")), "5秒后可领取奖励", "Reward in 5 s"),
         ["interstitial card"] = new(w => w.Ad(o => o.showInterstitialAd(new AdShowListener(), "walk")), "广告", "Ad"),
@@ -61,11 +62,11 @@ public sealed class LanguageWalkTests : MenuFixture
         ["notice showcase"] = new(w => w.OpenScene(NoticeShowcase.Name, () => { }, 11f), "去评分", "Rate now"),
         ["ad banner"] = new(w => w.Ad(o => AdManager.Instance.showBannerAd()), "240个关卡，每天都有新挑战", "240 levels, a new challenge every day"),
         ["ad splash"] = new(w => w.Ad(null, splash: true), "240个关卡，每天都有新挑战", "240 levels, a new challenge every day"),
+        ["level editor"] = new(w => w.OpenScene(EditorScene.Name), "保存", "Save"),
         ["tile gallery"] = new(w => w.OpenScene(TileGalleryScene.Name), "图鉴", "All tiles"),
     };
 
-    // Screens still to join the walk, one line each once they are in: the cash-reward windows
-    // (src/Game/cashreward/) and the level editor (src/Game/editor/).
+    // Still to join the walk, one line each once they are in: the cash-reward windows (src/Game/cashreward/).
 
     public static TheoryData<string, string> StopsInBothLanguages()
     {
@@ -78,6 +79,8 @@ public sealed class LanguageWalkTests : MenuFixture
         return data;
     }
 
+    private readonly string shippedAssets = Resources.Root;
+    private Tests.Game.Progress.PlayAssets brokenLevels;
     private readonly HashSet<string> drawn = [];
     private readonly List<string> frameTexts = [];
 
@@ -163,6 +166,21 @@ public sealed class LanguageWalkTests : MenuFixture
     {
         EngineObject.FindObjectOfType<TopPanel>().openSetPause();
         EngineObject.FindObjectOfType<SettingPanel>().OpenMakeSure();
+    }
+
+    /// <summary>A round whose level file is missing: the game refuses it with its notice.</summary>
+    private void BrokenRound()
+    {
+        brokenLevels = new Tests.Game.Progress.PlayAssets(shippedAssets, null, 5);
+        Resources.Root = brokenLevels.Root;
+        Round(5, closeTip: false);
+    }
+
+    public override void Dispose()
+    {
+        Resources.Root = shippedAssets;
+        brokenLevels?.Dispose();
+        base.Dispose();
     }
 
     private void BuyHint()
