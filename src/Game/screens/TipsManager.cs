@@ -35,7 +35,7 @@ public class TipsManager : Component
     /// <summary>One item of a kind as a reward: its picture and its name with "x1".</summary>
     public void Show(ItemType type, string btnText, float delayTime)
     {
-        ShowPicture(PurchaseWindowSprite(type), ItemName(type) + "x1");
+        ShowPicture(PurchaseWindowSprite(type), Caption(type, 1));
         SetButtonText(btnText);
         Open(delayTime);
     }
@@ -44,14 +44,16 @@ public class TipsManager : Component
     public void Show(ItemType luckPlateReward, Sprite rewardSprite, int count, string btnText, float delayTime)
     {
         SoundSystem.ins?.PlayLuckPlate();
-        ShowPicture(rewardSprite, string.Format("{0}x{1}", ItemName(luckPlateReward), count));
+        ShowPicture(rewardSprite, Caption(luckPlateReward, count));
         SetButtonText(btnText);
         Open(delayTime);
     }
 
     public void ShowNoAd() => Show(NoAdText, "确定", 0);
 
-    private static string ItemName(ItemType type) => Lang.Instance.translate(PlayDataManager.instance.GetItemNuame(type));
+    /// <summary>The item's name and count; English puts a blank between them, Chinese does not.</summary>
+    private static string Caption(ItemType type, int count) =>
+        string.Format(Lang.Instance.translate("{0}x{1}"), Lang.Instance.translate(PlayDataManager.instance.GetItemNuame(type)), count);
 
     private void ShowText(string tip)
     {

@@ -87,7 +87,7 @@ public class NoticeTests : RoundFixture
         Lang.Use("en");
         PlayDataManager.Tips(ItemType.AccelerateTipItem, "收下了", 0);
         Run(0.5f);
-        Assert.Equal(("Fast Hintx1", "Got it"), (Tips.InfoNumText.text, Tips.OkBtn.GetComponentInChildren<Text>().text));
+        Assert.Equal(("Fast Hint x1", "Got it"), (Tips.InfoNumText.text, Tips.OkBtn.GetComponentInChildren<Text>().text));
     }
 
     [Fact]
