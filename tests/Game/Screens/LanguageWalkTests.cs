@@ -82,13 +82,14 @@ public sealed class LanguageWalkTests : MenuFixture
     private readonly string shippedAssets = Resources.Root;
     private Tests.Game.Progress.PlayAssets brokenLevels;
     private readonly HashSet<string> drawn = [];
+    private readonly HashSet<string> tooWide = [];
     private readonly List<string> frameTexts = [];
 
     private Map Board => Map.ins;
 
     [Theory]
     [MemberData(nameof(StopsInBothLanguages))]
-    public void Each_stop_draws_its_texts_in_the_chosen_language_and_no_Chinese_in_English(string stop, string language)
+    public void Each_stop_draws_its_texts_in_the_chosen_language_with_no_Chinese_left_in_English_and_no_word_broken(string stop, string language)
     {
         Lang.Use(language);
         var texts = Walk(Stops[stop]);
@@ -97,6 +98,7 @@ public sealed class LanguageWalkTests : MenuFixture
         Assert.True(Shows(expected), $"\"{expected}\" is not drawn; drawn: {string.Join(" | ", texts)}");
         var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
         Assert.Empty(leftInChinese);
+        Assert.Empty(tooWide);
     }
 
     private List<string> Walk(Stop stop)
@@ -119,6 +121,24 @@ public sealed class LanguageWalkTests : MenuFixture
             var runs = Runtime.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text)).Select(c => c.Text).ToList();
             drawn.UnionWith(runs);
             frameTexts.Add(Blankless(string.Concat(runs)));
+            FindWordsTooWideForTheirBox();
+        }
+    }
+
+    /// <summary>
+    /// A word wider than its box is broken in the middle: the sign of a translation too long for its place.
+    /// Chinese breaks between any two characters, so only words of other scripts are measured.
+    /// </summary>
+    private void FindWordsTooWideForTheirBox()
+    {
+        foreach (var text in EngineObject.FindObjectsOfType<Text>())
+        {
+            if (!text.gameObject.activeInHierarchy || text.bestFit || text.horizontalOverflow != HorizontalWrapMode.Wrap) continue;
+            var width = text.rectTransform.rect.width;
+            if (width <= 0) continue;
+            foreach (var word in text.displayedText.Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
+                if (!HasChinese(word) && Runtime.Backend.Text.MeasureWidth(word, text.resolvedFontSize, text.bold) > width + 0.5f)
+                    tooWide.Add($"\"{word}\" of \"{text.displayedText}\" in {text.name} ({width:0} wide)");
         }
     }
 
