@@ -20,7 +20,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["first start bar"] = new(w => w.FirstStart(), "0.00%", "0.00%"),
         ["level choice"] = new(w => w.InMenu(() => Menu.showCHooseLevelPanel(), 1f), "阶段 1", "Stage 1"),
         ["level info"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "第1关", "Level 1"),
-        ["level info gift"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "点击领取礼盒", "Tap to open the gift"),
+        ["level info gift"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "点击领取礼盒", "Tap the gift"),
         ["more modes"] = new(w => w.InMenu(() => Menu.showChooseModePopup()), "经典关卡", "Classic levels"),
         ["menu purchase window"] = new(w => w.InMenu(() => Menu.BuyItem.Init(ItemType.Heart)), "补充1点体力", "Restores 1 energy"),
         ["lucky wheel"] = new(w => w.InMenu(LuckPlateController.Open), "今日剩余次数10/10", "Spins left today: 10/10"),
@@ -82,14 +82,14 @@ public sealed class LanguageWalkTests : MenuFixture
     private readonly string shippedAssets = Resources.Root;
     private Tests.Game.Progress.PlayAssets brokenLevels;
     private readonly HashSet<string> drawn = [];
-    private readonly HashSet<string> tooWide = [];
+    private readonly HashSet<string> overflowing = [];
     private readonly List<string> frameTexts = [];
 
     private Map Board => Map.ins;
 
     [Theory]
     [MemberData(nameof(StopsInBothLanguages))]
-    public void Each_stop_draws_its_texts_in_the_chosen_language_with_no_Chinese_left_in_English_and_no_word_broken(string stop, string language)
+    public void Each_stop_draws_its_texts_in_the_chosen_language_with_no_Chinese_left_in_English_and_nothing_outside_its_box(string stop, string language)
     {
         Lang.Use(language);
         var texts = Walk(Stops[stop]);
@@ -98,7 +98,7 @@ public sealed class LanguageWalkTests : MenuFixture
         Assert.True(Shows(expected), $"\"{expected}\" is not drawn; drawn: {string.Join(" | ", texts)}");
         var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
         Assert.Empty(leftInChinese);
-        Assert.Empty(tooWide);
+        Assert.Empty(overflowing);
     }
 
     private List<string> Walk(Stop stop)
@@ -121,24 +121,28 @@ public sealed class LanguageWalkTests : MenuFixture
             var runs = Runtime.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text)).Select(c => c.Text).ToList();
             drawn.UnionWith(runs);
             frameTexts.Add(Blankless(string.Concat(runs)));
-            FindWordsTooWideForTheirBox();
+            FindTextsOverflowingTheirBoxes();
         }
     }
 
     /// <summary>
-    /// A word wider than its box is broken in the middle: the sign of a translation too long for its place.
-    /// Chinese breaks between any two characters, so only words of other scripts are measured.
+    /// A word wider than its box is broken in the middle, and wrapped lines taller than the box spill out of
+    /// it: the signs of a translation too long for its place. Chinese breaks between any two characters, so
+    /// only words of other scripts are measured; half a line of slack allows for the line spacing.
     /// </summary>
-    private void FindWordsTooWideForTheirBox()
+    private void FindTextsOverflowingTheirBoxes()
     {
         foreach (var text in EngineObject.FindObjectsOfType<Text>())
         {
             if (!text.gameObject.activeInHierarchy || text.bestFit || text.horizontalOverflow != HorizontalWrapMode.Wrap) continue;
             var width = text.rectTransform.rect.width;
             if (width <= 0) continue;
+            var height = text.rectTransform.rect.height;
+            if (height > 0 && text.preferredHeight > height + text.fontSize * 0.5f)
+                overflowing.Add($"\"{text.displayedText}\" in {text.name} needs {text.preferredHeight:0} of its {height:0} high box");
             foreach (var word in text.displayedText.Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
                 if (!HasChinese(word) && Runtime.Backend.Text.MeasureWidth(word, text.resolvedFontSize, text.bold) > width + 0.5f)
-                    tooWide.Add($"\"{word}\" of \"{text.displayedText}\" in {text.name} ({width:0} wide)");
+                    overflowing.Add($"\"{word}\" of \"{text.displayedText}\" in {text.name} is wider than its {width:0} wide box");
         }
     }
 
