@@ -200,10 +200,14 @@ public sealed class LanguageWalkTests : MenuFixture
         Round(5, closeTip: false);
     }
 
+    /// <summary>The toast pool outlives scenes by design; no other test may be lent this walk's labels, nor this walk another's.</summary>
+    public LanguageWalkTests() => (ToastManager.pool, ToastManager.instance) = (null, null);
+
     public override void Dispose()
     {
         Resources.Root = shippedAssets;
         brokenLevels?.Dispose();
+        (ToastManager.pool, ToastManager.instance) = (null, null);
         base.Dispose();
     }
 
