@@ -60,7 +60,9 @@ public sealed class LocalHttpServer : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => Answer(context));
+            // Each answer on its own thread: a test's deliberately slow answer must not hold a pool thread
+            // that the game's own requests, on the same pool, are waiting for.
+            new Thread(() => Answer(context)) { IsBackground = true }.Start();
         }
     }
 

@@ -40,7 +40,8 @@ public abstract class CashRewardFixture : EngineFixture
     /// <summary>The text of the overlay's tip window, when one was asked for.</summary>
     protected static string Tip => RedPacketManager.HasInstance ? Manager.tips.InfoText.text : "";
 
-    protected void RunUntil(Func<bool> condition, string what, int seconds = 20)
+    /// <summary>Steps frames until the condition holds; the wall-clock limit only stops a test that hangs.</summary>
+    protected void RunUntil(Func<bool> condition, string what, int seconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())

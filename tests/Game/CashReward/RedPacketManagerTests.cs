@@ -168,8 +168,8 @@ public class RedPacketManagerTests : CashRewardFixture
         server.Failure = failure;
 
         Manager.OnOpenButton();
-        // A slow server is given up after the game's five seconds; a busy machine may take longer to get there.
-        RunUntil(() => Tip == "网络连接失败!", "the network tip", seconds: 40);
+        // A slow server is given up after the game's five seconds.
+        RunUntil(() => Tip == "网络连接失败!", "the network tip");
 
         Assert.Equal(0.3f, Manager.GetPlayerMoney());
         Assert.True(Manager.isHaveRedCash);
