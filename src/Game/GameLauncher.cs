@@ -53,7 +53,7 @@ public static class GameLauncher
     {
         Log.Configure(DataPaths.LogFile);
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.WindowWidth, options.WindowHeight);
+        IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         Runtime.Initialize(backend);
         if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
         if (options.Language != null) Lang.Use(options.Language);
@@ -72,9 +72,28 @@ public static class GameLauncher
     internal static void Stop()
     {
         Guarded(FinishStats);
+        Guarded(KeepWindow);
         Guarded(Runtime.Shutdown);
         Guarded(() => Prefs.Save());
         Log.Shutdown();
+    }
+
+    // Whether this run keeps the window's state when it closes: not when the command line chose a size.
+    private static bool _keepsWindow;
+
+    /// <summary>The window as the player left it last time, unless the command line asks for a size.</summary>
+    private static RaylibBackend OpenWindow(LaunchOptions options)
+    {
+        _keepsWindow = !options.WindowGiven;
+        var saved = _keepsWindow ? WindowMemory.Load() : null;
+        var window = new RaylibBackend(saved?.Width ?? options.WindowWidth, saved?.Height ?? options.WindowHeight);
+        window.Restore(saved);
+        return window;
+    }
+
+    private static void KeepWindow()
+    {
+        if (_keepsWindow && Runtime.Backend is RaylibBackend window) WindowMemory.Save(window.State);
     }
 
     private static void FinishStats()

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     /// <summary>The window's size in pixels at start.</summary>
     public int WindowWidth = 1280;
     public int WindowHeight = 720;
+    /// <summary>A size asked for on the command line: this run neither restores nor keeps the saved window.</summary>
+    public bool WindowGiven;
     /// <summary>Where to write per-frame timings and their summary (<c>--stats FILE</c>); null for none.</summary>
     public string StatsPath;
     /// <summary>Developer keys and tools on for this run.</summary>
@@ -36,7 +38,10 @@ public sealed class LaunchOptions
                 case "--scene": o.Scene = Next(); break;
                 case "--level": o.Level = ParseLevel(Next()); break;
                 case "--lang": o.Language = ParseLanguage(Next()); break;
-                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); break;
+                case "--window":
+                    (o.WindowWidth, o.WindowHeight) = ParseSize(Next());
+                    o.WindowGiven = true;
+                    break;
                 case "--stats": o.StatsPath = Next(); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

@@ -2,10 +2,22 @@ using Raylib_cs;
 
 namespace TileLink.Engine;
 
-/// <summary>Each of our keys and the Raylib key that stands for it.</summary>
+/// <summary>
+/// Each of our keys and the Raylib key that stands for it, as two parallel arrays: the input poll walks
+/// them every frame, and an array walk allocates nothing where a dictionary's enumerator behind an
+/// interface is boxed each time.
+/// </summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyDictionary<KeyCode, KeyboardKey> Keys = Build();
+    public static readonly KeyCode[] Codes;
+    public static readonly KeyboardKey[] RaylibKeys;
+
+    static KeyMap()
+    {
+        var map = Build();
+        Codes = map.Keys.ToArray();
+        RaylibKeys = map.Values.ToArray();
+    }
 
     private static Dictionary<KeyCode, KeyboardKey> Build()
     {
@@ -15,6 +27,7 @@ internal static class KeyMap
         for (var i = 0; i < 12; i++) map[KeyCode.F1 + i] = KeyboardKey.F1 + i;
         map[KeyCode.Space] = KeyboardKey.Space;
         map[KeyCode.Return] = KeyboardKey.Enter;
+        map[KeyCode.KeypadEnter] = KeyboardKey.KpEnter;
         map[KeyCode.Escape] = KeyboardKey.Escape;
         map[KeyCode.Backspace] = KeyboardKey.Backspace;
         map[KeyCode.Delete] = KeyboardKey.Delete;

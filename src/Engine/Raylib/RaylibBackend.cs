@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibPainter _painter;
     private readonly RaylibAudio _audio;
     private DrawList _lastPresented = new();
+    private WindowState _windowed;
     private bool _shutDown;
     private long _deadline;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
@@ -51,7 +52,8 @@ public sealed class RaylibBackend : IBackend
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
-    public bool IsFocused => Raylib.IsWindowFocused();
+    /// <summary>A minimised window counts as out of focus, as the player cannot see it.</summary>
+    public bool IsFocused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
     public ITextMeasurer Text => _text.Fonts;
     public IAudioDevice Audio => _audio;
 
@@ -63,7 +65,66 @@ public sealed class RaylibBackend : IBackend
 
     public double Clock() => Raylib.GetTime();
 
-    public void PollInput(InputFrame frame) => RaylibInput.Poll(frame);
+    public void PollInput(InputFrame frame)
+    {
+        RaylibInput.Poll(frame);
+        TakeWindowKeys(frame);
+    }
+
+    /// <summary>
+    /// F11 and Alt+Enter switch full screen. They are the window's, so the Enter of Alt+Enter does not
+    /// also press what has the focus.
+    /// </summary>
+    private void TakeWindowKeys(InputFrame frame)
+    {
+        var alt = frame.KeysHeld.Contains(KeyCode.LeftAlt) || frame.KeysHeld.Contains(KeyCode.RightAlt)
+                  || frame.KeysDown.Contains(KeyCode.LeftAlt) || frame.KeysDown.Contains(KeyCode.RightAlt);
+        var altEnter = alt && (frame.KeysDown.Contains(KeyCode.Return) || frame.KeysDown.Contains(KeyCode.KeypadEnter));
+        if (!altEnter && !frame.KeysDown.Contains(KeyCode.F11)) return;
+        frame.KeysDown.Remove(KeyCode.Return);
+        frame.KeysDown.Remove(KeyCode.KeypadEnter);
+        ToggleFullScreen();
+    }
+
+    /// <summary>Full screen as a borderless window over the whole monitor: no change of video mode, and switching away works as usual.</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen) _windowed = Placement(false);
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(IsFullScreen ? "Full screen" : "Back in a window");
+    }
+
+    /// <summary>The window's place now; in full screen, the place it had in a window before.</summary>
+    public WindowState State => IsFullScreen ? (_windowed ?? Placement(false)) with { FullScreen = true } : Placement(false);
+
+    /// <summary>Puts the window where a saved state says: its size, its place if that is on a monitor now, full screen.</summary>
+    public void Restore(WindowState state)
+    {
+        if (state is null) return;
+        if (state.Width >= MinimumWidth / 2 && state.Height >= MinimumHeight / 2) Raylib.SetWindowSize(state.Width, state.Height);
+        if (state.IsOnAnyMonitor(Monitors())) Raylib.SetWindowPosition(state.X, state.Y);
+        _windowed = Placement(false);
+        if (state.FullScreen && !IsFullScreen) ToggleFullScreen();
+    }
+
+    private static WindowState Placement(bool fullScreen)
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen);
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
 
     public void Present(DrawList list)
     {

@@ -8,6 +8,7 @@ internal static class RaylibInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private static readonly HashSet<KeyboardKey> PressedThisFrame = new();
+    private static readonly StringBuilder Typed = new();
 
     public static void Poll(InputFrame frame)
     {
@@ -52,8 +53,12 @@ internal static class RaylibInput
 
     private static void PollKeys(InputFrame frame)
     {
-        foreach (var (key, raylibKey) in KeyMap.Keys)
+        var codes = KeyMap.Codes;
+        var raylibKeys = KeyMap.RaylibKeys;
+        for (var i = 0; i < codes.Length; i++)
         {
+            var key = codes[i];
+            var raylibKey = raylibKeys[i];
             var down = Raylib.IsKeyDown(raylibKey);
             var pressed = Pressed(raylibKey);
             if (pressed) frame.KeysDown.Add(key);
@@ -63,13 +68,20 @@ internal static class RaylibInput
         }
     }
 
+    /// <summary>The builder is kept, and a frame without typing gets the empty string, so that such a frame allocates nothing.</summary>
     private static string TypedText()
     {
-        var text = new StringBuilder();
+        Typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-            if (Rune.IsValid(c)) text.Append(char.ConvertFromUtf32(c));
-        if (PastePressed()) text.Append(Raylib.GetClipboardText_()?.Replace("\r", "") ?? "");
-        return text.ToString();
+            if (Rune.TryCreate(c, out var rune)) AppendRune(rune);
+        if (PastePressed()) Typed.Append(Raylib.GetClipboardText_()?.Replace("\r", "") ?? "");
+        return Typed.Length == 0 ? "" : Typed.ToString();
+    }
+
+    private static void AppendRune(Rune rune)
+    {
+        Span<char> chars = stackalloc char[2];
+        Typed.Append(chars[..rune.EncodeToUtf16(chars)]);
     }
 
     private static bool PastePressed()

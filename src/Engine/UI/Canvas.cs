@@ -34,7 +34,11 @@ public sealed class Canvas : Component
     /// <summary>Is this a top-level canvas (not nested in another)?</summary>
     internal bool IsRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
 
-    internal void Render(DrawList list) => RenderBranch(transform, list);
+    internal void Render(DrawList list)
+    {
+        RenderBranch(transform, list);
+        KeyboardFocus.RenderOver(this, list);
+    }
 
     private static void RenderBranch(Transform t, DrawList list)
     {

@@ -18,6 +18,7 @@ internal static class InterfaceInput
     public static void Reset()
     {
         _pressed = _dragging = _hovered = null;
+        KeyboardFocus.Reset();
     }
 
     public static void Process(IReadOnlyList<Canvas> canvases)
@@ -29,6 +30,7 @@ internal static class InterfaceInput
         if (frame.ButtonUp[0]) Release(canvases, p);
         if (frame.Wheel != 0) Scroll(canvases, p, frame.Wheel);
         if (!frame.ButtonHeld[0] && !frame.ButtonDown[0] && !frame.ButtonUp[0]) Rest(canvases, p);
+        KeyboardFocus.Process(canvases);
     }
 
     /// <summary>The pointer moves with no button held: what it is over now, and who gains or loses it.</summary>

@@ -64,6 +64,7 @@ public static class GamePlayScene
         paths.mapCS = map;
         paths.PathObj = Flyer(go.transform);
         go.AddComponent<TileHover>().map = map;
+        go.AddComponent<BoardCursor>().map = map;
         return map;
     }
 

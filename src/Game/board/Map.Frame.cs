@@ -20,6 +20,7 @@ public partial class Map
         if (!HasLevel) return;
         FollowWindowSize();
         if (Input.GetMouseButtonDown(0) && !TakeTap()) return;
+        if (Cursor && Cursor.TakePick(out var picked) && !TakePick(picked)) return;
         RunParityQueue();
         if (mapState != MapState.pause) RunRoundClock();
         if (isGameOver && !WatchLostRound()) return;
@@ -28,7 +29,11 @@ public partial class Map
     }
 
     /// <summary>Handles a press; false when it is consumed and the rest of the frame is skipped.</summary>
-    private bool TakeTap()
+    // A press on a button or window lying over the board is that widget's, not a tile's.
+    private bool TakeTap() => TakePick(Input.pointerOverInterface ? null : ScreenToCell(Input.mousePosition));
+
+    /// <summary>A pick from the pointer or the keyboard's cursor, under the same rules; null picks no cell.</summary>
+    private bool TakePick(Vec2 cell)
     {
         if (isGameOver || isShowSetting)
         {
@@ -36,10 +41,14 @@ public partial class Map
             return false;
         }
         if (checking_paire || isTutorial) return false;
-        // A press on a button or window lying over the board is that widget's, not a tile's.
-        if (!Input.pointerOverInterface) Select(ScreenToCell(Input.mousePosition), true);
+        if (cell != null) Select(cell, true);
         return true;
     }
+
+    private BoardCursor _cursor;
+
+    /// <summary>The keyboard's cursor, when the scene gave the board one.</summary>
+    public BoardCursor Cursor => _cursor ??= GetComponent<BoardCursor>();
 
     private void RunParityQueue()
     {

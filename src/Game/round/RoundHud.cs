@@ -20,23 +20,27 @@ public static class RoundHud
         var score = ScorePanel(hud, map);
         map.timeBar = Timer(hud);
         map.combo = Combo(hud, score.scoreTxt.transform);
-        map.accelerateItem = ItemButtons(hud, map);
+        var keys = hud.gameObject.AddComponent<RoundKeys>();
+        hud.gameObject.AddComponent<PauseOnFocusLoss>().keys = keys;
+        map.accelerateItem = ItemButtons(hud, map, keys);
         map.eatShowScore = FloatScore(hud);
         map.allClearText = Banner(hud);
         map.winParticleController = WinParticles(hud);
         var logic = map.logicLevel;
         logic.scoreBar = score;
         logic.timeBar = map.timeBar;
-        PauseButton(hud);
+        keys.pauseButton = PauseButton(hud);
     }
 
-    private static void PauseButton(Transform hud)
+    private static Button PauseButton(Transform hud)
     {
         var button = UiFactory.Button(hud, "PauseButton", "UI/Buttons/round_normal", new Vector2(78, 78),
             onClick: () => Engine.Component.FindObjectOfType<TopPanel>()?.openSetPause());
         button.rectTransform.Place(TopLeft, new Vector2(60, -50), new Vector2(78, 78));
         button.pressedSprite = Resources.LoadSprite("UI/Buttons/round_pressed");
         UiFactory.Image(button.transform, "Icon", "UI/Icons/pause", new Vector2(44, 44)).raycastTarget = false;
+        KeyHint.Add(button, "P", new Vector2(36, -34));
+        return button;
     }
 
     private static ScoreBar ScorePanel(Transform hud, Map map)
@@ -121,14 +125,16 @@ public static class RoundHud
         return combo;
     }
 
-    private static ItemController ItemButtons(Transform hud, Map map)
+    private static ItemController ItemButtons(Transform hud, Map map, RoundKeys keys)
     {
-        ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 150, map.UseItemHint);
-        ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 0, map.ItemRandomMap);
-        return ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", -150, map.UseItemAccelerate);
+        keys.hintButton = ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 150, map.UseItemHint, "1").GetComponent<Button>();
+        keys.shuffleButton = ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 0, map.ItemRandomMap, "2").GetComponent<Button>();
+        var accelerate = ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", -150, map.UseItemAccelerate, "3");
+        keys.accelerateButton = accelerate.GetComponent<Button>();
+        return accelerate;
     }
 
-    private static ItemController ItemButton(Transform hud, ItemType type, string icon, float y, Action use)
+    private static ItemController ItemButton(Transform hud, ItemType type, string icon, float y, Action use, string key)
     {
         var button = UiFactory.Button(hud, type + "Button", "UI/Buttons/item_normal", new Vector2(112, 112), onClick: use);
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-80, y), new Vector2(112, 112));
@@ -141,6 +147,7 @@ public static class RoundHud
         badge.raycastTarget = false;
         item.itemCount = BadgeText(badge.gameObject);
         item.notEnoughImage = UiFactory.Image(button.transform, "Empty", "UI/Items/not_enough", new Vector2(46, 46), new Vector2(40, -40)).gameObject;
+        KeyHint.Add(button, key, new Vector2(-42, 40));
         return item;
     }
 

@@ -25,6 +25,7 @@ public static class RoundPurchases
         panel.type = ImageType.Sliced;
         buy.window = panel.gameObject;
         Fill(buy, panel.transform);
+        WindowCancel.Add(root, buy.closeBtn);
         root.SetActive(false);
         return buy;
     }

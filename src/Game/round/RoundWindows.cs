@@ -144,7 +144,8 @@ public static class RoundWindows
         pause.levelText = WindowFrame.Label(panel, "Level", "", 34, new Vector2(0, 70), WindowFrame.Ink);
         pause.scoreText = WindowFrame.Label(panel, "Score", "", 34, new Vector2(0, 16), WindowFrame.Ink);
         WindowFrame.Button(panel, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-120, -120), off.BackToMainMenu);
-        WindowFrame.Button(panel, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(120, -120), pause.hideResult);
+        var resume = WindowFrame.Button(panel, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(120, -120), pause.hideResult);
+        WindowCancel.Add(frame.Root, resume);
     }
 
     /// <summary>The notice of a level that cannot start: what happened, and the one way on, back to the menu.</summary>
@@ -156,6 +157,7 @@ public static class RoundWindows
         text.rectTransform.sizeDelta = new Vector2(480, 150);
         var home = WindowFrame.Button(frame.Panel, "Home", "blue", lang.translate("主菜单"), new Vector2(0, -120), off.BackToMainMenu);
         home.rectTransform.sizeDelta = new Vector2(260, 84);
+        WindowCancel.Add(frame.Root, home);
         return frame;
     }
 

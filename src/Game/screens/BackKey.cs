@@ -5,13 +5,21 @@ namespace TileLink;
 /// <summary>
 /// The phone's back key (Escape on the desktop), by the open scene: the side screens lead back to the
 /// menu, the menu asks to quit, and a round ignores it so that a stray press cannot throw a round away.
+/// On the menu and in a round Escape first closes the topmost open window, and in a round in play it
+/// pauses; a side screen is left at once, its windows with it. While an advertisement shows it does
+/// nothing, as the card is not the scene's to close.
 /// </summary>
 public class BackKey : Component
 {
     protected override void Update()
     {
-        if (Input.backKeyDown) Press();
+        if (!Input.backKeyDown || AdManager.Instance.IsShowing) return;
+        if (IsSideScreen) Press();
+        else if (!KeyboardFocus.CancelTopWindow() && RoundKeys.Current?.Pause() != true) Press();
     }
+
+    private static bool IsSideScreen => SceneManager.activeSceneName is StringUtils.scene_level
+        or StringUtils.scene_play_tutorial or StringUtils.scene_online_menu;
 
     public static void Press()
     {

@@ -32,6 +32,7 @@ public static class LevelInfoPanel
         Gift(panel, info);
         info.PlayerGame = WindowFrame.Button(panel, "Play", "green", T("开始"), new Vector2(0, -200), null);
         info.PlayerGame.rectTransform.sizeDelta = new Vector2(280, 92);
+        WindowCancel.Add(root, info.CloseWindow);
         root.SetActive(false);
         return info;
     }

@@ -221,6 +221,7 @@ public class LuckPlateController : Component
         UiFactory.Image(window, "Pointer", "UI/Wheel/pointer", new Vector2(60, 80), new Vector2(0, 250)).raycastTarget = false;
         wheel.StartBtn = StartButton(window, wheel);
         wheel.CloseBtn = UiFactory.Button(window, "CloseBtn", "UI/Buttons/close", new Vector2(70, 70), position: new Vector2(250, 250));
+        WindowCancel.Add(wheel.Mask.gameObject, wheel.CloseBtn);
         wheel.TurnContText = WindowFrame.Label(window, "TurnCount", "", 30, new Vector2(0, -262), Color.White);
         wheel.rewardSprite = Enumerable.Range(0, 4).Select(i => Resources.LoadSprite("UI/Wheel/prize" + i)).ToArray();
         if (!FindObjectOfType<TipsManager>(includeInactive: true)) TipsManager.Build(canvas.transform);

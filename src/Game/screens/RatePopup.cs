@@ -38,7 +38,8 @@ public class RatePopup : Popup
         var ask = WindowFrame.Label(card.transform, "Ask", Lang.Instance.translate("花一分钟给我们评个分吧，谢谢你的支持！"), 28, new Vector2(0, 50), WindowFrame.Ink);
         ask.rectTransform.sizeDelta = new Vector2(520, 90);
         WindowFrame.Button(card.transform, "RateNow", "green", Lang.Instance.translate("去评分"), new Vector2(0, -50), rate.RateNow);
-        WindowFrame.Button(card.transform, "RemindLater", "blue", Lang.Instance.translate("以后再说"), new Vector2(-120, -150), rate.RemindLater);
+        var later = WindowFrame.Button(card.transform, "RemindLater", "blue", Lang.Instance.translate("以后再说"), new Vector2(-120, -150), rate.RemindLater);
+        WindowCancel.Add(holder.gameObject, later);
         WindowFrame.Button(card.transform, "NotRate", "red", Lang.Instance.translate("不了"), new Vector2(120, -150), rate.NotRate);
         holder.gameObject.SetActive(false);
         return rate;

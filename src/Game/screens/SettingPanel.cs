@@ -104,6 +104,7 @@ public class SettingPanel : Component
         panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -70), null);
         panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -165), null);
         panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -165), null);
+        WindowCancel.Add(frame.Root, panel.ResumeGameBtn);
         MakeSure(frame.Root.transform, panel);
         return panel;
     }
@@ -129,6 +130,7 @@ public class SettingPanel : Component
         question.rectTransform.sizeDelta = new Vector2(440, 120);
         panel.makeSureCancel = WindowFrame.Button(card.transform, "Cancel", "blue", Lang.Instance.translate("取消"), new Vector2(-120, -90), null);
         panel.makeSureQuit = WindowFrame.Button(card.transform, "Quit", "red", Lang.Instance.translate("确定"), new Vector2(120, -90), null);
+        WindowCancel.Add(panel.MakeSureWindowBg.gameObject, panel.makeSureCancel);
         panel.MakeSureWindowBg.gameObject.SetActive(false);
     }
 }

@@ -122,6 +122,7 @@ public class TipsManager : Component
         tips.InfoImage = UiFactory.Image(card.transform, "Picture", null, new Vector2(140, 140), new Vector2(0, 60));
         tips.InfoNumText = WindowFrame.Label(tips.InfoImage.transform, "Caption", "", 32, new Vector2(0, -100), WindowFrame.Ink);
         tips.OkBtn = WindowFrame.Button(card.transform, "Ok", "green", Lang.Instance.translate("确定"), new Vector2(0, -110), null);
+        WindowCancel.Add(mask.gameObject, tips.OkBtn);
         mask.gameObject.SetActive(false);
         root.gameObject.SetActive(true);
         return tips;

@@ -1,0 +1,22 @@
+using System.Numerics;
+using TileLink.Engine;
+
+namespace TileLink;
+
+/// <summary>A small key cap in a button's corner naming the key that presses it.</summary>
+public static class KeyHint
+{
+    private static readonly Color Cap = new(0.12f, 0.08f, 0.05f, 0.78f);
+    private static readonly Color Letter = new(1f, 0.95f, 0.8f);
+
+    public static void Add(Button button, string key, Vector2 corner)
+    {
+        var size = new Vector2(Math.Max(30, 14 + 14 * key.Length), 30);
+        var cap = UiFactory.Image(button.transform, "KeyHint", null, size, corner);
+        cap.color = Cap;
+        cap.cornerRadius = 8;
+        cap.raycastTarget = false;
+        var text = UiFactory.Text(cap.transform, "Key", key, 20, size, Vector2.Zero, TextAnchor.MiddleCenter, Letter);
+        text.bold = true;
+    }
+}
