@@ -34,6 +34,12 @@ public sealed class InputField : Graphic, IPointerClickHandler
 
     public bool isFocused => _focused == this;
 
+    /// <summary>Whether some field is being typed into, so the keys are its own.</summary>
+    internal static bool AnyFocused => _focused is { Live: true, IsDestroyed: false };
+
+    /// <summary>A fresh frame loop starts with no field being typed into.</summary>
+    internal static void ForgetFocus() => _focused = null;
+
     /// <summary>The caret, as a character index into <see cref="text"/>.</summary>
     public int caretPosition
     {

@@ -37,6 +37,7 @@ public static class KeyboardFocus
         worldCursorActive = false;
         Earlier.Clear();
         _canvases = Array.Empty<Canvas>();
+        InputField.ForgetFocus();
     }
 
     internal static void Process(IReadOnlyList<Canvas> canvases)
@@ -45,6 +46,8 @@ public static class KeyboardFocus
         keysTaken = false;
         if (Input.Frame.ButtonDown[0]) _shown = false;
         KeepReachable();
+        // A field being typed into keeps its arrows, Enter and Space.
+        if (InputField.AnyFocused) return;
         if (Input.GetKeyDown(KeyCode.Tab)) Step(Shifted() ? -1 : 1);
         else if (IsShown && Submitted()) Submit();
         else if (Arrow() is { } direction && (IsShown || !worldCursorActive)) Move(direction);
