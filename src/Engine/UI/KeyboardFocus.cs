@@ -227,14 +227,23 @@ public static class KeyboardFocus
         _ => false,
     };
 
-    /// <summary>Usable, and the topmost element at its middle belongs to it, as a pointer there would find.</summary>
+    // Where a pointer is tried on a widget: its middle, then halfway to each side, so a widget partly
+    // under another (a button half behind a banner) is reached as the pointer would reach it.
+    private static readonly Vector2[] Probes = { new(0.5f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f) };
+
+    /// <summary>Usable, and at one of the probe points the topmost element belongs to it, as a pointer there would find.</summary>
     private static bool IsReachable(Component widget)
     {
         if (!IsUsable(widget) || widget.rectTransform is null) return false;
-        var p = Centre(widget);
-        if (p.X < 0 || p.Y < 0 || p.X > Camera.ScreenWidth || p.Y > Camera.ScreenHeight) return false;
-        var hit = Hit(p);
-        return hit is not null && ClickOwner(hit.gameObject) == widget.gameObject;
+        var (min, max) = ScreenBounds(widget.rectTransform);
+        foreach (var probe in Probes)
+        {
+            var p = min + (max - min) * probe;
+            if (p.X < 0 || p.Y < 0 || p.X > Camera.ScreenWidth || p.Y > Camera.ScreenHeight) continue;
+            var hit = Hit(p);
+            if (hit is not null && ClickOwner(hit.gameObject) == widget.gameObject) return true;
+        }
+        return false;
     }
 
     private static Graphic Hit(Vector2 p)

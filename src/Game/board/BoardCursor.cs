@@ -14,10 +14,11 @@ public sealed class BoardCursor : Renderer
 {
     private const float RepeatDelay = 0.35f;
     private const float RepeatEvery = 0.07f;
-    private const float EdgeWidth = 1.6f;
+    private const float EdgeWidth = 2.6f;
     private const int Order = 2000;
-    private static readonly Color Edge = new(0.05f, 0.1f, 0.2f, 0.8f);
-    private static readonly Color Glow = new(0.35f, 0.95f, 1f, 1f);
+    // A white rim round a deep blue frame reads on the cream tiles, the blue plate and the bright scenery alike.
+    private static readonly Color Edge = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color Glow = new(0.05f, 0.35f, 0.95f, 1f);
     private static readonly KeyCode[] Arrows = { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow };
 
     public Map map;
@@ -133,9 +134,9 @@ public sealed class BoardCursor : Renderer
         var halfH = Map.CELL_HEIGHT / 2f;
         var topLeft = ToDraw(camera, middle + new Vector3(-halfW, halfH, 0));
         var bottomRight = ToDraw(camera, middle + new Vector3(halfW, -halfH, 0));
-        var thickness = Math.Max(2f, camera.UnitsToPixels(EdgeWidth));
-        var breath = 0.7f + 0.3f * MathF.Sin(Time.unscaledTime * 6f);
-        OutlineFrame.Draw(list, topLeft, bottomRight, thickness + 3, Edge);
+        var thickness = Math.Max(3f, camera.UnitsToPixels(EdgeWidth));
+        var breath = 0.85f + 0.15f * MathF.Sin(Time.unscaledTime * 6f);
+        OutlineFrame.Draw(list, topLeft, bottomRight, thickness * 1.8f, Edge);
         OutlineFrame.Draw(list, topLeft, bottomRight, thickness, Glow.WithAlpha(breath));
     }
 
