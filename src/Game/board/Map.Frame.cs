@@ -28,8 +28,10 @@ public partial class Map
         if (DEBUG) DeveloperKeys();
     }
 
-    /// <summary>Handles a press; false when it is consumed and the rest of the frame is skipped.</summary>
-    // A press on a button or window lying over the board is that widget's, not a tile's.
+    /// <summary>
+    /// Handles a press; false when it is consumed and the rest of the frame is skipped. A press on a button
+    /// or window lying over the board is that widget's, not a tile's.
+    /// </summary>
     private bool TakeTap() => TakePick(Input.pointerOverInterface ? null : ScreenToCell(Input.mousePosition));
 
     /// <summary>A pick from the pointer or the keyboard's cursor, under the same rules; null picks no cell.</summary>

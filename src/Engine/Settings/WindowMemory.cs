@@ -1,11 +1,11 @@
 using System.Text;
-using TileLink.Engine;
 
-namespace TileLink;
+namespace TileLink.Engine;
 
 /// <summary>
 /// The window's size, place and full-screen state, kept in "window.json" in the data folder when the
-/// game closes and put back at the next start. A missing or damaged file gives the default window.
+/// game closes and put back at the next start. A missing or damaged file gives the default window; the
+/// file, like every other in the folder, is its owner's alone.
 /// </summary>
 public static class WindowMemory
 {
@@ -35,13 +35,7 @@ public static class WindowMemory
         node.Add("width", state.Width);
         node.Add("height", state.Height);
         node.Add("fullScreen", state.FullScreen);
-        try
-        {
-            // Written aside and moved over, so a game killed mid-write leaves the old file whole.
-            var temporary = FilePath + ".tmp";
-            File.WriteAllText(temporary, node.ToString(2), Encoding.UTF8);
-            File.Move(temporary, FilePath, overwrite: true);
-        }
+        try { AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(node.ToString(2))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("The window's place cannot be kept (" + e.Message + ")");
