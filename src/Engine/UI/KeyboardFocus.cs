@@ -155,6 +155,18 @@ public static class KeyboardFocus
         }
         var best = Nearest(widgets, Centre(focused), direction);
         if (best is not null) Focus(best);
+        else if (direction.Y != 0) ScrollOn(direction.Y);
+    }
+
+    /// <summary>
+    /// At the edge of a scrolled list the arrow scrolls it by half its height, as the wheel would: the
+    /// focused widget stays in view and the rows beyond come into reach of the next press.
+    /// </summary>
+    private static void ScrollOn(float up)
+    {
+        var list = focused.GetComponentInParent<ScrollList>();
+        if (list is null || list.scrollSensitivity <= 0) return;
+        list.OnScroll(up * list.rectTransform.rect.height / 2 / list.scrollSensitivity);
     }
 
     /// <summary>The nearest widget whose middle lies that way; straying off the axis counts double.</summary>

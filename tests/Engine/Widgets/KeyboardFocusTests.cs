@@ -190,4 +190,28 @@ public class KeyboardFocusTests : WidgetFixture
         Assert.Equal(new[] { "A" }, _pressed);
         Assert.Null(Focused);
     }
+
+    [Fact]
+    public void The_arrows_scroll_a_list_at_its_edge_and_reach_the_rows_beyond()
+    {
+        foreach (var button in _pad.Values) button.gameObject.SetActive(false);
+        var list = UiFactory.ScrollList(Root, "Stages", new Vector2(400, 300), 100, 10);
+        var row = UiFactory.Button(Root, "Row", null, new Vector2(380, 100)).gameObject;
+        list.OpenControl(row, 20, (index, shown) => shown.name = "Row" + index);
+        row.SetActive(false);
+        Runtime.Step();
+
+        var seen = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            Keys(KeyCode.DownArrow);
+            seen.Add(Focused);
+        }
+
+        var rows = seen.Select(name => int.Parse(name[3..])).ToList();
+        Assert.Equal(1, rows[0]);
+        Assert.Equal(rows.Order(), rows);
+        Assert.True(rows[^1] >= 5, $"the focus went down to row {rows[^1]} only");
+        Assert.True(list.offset > 0);
+    }
 }
