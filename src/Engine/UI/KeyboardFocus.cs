@@ -26,15 +26,26 @@ public static class KeyboardFocus
     /// <summary>Whether the focus used this frame's keys (Tab, an arrow, Enter), so nothing else acts on them.</summary>
     public static bool keysTaken { get; private set; }
 
-    /// <summary>Set each frame by a world cursor that wants the arrows while no window covers it.</summary>
-    public static bool worldCursorActive { get; set; }
+    private static Func<bool> _worldCursor;
+
+    /// <summary>Whether a world cursor holds the keys now; asked afresh each frame, so a window that just closed hands them back at once.</summary>
+    public static bool worldCursorActive => _worldCursor?.Invoke() == true;
+
+    /// <summary>A world cursor (a cursor over the board) that wants the arrows while <paramref name="isActive"/> says so.</summary>
+    public static void SetWorldCursor(Func<bool> isActive) => _worldCursor = isActive;
+
+    /// <summary>Forgets the world cursor, if it is still this one.</summary>
+    public static void ClearWorldCursor(Func<bool> isActive)
+    {
+        if (_worldCursor == isActive) _worldCursor = null;
+    }
 
     internal static void Reset()
     {
         focused = null;
         _shown = false;
         keysTaken = false;
-        worldCursorActive = false;
+        _worldCursor = null;
         Earlier.Clear();
         _canvases = Array.Empty<Canvas>();
         InputField.ForgetFocus();
@@ -201,12 +212,13 @@ public static class KeyboardFocus
     /// <summary>
     /// A focused widget that a window now covers, or that went away, gives the focus to the one focused
     /// before it if that is reachable again (a closed window hands the focus back), else to the widget
-    /// nearest the middle of the window.
+    /// nearest the middle of the window; with a world cursor holding the keys, back to it.
     /// </summary>
     private static void KeepReachable()
     {
         if (focused is null || IsReachable(focused)) return;
-        if (!_shown)
+        // A world cursor takes the keys back rather than have them land on some widget beside it.
+        if (!_shown || worldCursorActive)
         {
             focused = null;
             return;

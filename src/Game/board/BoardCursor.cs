@@ -29,6 +29,7 @@ public sealed class BoardCursor : Renderer
 
     private KeyCode _held;
     private float _repeatAt;
+    private Func<bool> _asked;
 
     public BoardCursor() => sortingOrder = Order;
 
@@ -39,19 +40,16 @@ public sealed class BoardCursor : Renderer
 
     protected override void Update()
     {
-        var active = IsActive;
-        KeyboardFocus.worldCursorActive = active;
-        if (!active) return;
+        if (!IsActive) return;
         if (R < 0 || !IsInner(R, C)) Centre();
         if (Input.GetMouseButtonDown(0)) FollowPointer();
         if (KeyboardFocus.IsShown || KeyboardFocus.keysTaken) return;
         Steer();
     }
 
-    protected override void OnDisable()
-    {
-        if (KeyboardFocus.worldCursorActive) KeyboardFocus.worldCursorActive = false;
-    }
+    protected override void OnEnable() => KeyboardFocus.SetWorldCursor(_asked ??= () => IsActive);
+
+    protected override void OnDisable() => KeyboardFocus.ClearWorldCursor(_asked);
 
     /// <summary>Asked by the board in its frame: true when Enter or Space picks the cell under the frame.</summary>
     public bool TakePick(out Vec2 cell)

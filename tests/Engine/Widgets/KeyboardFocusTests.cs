@@ -172,7 +172,7 @@ public class KeyboardFocusTests : WidgetFixture
     [Fact]
     public void With_a_world_cursor_the_arrows_are_left_alone_and_tab_steps_in_and_out()
     {
-        KeyboardFocus.worldCursorActive = true;
+        KeyboardFocus.SetWorldCursor(() => true);
         Keys(KeyCode.RightArrow, KeyCode.Return);
         Assert.Null(Focused);
         Assert.Empty(_pressed);

@@ -178,4 +178,35 @@ public sealed class RoundKeyboardTests : RoundSceneFixture
         Run(0.5f);
         Assert.False(PauseOpen);
     }
+
+    [Fact]
+    public void While_an_advertisement_shows_no_key_reaches_the_round()
+    {
+        Lay((1, 1, 0), (1, 3, 0), (2, 1, 1), (2, 2, 1));
+        PlayDataManager.instance.AddItem(ItemType.HintItem, 2 - Items(ItemType.HintItem));
+        var (r, c) = (Cursor.R, Cursor.C);
+        // An advertisement as the game shows one: a card over a backdrop on a canvas above everything.
+        var card = UiFactory.Canvas("AdCard", 1000);
+        UiFactory.Backdrop(card.transform, "AdBackdrop", 0.85f);
+        var skips = 0;
+        UiFactory.Button(card.transform, "Skip", null, new System.Numerics.Vector2(160, 60), onClick: () => skips++);
+        AdManager.Instance.NoteFullScreenAd(true);
+
+        Keys(KeyCode.LeftArrow, KeyCode.Return, KeyCode.Alpha1, KeyCode.P, KeyCode.Escape);
+        Run(0.5f);
+
+        Assert.Equal((r, c), (Cursor.R, Cursor.C));
+        Assert.Null(Board.POS1);
+        Assert.Equal(2, Items(ItemType.HintItem));
+        Assert.False(PauseOpen);
+        // The arrow and Enter went to the card's own button instead.
+        Assert.Equal("Skip", KeyboardFocus.focused?.gameObject.name);
+        Assert.Equal(1, skips);
+
+        AdManager.Instance.NoteFullScreenAd(false);
+        EngineObject.Destroy(card.gameObject);
+        Runtime.Step();
+        Keys(KeyCode.LeftArrow);
+        Assert.Equal((r, c - 1), (Cursor.R, Cursor.C));
+    }
 }
