@@ -52,6 +52,8 @@ public abstract class RoundFixture : ProgressFixture
         if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
         if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
+        // The cover lives across scenes; one left by an earlier test would switch scenes of a frame loop that is gone.
+        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
     }
 
     public override void Dispose()
