@@ -17,6 +17,9 @@ public abstract class CashRewardFixture : EngineFixture
 
     protected CashRewardFixture()
     {
+        // The manager lives in a static across frame loops: one an earlier test started (a rules test, a
+        // server test) would keep its started state, and Init would do nothing: no login, ever.
+        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
         Lang.Use("cn");
         HttpService.TrustSystemRootsOnly();
