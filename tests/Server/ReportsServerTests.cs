@@ -47,17 +47,6 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         }
     }
 
-    /// <summary>From the menu's play button through the level window into the current level, as a player goes.</summary>
-    void StartCurrentLevel()
-    {
-        Tap("PlayerButton");
-        Run(0.5f);
-        Tap(Menu.LevelInfoWindow.PlayerGame.gameObject);
-        Run(1.5f);
-        Tips.Close();
-        Run(0.5f);
-    }
-
     void Win()
     {
         for (var pairs = 0; Map.ins.mapState != MapState.result && pairs < 400; pairs++)

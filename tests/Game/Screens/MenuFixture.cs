@@ -26,6 +26,17 @@ public abstract class MenuFixture : RoundFixture
         Run(1.2f);
     }
 
+    /// <summary>From the menu's play button through the level window into the current level, past its tip, as a player goes.</summary>
+    protected void StartCurrentLevel()
+    {
+        Tap("PlayerButton");
+        Run(0.5f);
+        Tap(Menu.LevelInfoWindow.PlayerGame.gameObject);
+        Run(1.5f);
+        Tips.Close();
+        Run(0.5f);
+    }
+
     protected static GameObject Find(string name) => GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active {name}");
 
     /// <summary>Taps the middle of a widget, as the mouse would, and lets two frames pass.</summary>

@@ -53,12 +53,7 @@ public sealed class MenuPathTests : MenuFixture
     public void Continue_appears_for_a_saved_round_and_carries_it_on()
     {
         OpenMenu();
-        Tap("PlayerButton");
-        Run(0.5f);
-        Tap(Menu.LevelInfoWindow.PlayerGame.gameObject);
-        Run(1.5f);
-        Tips.Close();
-        Run(0.5f);
+        StartCurrentLevel();
         var kinds = Map.ins.InnerCells().Select(c => Map.ins.MAP[c.R][c.C]).ToList();
         var saved = Save.getMapData();
         Tap("PauseButton");
