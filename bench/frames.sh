@@ -2,12 +2,14 @@
 # Runs the built Release game in a window under a virtual display for a fixed number of frames with
 # --stats and prints the summary: a full 10x18 board in play (level 60) and the idle welcome screen.
 #
-#   bench/frames.sh [play|menu|idle|all] [FRAMES]      (default: all, 1200 frames)
+#   bench/frames.sh [play|menu|idle|rest|all] [FRAMES]      (default: all, 1200 frames)
 #
 # play  level 60 played by bench/autoplay.py (xdotool clicks on joinable pairs: paths, particles,
 #       combos, score texts), the way a person plays;
 # idle  level 60 with nobody playing (the board still, the clock running);
-# menu  the welcome screen, untouched.
+# menu  the welcome screen, untouched;
+# rest  the welcome screen left alone until its drifting sky and floating tiles have come to rest
+#       (50 s more than the usual 120 warm-up frames), then the same FRAMES.
 # Each run starts as a new user would: a fresh data folder, the built binary (no `dotnet run`).
 # RUNS=N repeats each case; GAME=path runs another build (then nothing is built); SAVES=1 adds a run
 # under strace that counts settings-file rewrites; LEVEL=N plays another level.
@@ -32,14 +34,14 @@ export GAME FRAMES
 run_once() { # stats-file data-dir play(0|1) game-args...
   local stats=$1 data=$2 play=$3; shift 3
   TILELINK_DATA_DIR="$data" STATS="$stats" PLAY="$play" xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
-    "$GAME" "$@" --frames "$FRAMES" --stats "$STATS" &
+    "$GAME" "$@" --frames "$((FRAMES + EXTRA))" --stats "$STATS" --stats-warmup "$((120 + EXTRA))" &
     game=$!
     if [ "$PLAY" = 1 ]; then python3 "'"$ROOT"'/bench/autoplay.py" "$TILELINK_DATA_DIR" "$game"; fi
     wait "$game"' _ "$@"
 }
 
-run_case() { # name play(0|1) game-args...
-  local name=$1 play=$2; shift 2
+run_case() { # name play(0|1) frames-before-the-usual-warm-up game-args...
+  local name=$1 play=$2; export EXTRA=$3; shift 3
   if [ "$play" = 1 ] && ! command -v xdotool >/dev/null; then
     echo "xdotool is missing (apt-get install xdotool): nobody plays, so this is the idle board"; play=0
   fi
@@ -52,7 +54,7 @@ run_case() { # name play(0|1) game-args...
       rm -rf "$data"; data=$(mktemp -d)
       TILELINK_DATA_DIR="$data" xvfb-run -a -s "-screen 0 1280x720x24" \
         strace -f -qq -c -o "$OUT/$name-$i.strace" -e trace=rename,renameat,renameat2,fsync,fdatasync \
-        "$GAME" "$@" --frames "$FRAMES" >/dev/null 2>&1 || true
+        "$GAME" "$@" --frames "$((FRAMES + EXTRA))" >/dev/null 2>&1 || true
       echo "settings rewrites (renames) and syncs over $FRAMES frames:"
       grep -E "rename|sync" "$OUT/$name-$i.strace" | awk '{print "  " $NF ": " $4 " calls"}'
       [ -f "$data/logs/tilelink.log" ] && echo "  log: $(wc -c <"$data/logs/tilelink.log") bytes"
@@ -62,9 +64,10 @@ run_case() { # name play(0|1) game-args...
 }
 
 case "$WHAT" in
-  play) run_case play 1 --level "$LEVEL" ;;
-  idle) run_case idle 0 --level "$LEVEL" ;;
-  menu) run_case menu 0 ;;
-  all) run_case play 1 --level "$LEVEL"; run_case idle 0 --level "$LEVEL"; run_case menu 0 ;;
-  *) echo "usage: bench/frames.sh [play|menu|idle|all] [FRAMES]"; exit 2 ;;
+  play) run_case play 1 0 --level "$LEVEL" ;;
+  idle) run_case idle 0 0 --level "$LEVEL" ;;
+  menu) run_case menu 0 0 ;;
+  rest) run_case rest 0 3000 ;;
+  all) run_case play 1 0 --level "$LEVEL"; run_case idle 0 0 --level "$LEVEL"; run_case menu 0 0; run_case rest 0 3000 ;;
+  *) echo "usage: bench/frames.sh [play|menu|idle|rest|all] [FRAMES]"; exit 2 ;;
 esac

@@ -39,7 +39,7 @@ public static class GameLauncher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE] [--developer]");
+            Console.Error.WriteLine("usage: TileLink [--headless] [--frames N] [--scene NAME | --level N] [--lang cn|en] [--window WxH] [--screenshot FILE [--screenshot-frame N]] [--stats FILE [--stats-warmup N]] [--developer]");
             options = null;
             return false;
         }
@@ -55,7 +55,7 @@ public static class GameLauncher
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
         IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         Runtime.Initialize(backend);
-        if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
+        if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, options.StatsWarmup, options.Frames);
         if (options.Language != null) Lang.Use(options.Language);
         DeveloperKeys.On |= options.Developer;
         TrustOwnServers();

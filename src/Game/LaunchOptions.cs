@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE, --developer.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE [--stats-warmup N], --developer.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool WindowGiven;
     /// <summary>Where to write per-frame timings and their summary (<c>--stats FILE</c>); null for none.</summary>
     public string StatsPath;
+    /// <summary>Frames at the start that the stats summary leaves out (<c>--stats-warmup N</c>).</summary>
+    public int StatsWarmup = 120;
     /// <summary>Developer keys and tools on for this run.</summary>
     public bool Developer;
 
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
                     o.WindowGiven = true;
                     break;
                 case "--stats": o.StatsPath = Next(); break;
+                case "--stats-warmup": o.StatsWarmup = ParseCount(Next()); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }

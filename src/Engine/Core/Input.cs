@@ -6,6 +6,24 @@ namespace TileLink.Engine;
 public static class Input
 {
     internal static InputFrame Frame { get; set; } = new();
+    private static Vector2 _lastPointer;
+
+    /// <summary>Seconds since the player last moved the pointer, pressed or held a button or key, typed or scrolled.</summary>
+    public static float idleTime { get; private set; }
+
+    internal static void TrackActivity(float elapsed)
+    {
+        var moved = Frame.PointerPosition != _lastPointer;
+        _lastPointer = Frame.PointerPosition;
+        idleTime = moved || Frame.HasActivity ? 0 : idleTime + elapsed;
+    }
+
+    internal static void Reset()
+    {
+        Frame = new InputFrame();
+        _lastPointer = default;
+        idleTime = 0;
+    }
 
     /// <summary>Pointer position in window pixels with the origin at the bottom-left, as the board expects.</summary>
     public static Vector3 mousePosition => new(Frame.PointerPosition, 0);

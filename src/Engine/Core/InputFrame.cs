@@ -17,6 +17,12 @@ public sealed class InputFrame
     public string Text = "";
     public float Wheel;
 
+    /// <summary>Whether anything but the pointer's position says the player is there this frame.</summary>
+    public bool HasActivity =>
+        ButtonDown[0] || ButtonDown[1] || ButtonDown[2] || ButtonHeld[0] || ButtonHeld[1] || ButtonHeld[2]
+        || ButtonUp[0] || ButtonUp[1] || ButtonUp[2]
+        || KeysDown.Count > 0 || KeysHeld.Count > 0 || KeysUp.Count > 0 || Text.Length > 0 || Wheel != 0;
+
     public void Clear()
     {
         Array.Clear(ButtonDown);

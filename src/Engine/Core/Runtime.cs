@@ -50,7 +50,7 @@ public static class Runtime
         TweenManager.Reset();
         InterfaceInput.Reset();
         Time.Reset();
-        Input.Frame = new InputFrame();
+        Input.Reset();
         Input.pointerOverInterface = false;
         isQuitting = false;
         _focused = true;
@@ -87,6 +87,7 @@ public static class Runtime
         var input = Input.Frame;
         input.Clear();
         Backend.PollInput(input);
+        Input.TrackActivity(Time.unscaledDeltaTime);
         DeviceInfo.ScreenWidth = Backend.ScreenWidth;
         DeviceInfo.ScreenHeight = Backend.ScreenHeight;
         CheckFocus();

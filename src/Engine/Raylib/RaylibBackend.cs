@@ -194,9 +194,11 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// A picture with mipmaps and trilinear filtering, so sprites drawn small stay smooth. The mipmaps are
-    /// made on the picture before it is uploaded: the driver's own generation (glGenerateMipmap) took
-    /// 90 % of a level's loading time on a software renderer, the image's a small part of it.
+    /// A picture with mipmaps, so sprites drawn small stay smooth: drawn smaller, it is read smoothly from
+    /// the nearest mipmap level. Blending two levels (trilinear filtering) looked the same on tiles at
+    /// rest and made a full board's frame a fifth slower on a software renderer. The mipmaps are made on
+    /// the picture before it is uploaded: the driver's own generation (glGenerateMipmap) took 90 % of a
+    /// level's loading time on a software renderer, the image's a small part of it.
     /// </summary>
     public Texture LoadTexture(string filePath)
     {
@@ -214,7 +216,8 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"Could not load the picture {filePath}");
             return new Texture(filePath, 0, 0, null);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
         _textures.Add(texture);
         return new Texture(filePath, texture.Width, texture.Height, texture);
     }

@@ -8,8 +8,8 @@ namespace TileLink.Engine;
 /// <summary>
 /// Plays a draw list into the window, command by command, in order. A frame whose list is the same as
 /// the last one drawn, in a window of the same size, is not drawn again: the picture on screen is still
-/// right, and only the window's events are read. An idle screen then costs almost nothing; it is still
-/// drawn once a second in case the window system lost the picture.
+/// right, and only the window's events are read. An idle screen then costs almost nothing; it is drawn
+/// again when the window system asks for it (or, where its asking cannot be heard, once a second).
 /// </summary>
 internal sealed class RaylibPainter
 {
@@ -33,7 +33,8 @@ internal sealed class RaylibPainter
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var now = Raylib.GetTime();
-        if (!force && width == _width && height == _height && now - _drawnAt < RedrawAtLeastEverySeconds && _last.SameAs(list))
+        WindowRefreshEvents.Install();
+        if (!force && StillOnScreen(list, width, height, now))
         {
             Raylib.PollInputEvents();
             return false;
@@ -52,6 +53,17 @@ internal sealed class RaylibPainter
         Raylib.EndDrawing();
         RenderCounters.FramesDrawn++;
         return true;
+    }
+
+    /// <summary>
+    /// Whether the picture on screen is already this list's. Where the window system's requests for the
+    /// picture are heard, nothing else can have spoiled it; where not, it is drawn again once a second anyway.
+    /// </summary>
+    private bool StillOnScreen(DrawList list, int width, int height, double now)
+    {
+        if (width != _width || height != _height || WindowRefreshEvents.Take()) return false;
+        if (!WindowRefreshEvents.IsInstalled && now - _drawnAt >= RedrawAtLeastEverySeconds) return false;
+        return _last.SameAs(list);
     }
 
     private void Draw(in DrawCommand command)

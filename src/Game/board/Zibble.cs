@@ -167,6 +167,8 @@ public class Zibble : Component
         if (selectPic) selectPic.GetComponent<SpriteRenderer>().sortingOrder = order + 1;
         if (hoverPic) hoverPic.GetComponent<SpriteRenderer>().sortingOrder = order + 1;
         if (tipFrame) tipFrame.GetComponent<SpriteRenderer>().sortingOrder = TipFrameOrder + order;
+        // The tip's sparkles shine over the tile and its frame, not hidden under the tiles.
+        if (tipsPaticle && tipsPaticle.GetComponent<ParticleEmitter>() is { } sparkles) sparkles.sortingOrder = TipFrameOrder + order + 1;
     }
 
     /// <summary>Shows or hides the sheen of the tile under the pointer.</summary>

@@ -5,7 +5,7 @@ namespace TileLink;
 
 /// <summary>
 /// One floating decoration: it drifts upwards with a gentle sway, comes back in at the bottom when it
-/// leaves at the top, fades out in its last second and is gone once its life time is over.
+/// leaves at the top, fades out in its last second and is gone once its life time is over. It holds still while the menu rests.
 /// </summary>
 public class Animal : Component
 {
@@ -30,6 +30,7 @@ public class Animal : Component
 
     protected override void Update()
     {
+        if (AmbientMotion.resting) return;
         age += Time.deltaTime;
         if (age > lifeTime)
         {

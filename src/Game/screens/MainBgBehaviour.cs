@@ -26,7 +26,7 @@ public class MainBgBehaviour : Component
 
     protected override void FixedUpdate()
     {
-        if (sky is null || sky.childCount < 2) return;
+        if (sky is null || sky.childCount < 2 || AmbientMotion.resting) return;
         var step = new Vector3(Time.fixedDeltaTime * speed, 0, 0);
         sky.GetChild(0).position -= step;
         sky.GetChild(1).position -= step;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using TileLink.Engine;
 
@@ -16,16 +15,16 @@ public class QuickClickTests : IClassFixture<WindowFixture>
     public void Every_click_between_two_frames_goes_down_and_up()
     {
         Skip.If(!_window.Open, "no display: the window tests need one (xvfb-run -a)");
-        Skip.If(!OnPath("xdotool"), "xdotool is not installed");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
         var at = Raylib.GetWindowPosition();
-        Xdotool($"mousemove --sync {(int)at.X + 100} {(int)at.Y + 100}");
+        Xdotool.Run($"mousemove --sync {(int)at.X + 100} {(int)at.Y + 100}");
         NextFrame();
         Assert.True(MouseButtonEvents.IsInstalled);
 
         var seen = 0;
         for (var i = 0; i < Clicks; i++)
         {
-            Xdotool("click 1");
+            Xdotool.Run("click 1");
             var frame = NextFrame();
             if (frame.ButtonDown[0] && frame.ButtonUp[0] && !frame.ButtonHeld[0]) seen++;
         }
@@ -41,14 +40,4 @@ public class QuickClickTests : IClassFixture<WindowFixture>
         _window.Backend.PollInput(frame);
         return frame;
     }
-
-    private static void Xdotool(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false })!;
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 }

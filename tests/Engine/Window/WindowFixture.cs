@@ -14,6 +14,7 @@ public sealed class WindowFixture : IDisposable
 {
     public const int Width = 640;
     public const int Height = 360;
+    public const string Title = "TileLinkWindowTests";
     public static readonly EngineColor Background = new(0.1f, 0.1f, 0.1f);
     public static readonly Vector2 TextAt = new(20, 200);
     public const string TextRun = "Level 12 连连看";
@@ -30,7 +31,7 @@ public sealed class WindowFixture : IDisposable
         Resources.Root = ShippedFonts.AssetsFolder;
         try
         {
-            Backend = new RaylibBackend(Width, Height);
+            Backend = new RaylibBackend(Width, Height, Title);
         }
         finally
         {

@@ -40,6 +40,27 @@ public class TileLookTests : BoardScene
     }
 
     [Fact]
+    public void The_tip_sparkles_are_drawn_over_every_tile()
+    {
+        Lay("a..a", "bcdb");
+        Board.changeState(MapState.pause);
+        Tile(2, 1).StartTips();
+        Runtime.Step(30);
+
+        var commands = Runtime.LastFrame.Commands;
+        var lastTile = -1;
+        var firstSparkle = -1;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var picture = commands[i].Texture?.name ?? "";
+            if (picture.Contains("tile_back")) lastTile = i;
+            if (picture.Contains("sparkle") && firstSparkle < 0) firstSparkle = i;
+        }
+        Assert.True(firstSparkle >= 0, "no sparkle drawn");
+        Assert.True(firstSparkle > lastTile, $"sparkles drawn at {firstSparkle}, before the last tile at {lastTile}");
+    }
+
+    [Fact]
     public void Deselecting_a_tile_puts_out_its_tip_frame()
     {
         Lay("a..a", "bcdb");

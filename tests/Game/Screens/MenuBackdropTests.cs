@@ -40,6 +40,26 @@ public sealed class MenuBackdropTests : MenuFixture
     }
 
     [Fact]
+    public void Left_alone_the_sky_and_the_floating_tiles_come_to_rest_and_a_touch_sets_them_going_again()
+    {
+        OpenMenu();
+        var sky = GameObject.Find("SkyBg").transform.GetChild(0);
+        var tile = EngineObject.FindObjectsOfType<Animal>().MaxBy(a => a.lifeTime).rectTransform;
+        Run(AmbientMotion.RestAfterSeconds);
+        var skyAtRest = sky.position;
+        var tileAtRest = tile.anchoredPosition;
+
+        Run(5f);
+        Assert.Equal(skyAtRest, sky.position);
+        Assert.Equal(tileAtRest, tile.anchoredPosition);
+
+        Backend.PointerMove(400, 300);
+        Run(0.5f);
+        Assert.True(sky.position.X < skyAtRest.X, "the sky should drift again");
+        Assert.NotEqual(tileAtRest, tile.anchoredPosition);
+    }
+
+    [Fact]
     public void The_gift_lid_bobs_while_the_info_window_is_open_and_rests_when_it_closes()
     {
         OpenMenu();
