@@ -53,16 +53,19 @@ public static class GameLauncher
     {
         Log.Configure(DataPaths.LogFile);
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
+        var reading = StartupReading.Begin(options);
         IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         Runtime.Initialize(backend);
         if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, expectedFrames: options.Frames);
-        if (options.Language != null) Lang.Use(options.Language);
+        reading.Finish();
         DeveloperKeys.On |= options.Developer;
         TrustOwnServers();
         GameScenes.RegisterAll();
         SaveNotice.Watch();
         BannerPlacement.Install();
-        _ = GameConfigManager.Instance;
+        // The game rules, ads and tracking start behind the first frame: until a record arrives the game
+        // plays by the defaults anyway, and the first screen is drawn sooner for it.
+        Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
         else SceneManager.LoadScene(options.Scene);
         return backend;
