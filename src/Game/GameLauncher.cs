@@ -68,6 +68,8 @@ public static class GameLauncher
         Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
         else SceneManager.LoadScene(options.Scene);
+        // Built now, the first scene has started when the first frame is drawn: that frame shows the screen, not its cover.
+        SceneManager.ActivatePendingNow();
         return backend;
     }
 
