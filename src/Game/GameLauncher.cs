@@ -67,10 +67,19 @@ public static class GameLauncher
         // plays by the defaults anyway, and the first screen is drawn sooner for it.
         Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
-        else SceneManager.LoadScene(options.Scene);
-        // Built now, the first scene has started when the first frame is drawn: that frame shows the screen, not its cover.
-        SceneManager.ActivatePendingNow();
+        else OpenFirstScreen(options.Scene);
         return backend;
+    }
+
+    /// <summary>
+    /// A screen opened from the command line is built now, so it has started when the first frame is drawn and
+    /// that frame shows it: the menu of a first start has no cover to show first. A round is left to the frame
+    /// loop, as it opens behind its cover: the cover is drawn first and the board dealt behind it.
+    /// </summary>
+    private static void OpenFirstScreen(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        SceneManager.ActivatePendingNow();
     }
 
     /// <summary>Closes what <see cref="Start"/> opened, as far as it got, and saves what is pending.</summary>
