@@ -11,8 +11,10 @@
 # rest  the welcome screen left alone until its drifting sky and floating tiles have come to rest
 #       (50 s more than the usual 120 warm-up frames), then the same FRAMES.
 # Each run starts as a new user would: a fresh data folder, the built binary (no `dotnet run`).
-# RUNS=N repeats each case; GAME=path runs another build (then nothing is built); SAVES=1 adds a run
-# under strace that counts settings-file rewrites; LEVEL=N plays another level.
+# RUNS=N repeats each case; GAME=path runs another build (then nothing is built); BUILD=release measures
+# the game as a player gets it (tools/release.sh's single file, compiled ahead of time) instead of the
+# `dotnet build` output; SAVES=1 adds a run under strace that counts settings-file rewrites; LEVEL=N
+# plays another level.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
@@ -24,7 +26,11 @@ OUT=${OUT:-$ROOT/bench/out}
 mkdir -p "$OUT"
 
 command -v xvfb-run >/dev/null || { echo "xvfb-run is missing (apt-get install xvfb xauth)"; exit 1; }
-if [ -z "${GAME:-}" ]; then
+if [ -z "${GAME:-}" ] && [ "${BUILD:-}" = release ]; then
+  dotnet publish src/Game -p:PublishProfile=linux-x64 --artifacts-path "$OUT/release-build" -o "$OUT/release" -v q -nologo \
+    >"$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
+  GAME="$OUT/release/TileLink"
+elif [ -z "${GAME:-}" ]; then
   dotnet build src/Game -c Release -o "$OUT/bin" -v q -nologo >"$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
   GAME="$OUT/bin/TileLink"
 fi

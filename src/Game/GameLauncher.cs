@@ -53,19 +53,33 @@ public static class GameLauncher
     {
         Log.Configure(DataPaths.LogFile);
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
+        var reading = StartupReading.Begin(options);
         IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         Runtime.Initialize(backend);
         if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, options.StatsWarmup, options.Frames);
-        if (options.Language != null) Lang.Use(options.Language);
+        reading.Finish();
         DeveloperKeys.On |= options.Developer;
         TrustOwnServers();
         GameScenes.RegisterAll();
         SaveNotice.Watch();
         BannerPlacement.Install();
-        _ = GameConfigManager.Instance;
+        // The game rules, ads and tracking start behind the first frame: until a record arrives the game
+        // plays by the defaults anyway, and the first screen is drawn sooner for it.
+        Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
-        else SceneManager.LoadScene(options.Scene);
+        else OpenFirstScreen(options.Scene);
         return backend;
+    }
+
+    /// <summary>
+    /// A screen opened from the command line is built now, so it has started when the first frame is drawn and
+    /// that frame shows it: the menu of a first start has no cover to show first. A round is left to the frame
+    /// loop, as it opens behind its cover: the cover is drawn first and the board dealt behind it.
+    /// </summary>
+    private static void OpenFirstScreen(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        SceneManager.ActivatePendingNow();
     }
 
     /// <summary>Closes what <see cref="Start"/> opened, as far as it got, and saves what is pending.</summary>

@@ -51,7 +51,9 @@ public sealed class FrameStats
     private int _g0w, _g1w, _g2w;
     private long _rssAtWarmupKb;
     private long _peakWarmupKb;
-    private readonly AllocationSampler _sampler = new();
+    // Made on a pool thread: subscribing to the runtime's events takes the main thread 15-25 ms, which the
+    // time to the first frame would count.
+    private readonly Task<AllocationSampler> _sampler = Task.Run(() => new AllocationSampler());
 
     /// <param name="path">The CSV file; the summary goes beside it with ".summary" added.</param>
     /// <param name="warmup">Frames left out of the summary's figures (loading, first rasterizing).</param>
@@ -121,7 +123,7 @@ public sealed class FrameStats
         _g1w = GC.CollectionCount(1);
         _g2w = GC.CollectionCount(2);
         (_rssAtWarmupKb, _peakWarmupKb) = (StatusKb("VmRSS"), StatusKb("VmHWM"));
-        _sampler.Start();
+        _sampler.Result.Start();
     }
 
     /// <summary>Closes the last frame and writes both files; returns the summary text.</summary>
@@ -196,8 +198,8 @@ public sealed class FrameStats
         Line($"frames drawn           {drawn} of {n} measured ({RenderCounters.FramesDrawn - _drawnAtWarmup} by the backend's count)");
         Line($"atlas rebuilds         {RenderCounters.AtlasRebuilds - _rebuildsAtWarmup} measured, {RenderCounters.AtlasRebuilds} whole run");
         Line($"glyphs rasterized      {RenderCounters.GlyphsRasterized - _glyphsAtWarmup} measured, {RenderCounters.GlyphsRasterized} whole run");
-        Line($"allocation samples     {_sampler.Report()}");
-        _sampler.Dispose();
+        Line($"allocation samples     {_sampler.Result.Report()}");
+        _sampler.Result.Dispose();
         return s.ToString();
     }
 

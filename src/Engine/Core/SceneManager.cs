@@ -60,6 +60,12 @@ public static class SceneManager
         sceneLoaded?.Invoke(_active);
     }
 
+    /// <summary>
+    /// Builds the scene already asked for now instead of at the end of the frame. The game's first scene is
+    /// built so before the frame loop runs: its objects then start before the first frame and are in it.
+    /// </summary>
+    public static void ActivatePendingNow() => ProcessPending();
+
     internal static void ProcessPending()
     {
         SceneLoadOperation ready = null;

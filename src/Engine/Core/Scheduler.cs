@@ -26,6 +26,15 @@ public sealed class Scheduler
     /// <summary>Runs an action after a delay in game seconds, owned by no component.</summary>
     public Coroutine After(float delay, Action action) => Start(Delayed(delay, action), null);
 
+    /// <summary>Runs an action once this frame has been drawn, owned by no component.</summary>
+    public Coroutine AfterDrawing(Action action) => Start(EndOfFrame(action), null);
+
+    private static IEnumerator EndOfFrame(Action action)
+    {
+        yield return new WaitForEndOfFrame();
+        action();
+    }
+
     private static IEnumerator Delayed(float delay, Action action)
     {
         yield return new WaitForSeconds(delay);

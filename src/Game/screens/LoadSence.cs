@@ -21,6 +21,8 @@ public class LoadSence : Component
     public GameObject PlayerButton;
     public SceneLoadOperation operation;
     public float SliderLoadSpeed = 1;
+    /// <summary>The cover's picture, when it is put on only as the cover first shows; null when the cover was built with it.</summary>
+    public string maskPicture;
 
     private GameObject BarParent => loadBar ? loadBar.transform.parent?.gameObject : null;
 
@@ -73,7 +75,7 @@ public class LoadSence : Component
     /// <summary>Uncovers the screen.</summary>
     public void Open()
     {
-        Mask.gameObject.SetActive(true);
+        ShowMask();
         Mask.material.SetFloat(Material.StepProperty, 0f);
         StepTo(Material.StepOpen, OpenSeconds).SetEase(Ease.InCirc).OnComplete(() =>
         {
@@ -87,13 +89,19 @@ public class LoadSence : Component
     {
         operation = needChangeScene ? StartLoading() : null;
         var load = operation;
-        Mask.gameObject.SetActive(true);
+        ShowMask();
         Mask.material.SetFloat(Material.StepProperty, Material.StepOpen);
         StepTo(0f, CloseSeconds).SetEase(Ease.OutCirc).OnComplete(() =>
         {
             if (load is not null) load.allowSceneActivation = true;
             callBack?.Invoke();
         });
+    }
+
+    private void ShowMask()
+    {
+        if (maskPicture is not null && Mask.sprite is null) Mask.sprite = Resources.LoadSprite(maskPicture);
+        Mask.gameObject.SetActive(true);
     }
 
     private FloatTween StepTo(float step, float seconds) =>

@@ -15,22 +15,27 @@ public class MainMenu : Component
     public GameObject btnContinue;
     /// <summary>Beside continue, or alone in the middle when there is no round to continue.</summary>
     public RectTransform btnChooseLevel;
-    public GameObject ChooseLevelPanel;
-    public LevelInfoWindow LevelInfoWindow;
     public Button getHeartBtn;
-    public BuyItemController buyItem;
     public Text CoinText;
     public GameObject luckPlate;
     public RectTransform setting;
     public bool settingOpen;
     public Text heartTimeText;
     public Text heartCountText;
-    public GameObject chooseModePopup;
     /// <summary>The level-choice window inside <see cref="ChooseLevelPanel"/> and its dim backdrop.</summary>
     public Transform chooseLevelWindow;
     public Backdrop chooseLevelBackdrop;
     public ScrollList levelList;
 
+    internal LazyWindow<GameObject> chooseLevelPlace;
+    internal LazyWindow<LevelInfoWindow> levelInfoPlace;
+    internal LazyWindow<GameObject> chooseModePlace;
+    internal LazyWindow<BuyItemController> buyItemPlace;
+
+    public GameObject ChooseLevelPanel => chooseLevelPlace?.Window;
+    public LevelInfoWindow LevelInfoWindow => levelInfoPlace?.Window;
+    public GameObject chooseModePopup => chooseModePlace?.Window;
+    public BuyItemController buyItem => buyItemPlace?.Window;
     public BuyItemController BuyItem => buyItem;
 
     public GameObject LuckPlate => luckPlate;

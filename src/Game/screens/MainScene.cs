@@ -6,7 +6,7 @@ namespace TileLink;
 /// <summary>
 /// The main menu scene: the drifting sky and floating tiles behind the title, energy and coins along
 /// the top, the way into a round in the middle, settings and the side modes in the bottom corners,
-/// and the level choice, level info, mode, purchase and tip windows over it all.
+/// and the level choice, level info, mode, purchase and tip windows over it all (the first four built when first opened).
 /// </summary>
 public static class MainScene
 {
@@ -32,10 +32,10 @@ public static class MainScene
         var start = MenuButtons(canvas, menu);
         SettingsGroup(canvas, menu);
         CornerButtons(canvas, menu);
-        menu.ChooseLevelPanel = LevelChoicePanel.Build(canvas, menu);
-        menu.LevelInfoWindow = LevelInfoPanel.Build(canvas);
-        menu.chooseModePopup = ModePopup(canvas, menu);
-        menu.buyItem = RoundPurchases.Build(canvas);
+        menu.chooseLevelPlace = new LazyWindow<GameObject>(canvas, "ChooseLevelPlace", place => LevelChoicePanel.Build(place, menu));
+        menu.levelInfoPlace = new LazyWindow<LevelInfoWindow>(canvas, "LevelInfoPlace", LevelInfoPanel.Build);
+        menu.chooseModePlace = new LazyWindow<GameObject>(canvas, "ChooseModePlace", place => ModePopup(place, menu));
+        menu.buyItemPlace = new LazyWindow<BuyItemController>(canvas, "BuyWindowPlace", RoundPurchases.Build);
         SceneParts.Overlays(canvas, start);
         canvas.gameObject.GetComponent<HeartBehaviour>().heartTimeText = menu.heartTimeText;
         canvas.gameObject.GetComponent<HeartBehaviour>().heartCountText = menu.heartCountText;

@@ -8,6 +8,7 @@ public static class SceneParts
 {
     public static readonly Color Ink = WindowFrame.Ink;
     private static readonly Color TitleOutline = new(0.2f, 0.1f, 0.3f, 1);
+    private const string MaskPicture = "UI/Transition/mask";
 
     public static string T(string text) => Lang.Instance.translate(text);
 
@@ -93,8 +94,15 @@ public static class SceneParts
             cover.progressText = Title(barParent, "Progress", "0.00%", 28, new Vector2(0, -46));
             cover.PlayerButton = startButton;
         }
-        cover.Mask = UiFactory.Image(holder, "Mask", "UI/Transition/mask", Vector2.Zero);
+        // A first start shows the loading bar, not the cover: the cover's full-screen picture waits until it is first put on.
+        var firstStart = startButton && !GameStatic.inGame;
+        cover.Mask = UiFactory.Image(holder, "Mask", firstStart ? null : MaskPicture, Vector2.Zero);
         cover.Mask.rectTransform.Stretch();
+        if (firstStart)
+        {
+            cover.maskPicture = MaskPicture;
+            cover.Mask.gameObject.SetActive(false);
+        }
         return cover;
     }
 
