@@ -158,15 +158,25 @@ public class Transform
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a "child/grandchild" path.</summary>
+    /// <remarks>Widgets look their parts up every frame, so the path is walked in place: no split, no closure.</remarks>
     public Transform Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            t = t._children.FirstOrDefault(c => c.gameObject.name == part && !c.gameObject.IsDestroyed);
-            if (t is null) return null;
+            var slash = rest.IndexOf('/');
+            t = t.Child(slash < 0 ? rest : rest[..slash]);
+            if (t is null || slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
+    }
+
+    private Transform Child(ReadOnlySpan<char> childName)
+    {
+        foreach (var c in _children)
+            if (!c.gameObject.IsDestroyed && c.gameObject.name is { } n && childName.SequenceEqual(n)) return c;
+        return null;
     }
 
     /// <summary>Finds a descendant at any depth by name (depth-first, in child order).</summary>
