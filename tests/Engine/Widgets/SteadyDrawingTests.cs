@@ -65,6 +65,29 @@ public class SteadyDrawingTests : WidgetFixture
                 UiFactory.Text(Root.Find("Window/Body"), "Title", "标题", 30);
                 return _ => Assert.NotNull(Root.Find("Window/Body/Title"));
             }
+            case "focused field with its caret":
+            {
+                var field = UiFactory.InputField(Root, "Level", new Vector2(300, 60), "输入关卡");
+                field.text = "第12关";
+                Backend.Tap(640, 360);
+                Runtime.Step(2);
+                Assert.True(field.isFocused);
+                return _ => { };
+            }
+            case "pointer resting on a button":
+            {
+                UiFactory.Button(Root, "Play", null, new Vector2(200, 80), "开始");
+                Backend.PointerMove(640, 360);
+                return _ => { };
+            }
+            case "button holding the keyboard focus":
+            {
+                var button = UiFactory.Button(Root, "Play", null, new Vector2(200, 80), "开始");
+                Runtime.Step();
+                KeyboardFocus.Focus(button);
+                Assert.True(KeyboardFocus.IsShown);
+                return _ => { };
+            }
             default: throw new ArgumentException(scene);
         }
     }
@@ -82,6 +105,9 @@ public class SteadyDrawingTests : WidgetFixture
     [InlineData("fading path")]
     [InlineData("textured path")]
     [InlineData("child looked up by path")]
+    [InlineData("focused field with its caret")]
+    [InlineData("pointer resting on a button")]
+    [InlineData("button holding the keyboard focus")]
     public void A_second_pass_through_the_same_motion_allocates_nothing(string scene)
     {
         var change = Build(scene);
