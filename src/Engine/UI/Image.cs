@@ -146,5 +146,9 @@ public sealed class Image : Graphic
     }
 
     // A flash on one copy must not light up every object made from the same original.
-    protected override void OnCloned(Component original) => _material = _material?.Clone();
+    protected override void OnCloned(Component original)
+    {
+        _material = _material?.Clone();
+        _rim = null;
+    }
 }

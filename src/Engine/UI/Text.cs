@@ -10,7 +10,7 @@ namespace TileLink.Engine;
 public sealed class Text : Graphic
 {
     private string _text = "";
-    private readonly TextLayoutCache _drawn = new();
+    private TextLayoutCache _drawn = new();
     // Sizing and the caret ask at scale 1; a cache of their own keeps them from undoing the drawn layout each frame.
     private TextLayoutCache _measured;
     private TextLayoutCache _fitting;
@@ -169,6 +169,13 @@ public sealed class Text : Graphic
         }
         var x = LineX(line, 1) + CaretX(line, index, measure, display);
         return (new Vector2(rect.x + x, rect.yMax - origin.Y - line.Top), line.Height);
+    }
+
+    // A copy lays out into storage of its own: sharing the original's, the two would lay out again every frame.
+    protected override void OnCloned(Component original)
+    {
+        _drawn = new TextLayoutCache();
+        _measured = _fitting = null;
     }
 
     /// <summary>The last line starting at or before <paramref name="index"/>, else the first; null for no lines.</summary>

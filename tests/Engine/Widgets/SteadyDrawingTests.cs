@@ -24,6 +24,13 @@ public class SteadyDrawingTests : WidgetFixture
                 return Swelling(UiFactory.Text(Root, "Tip", "Match two equal tiles joined by at most three straight lines 连接两个相同的图块", 28, new Vector2(260, 200)));
             case "swelling marked-up label":
                 return Swelling(UiFactory.Text(Root, "Score", "<size=60>连击</size>\n<color=#FBB554>+40</color> points", 30, new Vector2(300, 200)));
+            case "wrapped label and its copy with other words":
+            {
+                var label = UiFactory.Text(Root, "Tip", "Match two equal tiles joined by at most three lines", 28, new Vector2(260, 200));
+                var copy = EngineObject.Instantiate(label.gameObject, Root).GetComponent<Text>();
+                copy.text = "Tap two tiles of the same picture to clear them from the board";
+                return _ => { };
+            }
             case "outlined label counting":
             {
                 var label = UiFactory.Text(Root, "Clock", "00:59", 30, new Vector2(200, 60));
@@ -99,6 +106,7 @@ public class SteadyDrawingTests : WidgetFixture
     [InlineData("swelling label")]
     [InlineData("swelling wrapped label")]
     [InlineData("swelling marked-up label")]
+    [InlineData("wrapped label and its copy with other words")]
     [InlineData("outlined label counting")]
     [InlineData("radial fill running down")]
     [InlineData("turning plain panel")]
