@@ -81,6 +81,14 @@ public class SteadyDrawingTests : WidgetFixture
                 Assert.True(field.isFocused);
                 return _ => { };
             }
+            case "scroll list clipping its rows":
+            {
+                var list = UiFactory.ScrollList(Root, "Levels", new Vector2(300, 200), 60);
+                var row = UiFactory.Text(Root, "Row", "阶段 1", 30, new Vector2(300, 60));
+                list.OpenControl(row.gameObject, 10, (i, item) => item.GetComponent<Text>().text = "阶段 " + (i + 1));
+                row.gameObject.SetActive(false);
+                return _ => { };
+            }
             case "pointer resting on a button":
             {
                 UiFactory.Button(Root, "Play", null, new Vector2(200, 80), "开始");
@@ -114,6 +122,7 @@ public class SteadyDrawingTests : WidgetFixture
     [InlineData("textured path")]
     [InlineData("child looked up by path")]
     [InlineData("focused field with its caret")]
+    [InlineData("scroll list clipping its rows")]
     [InlineData("pointer resting on a button")]
     [InlineData("button holding the keyboard focus")]
     public void A_second_pass_through_the_same_motion_allocates_nothing(string scene)
