@@ -83,15 +83,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponents<T>() where T : class =>
         _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in transform.SelfAndDescendants(includeInactive))
-        {
-            var c = go.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => transform.FindInBranch<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         transform.SelfAndDescendants(includeInactive).SelectMany(g => g.GetComponents<T>()).ToArray();

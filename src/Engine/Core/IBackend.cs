@@ -33,6 +33,8 @@ public interface ITextMeasurer
     float MeasureWidth(string text, float fontSize, bool bold);
     /// <summary>Width of a line drawn in the display face, where the backend has one.</summary>
     float MeasureWidth(string text, float fontSize, bool bold, bool display) => MeasureWidth(text, fontSize, bold);
+    /// <summary>The same for part of a string; layout measures words and lines this way, so a measurer that can should make no string.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold, bool display) => MeasureWidth(text.ToString(), fontSize, bold, display);
     /// <summary>Distance between baselines of two lines at the given pixel size.</summary>
     float LineHeight(float fontSize);
 }

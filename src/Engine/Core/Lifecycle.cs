@@ -21,26 +21,46 @@ internal static class Lifecycle
     public static void HierarchyActiveChanged(GameObject root, bool active)
     {
         // Only objects whose own flag is set change state; inactive branches stay as they were.
-        var affected = active
-            ? root.transform.SelfAndDescendants(includeInactive: false).ToList()
-            : root.transform.SelfAndDescendants(includeInactive: true).Where(g => IsActiveIgnoring(g, root)).ToList();
-        foreach (var go in affected)
+        var affected = ScratchList<GameObject>.Rent();
+        var components = ScratchList<Component>.Rent();
+        try
         {
-            foreach (var c in go.components.ToArray())
+            root.transform.CollectSelfAndDescendants(affected, includeInactive: !active);
+            if (!active) KeepActiveIgnoring(affected, root);
+            foreach (var go in affected)
             {
-                if (c.IsDestroyed) continue;
-                if (active)
+                components.Clear();
+                components.AddRange(go.components);
+                foreach (var c in components)
                 {
-                    Awaken(c);
-                    if (c.enabled && !c.IsDestroyed) Enable(c);
-                }
-                else
-                {
-                    Disable(c);
-                    Runtime.Scheduler.StopAll(c);
+                    if (c.IsDestroyed) continue;
+                    if (active)
+                    {
+                        Awaken(c);
+                        if (c.enabled && !c.IsDestroyed) Enable(c);
+                    }
+                    else
+                    {
+                        Disable(c);
+                        Runtime.Scheduler.StopAll(c);
+                    }
                 }
             }
         }
+        finally
+        {
+            ScratchList<GameObject>.Return(affected);
+            ScratchList<Component>.Return(components);
+        }
+    }
+
+    /// <summary>Leaves in <paramref name="objects"/> those that would be active if <paramref name="root"/> were, decided before any callback runs.</summary>
+    private static void KeepActiveIgnoring(List<GameObject> objects, GameObject root)
+    {
+        var kept = 0;
+        for (var i = 0; i < objects.Count; i++)
+            if (IsActiveIgnoring(objects[i], root)) objects[kept++] = objects[i];
+        objects.RemoveRange(kept, objects.Count - kept);
     }
 
     /// <summary>Would the object be active if <paramref name="root"/> were active?</summary>
@@ -56,11 +76,24 @@ internal static class Lifecycle
 
     public static void Destroying(GameObject go)
     {
-        var subtree = go.transform.SelfAndDescendants(includeInactive: true).ToList();
-        foreach (var g in subtree)
-            foreach (var c in g.components.ToArray())
-                DestroyingComponent(c);
-        foreach (var g in subtree) g.IsDestroyed = true;
+        var subtree = ScratchList<GameObject>.Rent();
+        var components = ScratchList<Component>.Rent();
+        try
+        {
+            go.transform.CollectSelfAndDescendants(subtree, includeInactive: true);
+            foreach (var g in subtree)
+            {
+                components.Clear();
+                components.AddRange(g.components);
+                foreach (var c in components) DestroyingComponent(c);
+            }
+            foreach (var g in subtree) g.IsDestroyed = true;
+        }
+        finally
+        {
+            ScratchList<GameObject>.Return(subtree);
+            ScratchList<Component>.Return(components);
+        }
         Runtime.QueueRemoval(go);
     }
 
@@ -69,7 +102,7 @@ internal static class Lifecycle
         if (c.IsDestroyed) return;
         Disable(c);
         Runtime.Scheduler.StopAll(c);
-        if (c.Awoken) Guard(c, c.RunOnDestroy);
+        if (c.Awoken) Guard(c, static x => x.RunOnDestroy());
         c.IsDestroyed = true;
         Runtime.QueueRemoval(c);
     }
@@ -78,27 +111,34 @@ internal static class Lifecycle
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        Guard(c, c.RunAwake);
+        Guard(c, static x => x.RunAwake());
     }
 
     private static void Enable(Component c)
     {
         if (c.Live) return;
         c.Live = true;
-        Guard(c, c.RunOnEnable);
+        Guard(c, static x => x.RunOnEnable());
     }
 
     private static void Disable(Component c)
     {
         if (!c.Live) return;
         c.Live = false;
-        Guard(c, c.RunOnDisable);
+        Guard(c, static x => x.RunOnDisable());
     }
 
     /// <summary>A failing callback is logged and does not stop the frame, as players expect the game to carry on.</summary>
     public static void Guard(Component c, Action callback)
     {
         try { callback(); }
+        catch (Exception e) { Runtime.ReportException(e, c); }
+    }
+
+    // A callback that takes the component is one cached delegate; a method group of the component would be a new one per call.
+    private static void Guard(Component c, Action<Component> callback)
+    {
+        try { callback(c); }
         catch (Exception e) { Runtime.ReportException(e, c); }
     }
 }

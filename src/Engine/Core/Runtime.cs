@@ -234,8 +234,16 @@ public static class Runtime
     internal static void FlushRemovals()
     {
         if (Removals.Count == 0) return;
-        var batch = Removals.ToArray();
+        // Removals queued while this batch is handled wait for the next frame; the batch is a lent list, not a new copy.
+        var batch = ScratchList<EngineObject>.Rent();
+        batch.AddRange(Removals);
         Removals.Clear();
+        try { RemoveAll(batch); }
+        finally { ScratchList<EngineObject>.Return(batch); }
+    }
+
+    private static void RemoveAll(List<EngineObject> batch)
+    {
         foreach (var o in batch)
         {
             switch (o)

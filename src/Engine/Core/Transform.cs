@@ -158,15 +158,25 @@ public class Transform
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a "child/grandchild" path.</summary>
+    /// <remarks>Widgets look their parts up every frame, so the path is walked in place: no split, no closure.</remarks>
     public Transform Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            t = t._children.FirstOrDefault(c => c.gameObject.name == part && !c.gameObject.IsDestroyed);
-            if (t is null) return null;
+            var slash = rest.IndexOf('/');
+            t = t.Child(slash < 0 ? rest : rest[..slash]);
+            if (t is null || slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
+    }
+
+    private Transform Child(ReadOnlySpan<char> childName)
+    {
+        foreach (var c in _children)
+            if (!c.gameObject.IsDestroyed && c.gameObject.name is { } n && childName.SequenceEqual(n)) return c;
+        return null;
     }
 
     /// <summary>Finds a descendant at any depth by name (depth-first, in child order).</summary>
@@ -200,6 +210,38 @@ public class Transform
     internal void RemoveChild(Transform child) => _children.Remove(child);
 
     /// <summary>This object and every descendant, depth-first, skipping inactive branches unless asked.</summary>
+    /// <summary>
+    /// Adds the objects <see cref="SelfAndDescendants"/> yields, in the same order, to <paramref name="into"/>:
+    /// activating, deactivating and destroying walk subtrees often, and this walk makes no iterator or stack.
+    /// </summary>
+    internal void CollectSelfAndDescendants(List<GameObject> into, bool includeInactive)
+    {
+        if (!includeInactive && !gameObject.activeInHierarchy) return;
+        CollectBranch(into, includeInactive);
+    }
+
+    private void CollectBranch(List<GameObject> into, bool includeInactive)
+    {
+        if (gameObject.IsDestroyed || (!includeInactive && !gameObject.activeSelf)) return;
+        into.Add(gameObject);
+        foreach (var child in _children) child.CollectBranch(into, includeInactive);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the order <see cref="SelfAndDescendants"/> walks, found without an iterator.</summary>
+    internal T FindInBranch<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !gameObject.activeInHierarchy) return null;
+        return FindBelow<T>(includeInactive);
+    }
+
+    private T FindBelow<T>(bool includeInactive) where T : class
+    {
+        if (gameObject.IsDestroyed || (!includeInactive && !gameObject.activeSelf)) return null;
+        var found = gameObject.GetComponent<T>();
+        for (var i = 0; found is null && i < _children.Count; i++) found = _children[i].FindBelow<T>(includeInactive);
+        return found;
+    }
+
     public IEnumerable<GameObject> SelfAndDescendants(bool includeInactive = true)
     {
         if (!includeInactive && !gameObject.activeInHierarchy) yield break;

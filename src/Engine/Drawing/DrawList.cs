@@ -36,11 +36,41 @@ public struct DrawCommand
 public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = new();
+    // Point arrays lent to this frame's commands, and those free again, by length: a frame that draws the
+    // same lines and meshes as the last makes no new arrays.
+    private readonly List<Vector2[]> _lent = new();
+    private readonly Dictionary<int, Stack<Vector2[]>> _free = new();
 
     public Color ClearColor = new(0.1f, 0.12f, 0.2f, 1f);
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
-    public void Clear() => _commands.Clear();
+    /// <summary>Empties the list; the point arrays it lent go back to be lent again.</summary>
+    public void Clear()
+    {
+        _commands.Clear();
+        foreach (var points in _lent)
+        {
+            if (!_free.TryGetValue(points.Length, out var free)) _free[points.Length] = free = new Stack<Vector2[]>();
+            free.Push(points);
+        }
+        _lent.Clear();
+    }
+
+    /// <summary>An array of exactly <paramref name="length"/> points for a command of this frame, valid until <see cref="Clear"/>.</summary>
+    public Vector2[] LendPoints(int length)
+    {
+        var points = _free.TryGetValue(length, out var free) && free.Count > 0 ? free.Pop() : new Vector2[length];
+        _lent.Add(points);
+        return points;
+    }
+
+    /// <summary>A lent copy of <paramref name="points"/>.</summary>
+    public Vector2[] LendPoints(List<Vector2> points)
+    {
+        var copy = LendPoints(points.Count);
+        points.CopyTo(copy);
+        return copy;
+    }
 
     public void Add(in DrawCommand command) => _commands.Add(command);
 
@@ -62,8 +92,12 @@ public sealed class DrawList
     public void Rectangle(Rect rect, Color color, float roundness = 0) =>
         _commands.Add(new DrawCommand { Kind = DrawKind.Rectangle, Position = new Vector2(rect.x, rect.y), Size = rect.size, Color = color, Roundness = roundness });
 
-    public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
-        _commands.Add(new DrawCommand { Kind = DrawKind.Line, Points = new[] { from, to }, Thickness = thickness, Color = color });
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var points = LendPoints(2);
+        (points[0], points[1]) = (from, to);
+        _commands.Add(new DrawCommand { Kind = DrawKind.Line, Points = points, Thickness = thickness, Color = color });
+    }
 
     public void Circle(Vector2 center, float radius, Color color) =>
         _commands.Add(new DrawCommand { Kind = DrawKind.Circle, Position = center, Size = new Vector2(radius, radius), Color = color });

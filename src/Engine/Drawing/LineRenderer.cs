@@ -9,6 +9,8 @@ namespace TileLink.Engine;
 public sealed class LineRenderer : Renderer, ITintable
 {
     private List<Vector3> _positions = new();
+    // The points in drawing pixels, kept from frame to frame.
+    private List<Vector2> _drawn = new();
 
     /// <summary>Line width in world units.</summary>
     public float width = 4f;
@@ -43,31 +45,37 @@ public sealed class LineRenderer : Renderer, ITintable
     public override void Render(DrawList list, Camera camera)
     {
         if (_positions.Count < 2 || color.a <= 0 || width <= 0) return;
-        var points = _positions.Select(p => camera.WorldToDraw(useWorldSpace ? p : transform.TransformPoint(p))).ToArray();
+        var points = _drawn;
+        points.Clear();
+        foreach (var p in _positions) points.Add(camera.WorldToDraw(useWorldSpace ? p : transform.TransformPoint(p)));
         var thickness = camera.UnitsToPixels(width);
         if (texture?.texture is not null) DrawTextured(list, points, thickness);
         else
-            for (var i = 0; i + 1 < points.Length; i++) list.Line(points[i], points[i + 1], thickness, color);
+            for (var i = 0; i + 1 < points.Count; i++) list.Line(points[i], points[i + 1], thickness, color);
         if (!roundJoints) return;
         foreach (var p in points) list.Circle(p, thickness / 2, color);
     }
 
-    private void DrawTextured(DrawList list, Vector2[] points, float thickness)
+    private void DrawTextured(DrawList list, List<Vector2> points, float thickness)
     {
-        var mesh = new TriangleMesh();
+        var mesh = TriangleMesh.Begin();
         var uv = SpriteUv.Of(texture);
-        for (var i = 0; i + 1 < points.Length; i++)
+        for (var i = 0; i + 1 < points.Count; i++)
         {
             var along = points[i + 1] - points[i];
             if (along == Vector2.Zero) continue;
             var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
             mesh.AddQuad(
-                new[] { points[i] + side, points[i] - side, points[i + 1] - side, points[i + 1] + side },
-                new[] { uv.At(0, 0), uv.At(0, 1), uv.At(1, 1), uv.At(1, 0) });
+                [points[i] + side, points[i] - side, points[i + 1] - side, points[i + 1] + side],
+                [uv.At(0, 0), uv.At(0, 1), uv.At(1, 1), uv.At(1, 0)]);
         }
         mesh.Emit(list, texture.texture, color);
     }
 
     // A copied path bends on its own.
-    protected override void OnCloned(Component original) => _positions = new List<Vector3>(_positions);
+    protected override void OnCloned(Component original)
+    {
+        _positions = new List<Vector3>(_positions);
+        _drawn = new List<Vector2>();
+    }
 }

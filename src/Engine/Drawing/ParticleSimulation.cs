@@ -24,7 +24,12 @@ internal sealed class ParticleSimulation
     /// <summary>Still emitting, or particles still on screen.</summary>
     public bool IsAlive => IsEmitting || _particles.Count > 0;
 
-    public ParticleSimulation(ParticleSettings settings) => Settings = settings;
+    public ParticleSimulation(ParticleSettings settings)
+    {
+        Settings = settings;
+        // Room for the first burst at once, rather than growing through it as it is emitted.
+        _particles.Capacity = Math.Clamp(settings.burst, 0, MaxParticles);
+    }
 
     public void Play()
     {

@@ -8,10 +8,23 @@ namespace TileLink.Engine;
 /// </summary>
 internal sealed class TriangleMesh
 {
+    [ThreadStatic] private static TriangleMesh _scratch;
     private readonly List<Vector2> _points = new();
     private readonly List<Vector2> _uvs = new();
 
     public int TriangleCount => _points.Count / 3;
+
+    /// <summary>
+    /// The one mesh every painter builds in, emptied: each fills and emits it before anything else draws, and the
+    /// draw list takes copies, so one set of lists serves every frame.
+    /// </summary>
+    public static TriangleMesh Begin()
+    {
+        var mesh = _scratch ??= new TriangleMesh();
+        mesh._points.Clear();
+        mesh._uvs.Clear();
+        return mesh;
+    }
 
     public void Add(Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
@@ -27,13 +40,7 @@ internal sealed class TriangleMesh
         _uvs.Add(uvA); _uvs.Add(uvB); _uvs.Add(uvC);
     }
 
-    /// <summary>Adds a fan of triangles from a centre through consecutive rim points.</summary>
-    public void AddFan(Vector2 center, Vector2 centerUv, IReadOnlyList<Vector2> rim, IReadOnlyList<Vector2> rimUvs)
-    {
-        for (var i = 0; i + 1 < rim.Count; i++) Add(center, rim[i], rim[i + 1], centerUv, rimUvs[i], rimUvs[i + 1]);
-    }
-
-    public void AddQuad(Vector2[] corners, Vector2[] uvs)
+    public void AddQuad(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs)
     {
         Add(corners[0], corners[1], corners[2], uvs[0], uvs[1], uvs[2]);
         Add(corners[0], corners[2], corners[3], uvs[0], uvs[2], uvs[3]);
@@ -43,6 +50,6 @@ internal sealed class TriangleMesh
     public void Emit(DrawList list, Texture texture, Color color, BlendMode blend = BlendMode.Alpha)
     {
         if (_points.Count == 0) return;
-        list.Triangles(texture, _points.ToArray(), _uvs.ToArray(), color, blend);
+        list.Triangles(texture, list.LendPoints(_points), list.LendPoints(_uvs), color, blend);
     }
 }

@@ -76,7 +76,7 @@ public static class Log
         message = LogText.Line(message);
         stackTrace = LogText.Private(stackTrace);
         var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-            + " [" + level + "] " + message + (withStackTrace ? Environment.NewLine + stackTrace : "");
+            + " [" + Name(level) + "] " + message + (withStackTrace ? Environment.NewLine + stackTrace : "");
         lock (Gate)
         {
             WriteConsole(level, line);
@@ -88,6 +88,16 @@ public static class Log
         }
         Notify(level, message, stackTrace);
     }
+
+    // The level's name without boxing it, as joining the enum into the line would.
+    static string Name(LogLevel level) => level switch
+    {
+        LogLevel.Info => "Info",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error",
+        LogLevel.Exception => "Exception",
+        _ => level.ToString(),
+    };
 
     static void WriteConsole(LogLevel level, string line)
     {
@@ -111,7 +121,7 @@ public static class Log
         notifying = true;
         try
         {
-            foreach (Action<LogLevel, string, string> handler in handlers.GetInvocationList())
+            foreach (var handler in Delegate.EnumerateInvocationList(handlers))
                 NotifyOne(handler, level, message, stackTrace);
         }
         finally

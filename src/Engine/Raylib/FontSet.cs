@@ -54,9 +54,11 @@ public sealed class FontSet : ITextMeasurer
 
     public float MeasureWidth(string text, float fontSize, bool bold) => MeasureWidth(text, fontSize, bold, false);
 
-    public float MeasureWidth(string text, float fontSize, bool bold, bool display)
+    public float MeasureWidth(string text, float fontSize, bool bold, bool display) => MeasureWidth(text.AsSpan(), fontSize, bold, display);
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold, bool display)
     {
-        if (string.IsNullOrEmpty(text) || !TextSize.IsVisible(fontSize)) return 0;
+        if (text.IsEmpty || !TextSize.IsVisible(fontSize)) return 0;
         var size = new TextSize(fontSize);
         return Layout(text, size, bold, null, display) * size.Scale;
     }
@@ -68,7 +70,7 @@ public sealed class FontSet : ITextMeasurer
     /// Places every visible glyph of <paramref name="text"/> in atlas pixels, the first baseline at
     /// <see cref="AscentEm"/> below the top; a line feed starts a new line. Returns the widest line's width.
     /// </summary>
-    public float Layout(string text, TextSize size, bool bold, List<PlacedGlyph> into, bool display = false)
+    public float Layout(ReadOnlySpan<char> text, TextSize size, bool bold, List<PlacedGlyph> into, bool display = false)
     {
         var em = size.Bucket;
         var baseline = AscentEm * em;

@@ -56,12 +56,17 @@ public sealed class Canvas : Component
         if (clips) list.PopClip();
     }
 
+    /// <summary>The window rectangle a clipping element covers, from its corners; worked out every frame a list shows, so on the stack.</summary>
     private static Rect ScreenRectOf(RectTransform rt)
     {
-        var corners = rt.GetWorldCorners();
-        float minX = corners.Min(c => c.X), maxX = corners.Max(c => c.X);
-        float minY = corners.Min(c => c.Y), maxY = corners.Max(c => c.Y);
-        return new Rect(minX, Camera.ScreenHeight - maxY, maxX - minX, maxY - minY);
+        var r = rt.rect;
+        var a = rt.TransformPoint(new Vector3(r.x, r.y, 0));
+        var b = rt.TransformPoint(new Vector3(r.x, r.yMax, 0));
+        var c = rt.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        var d = rt.TransformPoint(new Vector3(r.xMax, r.y, 0));
+        var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+        return new Rect(min.X, Camera.ScreenHeight - max.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>The topmost element under a window point that catches the pointer, or null.</summary>

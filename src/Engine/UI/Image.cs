@@ -11,6 +11,8 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
     private Material _material;
+    // The radial fill's outline, kept from frame to frame.
+    private List<Vector2> _rim;
 
     public Sprite sprite;
     public ImageType type = ImageType.Simple;
@@ -112,11 +114,14 @@ public sealed class Image : Graphic
 
     private void PaintRadial(DrawList list, DrawFrame frame, Rect rect, Sprite picture, Color c, BlendMode blend)
     {
-        var rim = RadialFill.Rim(rect, fillAmount, fillOrigin, fillClockwise);
+        var rim = _rim ??= new List<Vector2>();
+        RadialFill.Rim(rect, fillAmount, fillOrigin, fillClockwise, rim);
         var uv = picture is null ? SpriteUv.Full : SpriteUv.Of(picture);
         Vector2 UvOf(Vector2 p) => uv.At((p.X - rect.x) / rect.width, 1 - (p.Y - rect.y) / rect.height);
-        var mesh = new TriangleMesh();
-        mesh.AddFan(frame.ToDraw(rect.center), UvOf(rect.center), rim.Select(frame.ToDraw).ToList(), rim.Select(UvOf).ToList());
+        var mesh = TriangleMesh.Begin();
+        var (center, centerUv) = (frame.ToDraw(rect.center), UvOf(rect.center));
+        for (var i = 0; i + 1 < rim.Count; i++)
+            mesh.Add(center, frame.ToDraw(rim[i]), frame.ToDraw(rim[i + 1]), centerUv, UvOf(rim[i]), UvOf(rim[i + 1]));
         mesh.Emit(list, picture?.texture, c, blend);
     }
 
@@ -124,7 +129,7 @@ public sealed class Image : Graphic
     {
         var picture = activeSprite?.texture is null ? null : activeSprite;
         var uv = picture is null ? SpriteUv.Full : SpriteUv.Of(picture);
-        var mesh = new TriangleMesh();
+        var mesh = TriangleMesh.Begin();
         Iris.Build(rect, _material.GetFloat(Material.StepProperty) / Material.StepOpen, frame.ToDraw,
             p => uv.At((p.X - rect.x) / rect.width, 1 - (p.Y - rect.y) / rect.height), mesh);
         mesh.Emit(list, picture?.texture, c);
@@ -141,5 +146,9 @@ public sealed class Image : Graphic
     }
 
     // A flash on one copy must not light up every object made from the same original.
-    protected override void OnCloned(Component original) => _material = _material?.Clone();
+    protected override void OnCloned(Component original)
+    {
+        _material = _material?.Clone();
+        _rim = null;
+    }
 }

@@ -113,11 +113,20 @@ internal static class InterfaceInput
         foreach (var h in target.GetComponents<IScrollHandler>()) h.OnScroll(wheel);
     }
 
+    /// <summary>The nearest object from <paramref name="from"/> up that has a live handler of the kind; asked every frame the pointer rests, so it looks without copying.</summary>
     private static GameObject FindHandler<T>(GameObject from) where T : class
     {
         for (var t = from.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponents<T>().Any(h => h is Component c && c.Live)) return t.gameObject;
+            if (HasLiveHandler<T>(t.gameObject)) return t.gameObject;
         return null;
+    }
+
+    private static bool HasLiveHandler<T>(GameObject go) where T : class
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].Live && !components[i].IsDestroyed) return true;
+        return false;
     }
 
     private static PointerEvent Event(Vector2 p, GameObject target) =>

@@ -23,8 +23,8 @@ internal static class Iris
             var (innerB, outerB) = Ray(rect, angles[i + 1], radius);
             if (innerA == outerA && innerB == outerB) continue;
             mesh.AddQuad(
-                new[] { toDraw(innerA), toDraw(outerA), toDraw(outerB), toDraw(innerB) },
-                new[] { uvOf(innerA), uvOf(outerA), uvOf(outerB), uvOf(innerB) });
+                [toDraw(innerA), toDraw(outerA), toDraw(outerB), toDraw(innerB)],
+                [uvOf(innerA), uvOf(outerA), uvOf(outerB), uvOf(innerB)]);
         }
     }
 

@@ -282,9 +282,13 @@ public static class KeyboardFocus
 
     private static GameObject ClickOwner(GameObject from)
     {
+        // Asked every frame a widget holds the focus: an index walk, as a foreach over the read-only list would box its enumerator.
         for (var t = from.transform; t is not null; t = t.parent)
-            foreach (var c in t.gameObject.components)
-                if (c is IPointerClickHandler && c.Live) return t.gameObject;
+        {
+            var components = t.gameObject.components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerClickHandler && components[i].Live) return t.gameObject;
+        }
         return null;
     }
 

@@ -17,10 +17,10 @@ internal static class PlainPainter
             list.Rectangle(new Rect(min.X, min.Y, size.X, size.Y), color, Roundness(cornerRadius * MathF.Abs(frame.Scale.Y), size));
             return;
         }
-        var mesh = new TriangleMesh();
+        var mesh = TriangleMesh.Begin();
         mesh.AddQuad(
-            new[] { Corner(frame, local.x, local.yMax), Corner(frame, local.x, local.y), Corner(frame, local.xMax, local.y), Corner(frame, local.xMax, local.yMax) },
-            new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX });
+            [Corner(frame, local.x, local.yMax), Corner(frame, local.x, local.y), Corner(frame, local.xMax, local.y), Corner(frame, local.xMax, local.yMax)],
+            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX]);
         mesh.Emit(list, null, color, blend);
     }
 

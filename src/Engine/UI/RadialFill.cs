@@ -13,14 +13,31 @@ internal static class RadialFill
 
     public static List<Vector2> Rim(Rect rect, float amount, int origin, bool clockwise)
     {
+        var rim = new List<Vector2>();
+        Rim(rect, amount, origin, clockwise, rim);
+        return rim;
+    }
+
+    /// <summary>The rim written into <paramref name="into"/>, emptied first: a fill that runs down every frame makes no garbage.</summary>
+    public static void Rim(Rect rect, float amount, int origin, bool clockwise, List<Vector2> into)
+    {
         var start = OriginAngles[Math.Clamp(origin, 0, 3)];
         var sweep = 360f * Mathf.Clamp01(amount) * (clockwise ? -1 : 1);
-        var angles = new List<float> { start };
-        angles.AddRange(CornerAngles(rect).Select(c => Unwrap(c, start, clockwise))
-            .Where(a => clockwise ? a > start + sweep && a < start : a < start + sweep && a > start)
-            .OrderBy(a => clockwise ? -a : a));
-        angles.Add(start + sweep);
-        return angles.Select(a => OnEdge(rect, a)).ToList();
+        Span<float> corners = stackalloc float[4];
+        CornerAngles(rect, corners);
+        var swept = 0;
+        foreach (var corner in corners)
+        {
+            var a = Unwrap(corner, start, clockwise);
+            if (clockwise ? a > start + sweep && a < start : a < start + sweep && a > start) corners[swept++] = a;
+        }
+        var passed = corners[..swept];
+        passed.Sort();
+        if (clockwise) passed.Reverse();
+        into.Clear();
+        into.Add(OnEdge(rect, start));
+        foreach (var a in passed) into.Add(OnEdge(rect, a));
+        into.Add(OnEdge(rect, start + sweep));
     }
 
     /// <summary>Where a ray from the centre at an angle leaves the rectangle.</summary>
@@ -36,8 +53,15 @@ internal static class RadialFill
 
     public static IEnumerable<float> CornerAngles(Rect rect)
     {
+        var angles = new float[4];
+        CornerAngles(rect, angles);
+        return angles;
+    }
+
+    private static void CornerAngles(Rect rect, Span<float> into)
+    {
         var a = MathF.Atan2(rect.height, rect.width) * Mathf.Rad2Deg;
-        return new[] { a, 180f - a, 180f + a, 360f - a };
+        (into[0], into[1], into[2], into[3]) = (a, 180f - a, 180f + a, 360f - a);
     }
 
     /// <summary>The same direction as <paramref name="angle"/>, moved into the turn that starts at <paramref name="start"/>.</summary>

@@ -23,11 +23,14 @@ public static class RichText
     private readonly record struct Style(string Tag, float Size, Color? Color, bool Bold);
 
     /// <summary>Splits marked-up text into styled spans; without <paramref name="rich"/> the text is one span as written.</summary>
-    public static List<TextSpan> Parse(string text, float size, bool bold, bool rich = true)
+    public static List<TextSpan> Parse(string text, float size, bool bold, bool rich = true) => Parse(text, size, bold, rich, new List<TextSpan>());
+
+    /// <summary>Parses into <paramref name="spans"/>, emptied first; text without markup is one span of the string itself.</summary>
+    public static List<TextSpan> Parse(string text, float size, bool bold, bool rich, List<TextSpan> spans)
     {
-        var spans = new List<TextSpan>();
+        spans.Clear();
         if (string.IsNullOrEmpty(text)) return spans;
-        if (!rich)
+        if (!rich || !text.Contains('<'))
         {
             spans.Add(new TextSpan(text, size, null, bold));
             return spans;

@@ -10,8 +10,10 @@ namespace TileLink.Engine;
 public sealed class Text : Graphic
 {
     private string _text = "";
-    private TextLayout _layout;
-    private (string text, float size, bool rich, bool bold, bool display, float width, float spacing, float scale) _layoutKey;
+    private TextLayoutCache _drawn = new();
+    // Sizing and the caret ask at scale 1; a cache of their own keeps them from undoing the drawn layout each frame.
+    private TextLayoutCache _measured;
+    private TextLayoutCache _fitting;
     private int? _bestFit;
     private (string, Vector2, int, int, bool, bool, bool, float, HorizontalWrapMode) _bestFitKey;
 
@@ -48,10 +50,10 @@ public sealed class Text : Graphic
     public int resolvedFontSize => bestFit ? BestFitSize() : fontSize;
 
     /// <summary>Width of the text on one line per "\n", in reference units.</summary>
-    public float preferredWidth => Lay(fontSize, 1, float.PositiveInfinity).Width;
+    public float preferredWidth => Measured(fontSize, float.PositiveInfinity).Width;
 
     /// <summary>Height of the text wrapped at the rectangle's width (when wrapping), in reference units.</summary>
-    public float preferredHeight => Lay(fontSize, 1, WrapWidth(1)).Height;
+    public float preferredHeight => Measured(fontSize, WrapWidth(1)).Height;
 
     /// <summary>The text as it shows, markup removed.</summary>
     public string displayedText => supportRichText ? RichText.Strip(_text) : _text;
@@ -64,7 +66,7 @@ public sealed class Text : Graphic
         var frame = DrawFrame.Of(rectTransform);
         var scale = PixelScale(frame);
         if (scale <= 0) return;
-        var layout = Lay(resolvedFontSize, scale, WrapWidth(scale));
+        var layout = _drawn.Get(_text, resolvedFontSize, supportRichText, bold, display, WrapWidth(scale), lineSpacing, scale, Measure);
         var origin = BlockOrigin(layout, scale);
         if (shadow) Paint(list, frame, layout, origin, shadowOffset * new Vector2(1, -1) * scale, shadowColor, c.a, true);
         if (outlineWidth > 0)
@@ -81,15 +83,8 @@ public sealed class Text : Graphic
 
     private static ITextMeasurer Measure => Runtime.Backend?.Text ?? FallbackMeasure;
 
-    private TextLayout Lay(float size, float scale, float width)
-    {
-        var key = (_text, size, supportRichText, bold, display, width, lineSpacing, scale);
-        if (_layout is not null && key == _layoutKey) return _layout;
-        var spans = RichText.Parse(_text, size, bold, supportRichText);
-        _layout = TextLayouter.Layout(spans, Measure, width, scale, lineSpacing, size, display);
-        _layoutKey = key;
-        return _layout;
-    }
+    private TextLayout Measured(float size, float width) =>
+        (_measured ??= new TextLayoutCache()).Get(_text, size, supportRichText, bold, display, width, lineSpacing, 1, Measure);
 
     private int BestFitSize()
     {
@@ -110,8 +105,7 @@ public sealed class Text : Graphic
 
     private bool Fits(int size, Rect rect)
     {
-        var spans = RichText.Parse(_text, size, bold, supportRichText);
-        var layout = TextLayouter.Layout(spans, Measure, WrapWidth(1), 1, lineSpacing, size, display);
+        var layout = (_fitting ??= new TextLayoutCache()).Get(_text, size, supportRichText, bold, display, WrapWidth(1), lineSpacing, 1, Measure);
         return layout.Height <= rect.height && layout.Width <= rect.width + 0.01f;
     }
 
@@ -163,10 +157,10 @@ public sealed class Text : Graphic
     internal (Vector2 top, float height) CaretAt(int index)
     {
         var rect = rectTransform.rect;
-        var layout = Lay(resolvedFontSize, 1, WrapWidth(1));
+        var layout = Measured(resolvedFontSize, WrapWidth(1));
         var origin = BlockOrigin(layout, 1);
         var measure = Measure;
-        var line = layout.Lines.LastOrDefault(l => l.Start <= index) ?? layout.Lines.FirstOrDefault();
+        var line = LineHolding(layout, index);
         if (line is null)
         {
             var h = measure.LineHeight(resolvedFontSize);
@@ -177,13 +171,29 @@ public sealed class Text : Graphic
         return (new Vector2(rect.x + x, rect.yMax - origin.Y - line.Top), line.Height);
     }
 
+    // A copy lays out into storage of its own: sharing the original's, the two would lay out again every frame.
+    protected override void OnCloned(Component original)
+    {
+        _drawn = new TextLayoutCache();
+        _measured = _fitting = null;
+    }
+
+    /// <summary>The last line starting at or before <paramref name="index"/>, else the first; null for no lines.</summary>
+    private static TextLine LineHolding(TextLayout layout, int index)
+    {
+        var lines = layout.Lines;
+        for (var i = lines.Count - 1; i >= 0; i--)
+            if (lines[i].Start <= index) return lines[i];
+        return lines.Count > 0 ? lines[0] : null;
+    }
+
     private static float CaretX(TextLine line, int index, ITextMeasurer measure, bool display)
     {
         foreach (var run in line.Runs)
         {
             var within = index - run.Start;
             if (within <= run.Text.Length && within >= 0)
-                return run.X + measure.MeasureWidth(run.Text[..within], run.Size, run.Bold, display);
+                return run.X + measure.MeasureWidth(run.Text.AsSpan(0, within), run.Size, run.Bold, display);
         }
         return line.Width;
     }

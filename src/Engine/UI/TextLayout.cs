@@ -19,6 +19,34 @@ internal sealed class TextLine
 internal sealed class TextLayout
 {
     public readonly List<TextLine> Lines = new();
+    // Lines of an earlier, longer layout, kept so laying out again makes no new ones.
+    private readonly List<TextLine> _spare = new();
     public float Width;
     public float Height;
+
+    /// <summary>Line <paramref name="index"/> to be written over: the one already there, a spare one, or a new one.</summary>
+    internal TextLine LineAt(int index)
+    {
+        if (index < Lines.Count) return Lines[index];
+        TextLine line;
+        if (_spare.Count > 0)
+        {
+            line = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+        }
+        else line = new TextLine();
+        Lines.Add(line);
+        return line;
+    }
+
+    /// <summary>Keeps the first <paramref name="count"/> lines and sets the rest aside.</summary>
+    internal void TrimLines(int count)
+    {
+        for (var i = Lines.Count - 1; i >= count; i--)
+        {
+            Lines[i].Runs.Clear();
+            _spare.Add(Lines[i]);
+            Lines.RemoveAt(i);
+        }
+    }
 }

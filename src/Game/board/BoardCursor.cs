@@ -111,7 +111,7 @@ public sealed class BoardCursor : Renderer
     {
         shown = false;
         if (Input.pointerOverInterface) return;
-        var cell = map.ScreenToCell(Input.mousePosition);
+        var cell = map.CellUnder(Input.mousePosition);
         if (IsInner(cell.R, cell.C)) (R, C) = (cell.R, cell.C);
     }
 

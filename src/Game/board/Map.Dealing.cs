@@ -127,25 +127,33 @@ public partial class Map
         list_zibble_can_eat1.Clear();
         list_zibble_can_eat2.Clear();
         var count = 0;
-        foreach (var a in InnerCells())
-        {
-            if (!IsTile(a)) continue;
-            numberZibbleRemain++;
-            if (MAP_FROZEN[a.R][a.C] != -1) continue;
-            // Plain indices in the inner walk: the scan runs after every removal, and a cell object per
-            // visited cell made it allocate hundreds of kilobytes each time.
-            for (var r = 1; r <= row - 2; r++)
-                for (var c = 1; c <= col - 2; c++)
-                {
-                    if ((r <= a.R && c <= a.C) || MAP_FROZEN[r][c] != -1 || MAP[r][c] != MAP[a.R][a.C]) continue;
-                    HINT_POS1 = new Vec2(a);
-                    HINT_POS2 = new Vec2(r, c);
-                    if (!checkPaire(HINT_POS1, HINT_POS2, false)) continue;
-                    list_zibble_can_eat1.Add(HINT_POS1);
-                    list_zibble_can_eat2.Add(HINT_POS2);
-                    count++;
-                }
-        }
+        // Plain indices and two probe cells: the scan runs after every removal, and a cell object per
+        // tried pair made it allocate tens of kilobytes each time. A pair that joins gets cells of its own.
+        var (probe1, probe2) = (new Vec2(), new Vec2());
+        var tried = false;
+        var lastJoined = false;
+        for (var ar = 1; ar <= row - 2; ar++)
+            for (var ac = 1; ac <= col - 2; ac++)
+            {
+                if (!IsTileKind(MAP[ar][ac])) continue;
+                numberZibbleRemain++;
+                if (MAP_FROZEN[ar][ac] != -1) continue;
+                for (var r = 1; r <= row - 2; r++)
+                    for (var c = 1; c <= col - 2; c++)
+                    {
+                        if ((r <= ar && c <= ac) || MAP_FROZEN[r][c] != -1 || MAP[r][c] != MAP[ar][ac]) continue;
+                        (probe1.R, probe1.C, probe2.R, probe2.C) = (ar, ac, r, c);
+                        tried = true;
+                        lastJoined = checkPaire(probe1, probe2, false);
+                        if (!lastJoined) continue;
+                        list_zibble_can_eat1.Add(new Vec2(probe1));
+                        list_zibble_can_eat2.Add(new Vec2(probe2));
+                        count++;
+                    }
+            }
+        // The hint cells are left on the last pair tried, as they always were.
+        if (tried)
+            (HINT_POS1, HINT_POS2) = lastJoined ? (list_zibble_can_eat1[^1], list_zibble_can_eat2[^1]) : (new Vec2(probe1), new Vec2(probe2));
         return count;
     }
 

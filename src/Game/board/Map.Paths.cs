@@ -5,6 +5,8 @@ namespace TileLink;
 /// <summary>
 /// The connection rule: two cells join when a path of at most three straight segments runs between them
 /// over empty cells. The order of the shapes and of the turning lines decides which path is drawn.
+/// The rule is asked of every pair of equal tiles after each match, so it probes on plain rows and columns
+/// and makes cell objects only for a path it records.
 /// </summary>
 public partial class Map
 {
@@ -18,30 +20,28 @@ public partial class Map
 
     public bool check_vertical(Vec2 POS1, Vec2 POS2, bool showPath)
     {
-        if (get_pos_between_vertical(POS1, POS2) != POS2.R) return false;
+        if (VerticalReach(POS1.R, POS1.C, POS2.R) != POS2.R) return false;
         if (showPath) add_path_vertical(POS1, POS2);
         return true;
     }
 
     public bool check_horizontal(Vec2 POS1, Vec2 POS2, bool showPath)
     {
-        if (get_pos_between_horizontal(POS1, POS2) != POS2.C) return false;
+        if (HorizontalReach(POS1.R, POS1.C, POS2.C) != POS2.C) return false;
         if (showPath) add_path_horizontal(POS1, POS2);
         return true;
     }
 
     public bool checkL(Vec2 POS1, Vec2 POS2, bool showPath)
     {
-        var cornerA = new Vec2(POS1.R, POS2.C);
-        if (get_pos_between_horizontal(POS1, POS2) == POS2.C && get_pos_between_vertical(POS2, POS1) == POS1.R && IsEmpty(cornerA))
+        if (HorizontalReach(POS1.R, POS1.C, POS2.C) == POS2.C && VerticalReach(POS2.R, POS2.C, POS1.R) == POS1.R && IsEmpty(POS1.R, POS2.C))
         {
-            if (showPath) RecordHorizontalFirst(POS1, cornerA, POS2);
+            if (showPath) RecordHorizontalFirst(POS1, new Vec2(POS1.R, POS2.C), POS2);
             return true;
         }
-        var cornerB = new Vec2(POS2.R, POS1.C);
-        if (get_pos_between_vertical(POS1, POS2) == POS2.R && get_pos_between_horizontal(POS2, POS1) == POS1.C && IsEmpty(cornerB))
+        if (VerticalReach(POS1.R, POS1.C, POS2.R) == POS2.R && HorizontalReach(POS2.R, POS2.C, POS1.C) == POS1.C && IsEmpty(POS2.R, POS1.C))
         {
-            if (showPath) RecordVerticalFirst(POS1, cornerB, POS2);
+            if (showPath) RecordVerticalFirst(POS1, new Vec2(POS2.R, POS1.C), POS2);
             return true;
         }
         return false;
@@ -52,8 +52,8 @@ public partial class Map
 
     private bool CheckZThroughColumn(Vec2 POS1, Vec2 POS2, bool showPath)
     {
-        var hA = get_pos_between_horizontal(POS1, POS2);
-        var hB = get_pos_between_horizontal(POS2, POS1);
+        var hA = HorizontalReach(POS1.R, POS1.C, POS2.C);
+        var hB = HorizontalReach(POS2.R, POS2.C, POS1.C);
         var (first, last) = hA > POS1.C ? (hB + 1, Math.Min(hA, POS2.C) - 1) : (Math.Max(hA, POS2.C) + 1, hB - 1);
         for (var c = first; c <= last; c++)
             if (TryColumn(POS1, POS2, c, showPath)) return true;
@@ -62,8 +62,8 @@ public partial class Map
 
     private bool CheckZThroughRow(Vec2 POS1, Vec2 POS2, bool showPath)
     {
-        var vA = get_pos_between_vertical(POS1, POS2);
-        var vB = get_pos_between_vertical(POS2, POS1);
+        var vA = VerticalReach(POS1.R, POS1.C, POS2.R);
+        var vB = VerticalReach(POS2.R, POS2.C, POS1.R);
         var (first, last) = vA > POS1.R ? (vB + 1, Math.Min(vA, POS2.R) - 1) : (Math.Max(vA, POS2.R) + 1, vB - 1);
         for (var r = first; r <= last; r++)
             if (TryRow(POS1, POS2, r, showPath)) return true;
@@ -77,8 +77,8 @@ public partial class Map
     public bool checkU_Left(Vec2 POS1, Vec2 POS2, bool showPath)
     {
         if (POS1.R == POS2.R) return false;
-        var a = get_pos_between_horizontal(POS1, new Vec2(POS1.R, 0));
-        var b = get_pos_between_horizontal(POS2, new Vec2(POS2.R, 0));
+        var a = HorizontalReach(POS1.R, POS1.C, 0);
+        var b = HorizontalReach(POS2.R, POS2.C, 0);
         var blocked = (POS1.C < POS2.C && b > POS1.C) || (POS1.C > POS2.C && a > POS2.C);
         if (!blocked)
             for (var c = Math.Min(POS1.C, POS2.C) - 1; c >= Math.Max(a, b) + 1; c--)
@@ -90,8 +90,8 @@ public partial class Map
     {
         if (POS1.R == POS2.R) return false;
         var ring = col - 1;
-        var a = get_pos_between_horizontal(POS1, new Vec2(POS1.R, ring));
-        var b = get_pos_between_horizontal(POS2, new Vec2(POS2.R, ring));
+        var a = HorizontalReach(POS1.R, POS1.C, ring);
+        var b = HorizontalReach(POS2.R, POS2.C, ring);
         var blocked = (POS1.C < POS2.C && a < POS2.C) || (POS1.C > POS2.C && b < POS1.C);
         if (!blocked)
             for (var c = Math.Max(POS1.C, POS2.C) + 1; c <= Math.Min(a, b) - 1; c++)
@@ -103,8 +103,8 @@ public partial class Map
     {
         if (POS1.C == POS2.C) return false;
         var ring = row - 1;
-        var a = get_pos_between_vertical(POS1, new Vec2(ring, POS1.C));
-        var b = get_pos_between_vertical(POS2, new Vec2(ring, POS2.C));
+        var a = VerticalReach(POS1.R, POS1.C, ring);
+        var b = VerticalReach(POS2.R, POS2.C, ring);
         var blocked = (POS1.R < POS2.R && a < POS2.R) || (POS1.R > POS2.R && b < POS1.R);
         if (!blocked)
             for (var r = Math.Max(POS1.R, POS2.R) + 1; r <= Math.Min(a, b) - 1; r++)
@@ -115,8 +115,8 @@ public partial class Map
     public bool checkU_Down(Vec2 POS1, Vec2 POS2, bool showPath)
     {
         if (POS1.C == POS2.C) return false;
-        var a = get_pos_between_vertical(POS1, new Vec2(0, POS1.C));
-        var b = get_pos_between_vertical(POS2, new Vec2(0, POS2.C));
+        var a = VerticalReach(POS1.R, POS1.C, 0);
+        var b = VerticalReach(POS2.R, POS2.C, 0);
         var blocked = (POS1.R < POS2.R && b > POS1.R) || (POS1.R > POS2.R && a > POS2.R);
         if (!blocked)
             for (var r = Math.Min(POS1.R, POS2.R) - 1; r >= Math.Max(a, b) + 1; r--)
@@ -127,20 +127,16 @@ public partial class Map
     /// <summary>Two turns with the middle segment on column <paramref name="c"/>; the turning cells are known to be free.</summary>
     private bool TryColumn(Vec2 POS1, Vec2 POS2, int c, bool showPath)
     {
-        var turn1 = new Vec2(POS1.R, c);
-        var turn2 = new Vec2(POS2.R, c);
-        if (get_pos_between_vertical(turn1, turn2) != POS2.R) return false;
-        if (showPath) RecordThroughColumn(POS1, turn1, turn2, POS2);
+        if (VerticalReach(POS1.R, c, POS2.R) != POS2.R) return false;
+        if (showPath) RecordThroughColumn(POS1, new Vec2(POS1.R, c), new Vec2(POS2.R, c), POS2);
         return true;
     }
 
     /// <summary>Two turns with the middle segment on row <paramref name="r"/>; the turning cells are known to be free.</summary>
     private bool TryRow(Vec2 POS1, Vec2 POS2, int r, bool showPath)
     {
-        var turn1 = new Vec2(r, POS1.C);
-        var turn2 = new Vec2(r, POS2.C);
-        if (get_pos_between_horizontal(turn1, turn2) != POS2.C) return false;
-        if (showPath) RecordThroughRow(POS1, turn1, turn2, POS2);
+        if (HorizontalReach(r, POS1.C, POS2.C) != POS2.C) return false;
+        if (showPath) RecordThroughRow(POS1, new Vec2(r, POS1.C), new Vec2(r, POS2.C), POS2);
         return true;
     }
 
@@ -181,24 +177,30 @@ public partial class Map
         RecordHorizontalFirst(turn1, turn2, to);
     }
 
-    private bool IsEmpty(Vec2 cell) => MAP[cell.R][cell.C] == -1;
+    private bool IsEmpty(int r, int c) => MAP[r][c] == -1;
 
     /// <summary>How far P1 gets along its own column toward P2's row: the first blocked row, or P2's row.</summary>
-    public int get_pos_between_vertical(Vec2 P1, Vec2 P2)
-    {
-        var step = P1.R < P2.R ? 1 : -1;
-        for (var r = P1.R + step; r != P2.R && P1.R != P2.R; r += step)
-            if (MAP[r][P1.C] != -1) return r;
-        return P2.R;
-    }
+    public int get_pos_between_vertical(Vec2 P1, Vec2 P2) => VerticalReach(P1.R, P1.C, P2.R);
 
     /// <summary>How far P1 gets along its own row toward P2's column: the first blocked column, or P2's column.</summary>
-    public int get_pos_between_horizontal(Vec2 P1, Vec2 P2)
+    public int get_pos_between_horizontal(Vec2 P1, Vec2 P2) => HorizontalReach(P1.R, P1.C, P2.C);
+
+    /// <summary>From (<paramref name="r"/>, <paramref name="c"/>) along the column toward row <paramref name="toRow"/>: the first blocked row, or that row.</summary>
+    private int VerticalReach(int r, int c, int toRow)
     {
-        var step = P1.C < P2.C ? 1 : -1;
-        for (var c = P1.C + step; c != P2.C && P1.C != P2.C; c += step)
-            if (MAP[P1.R][c] != -1) return c;
-        return P2.C;
+        var step = r < toRow ? 1 : -1;
+        for (var i = r + step; i != toRow && r != toRow; i += step)
+            if (MAP[i][c] != -1) return i;
+        return toRow;
+    }
+
+    /// <summary>From (<paramref name="r"/>, <paramref name="c"/>) along the row toward column <paramref name="toCol"/>: the first blocked column, or that column.</summary>
+    private int HorizontalReach(int r, int c, int toCol)
+    {
+        var step = c < toCol ? 1 : -1;
+        for (var i = c + step; i != toCol && c != toCol; i += step)
+            if (MAP[r][i] != -1) return i;
+        return toCol;
     }
 
     public void add_path_vertical(Vec2 P1, Vec2 P2)

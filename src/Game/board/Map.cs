@@ -282,6 +282,13 @@ public partial class Map : Component
     /// </summary>
     public Vec2 ScreenToCell(Vector3 point)
     {
+        var (r, c) = CellUnder(point);
+        return new Vec2(r, c);
+    }
+
+    /// <summary>The cell under a window point as row and column: the pointer is looked at every frame, and this makes no object.</summary>
+    public (int R, int C) CellUnder(Vector3 point)
+    {
         int w = Camera.ScreenWidth, h = Camera.ScreenHeight;
         var camera = BoardCamera;
         var view = camera ? 2 * camera.viewHalfHeight : 320f;
@@ -289,7 +296,7 @@ public partial class Map : Component
         var wx = (point.X - w / 2) / w * ((float)w / h) * view;
         var r = (int)((wy - 7 - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
         var c = (int)((wx - MIN_X) / CELL_WIDH);
-        return new Vec2(r, c);
+        return (r, c);
     }
 
     public GameObject getZibble(int row, int col) => MAP_ZIBBLES?[row][col];

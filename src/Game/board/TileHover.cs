@@ -25,7 +25,7 @@ public class TileHover : Component
     {
         if (!map || !map.HasLevel || map.mapState != MapState.playing || map.isGameOver || map.isTutorial || map.checking_paire) return null;
         if (Input.pointerOverInterface) return null;
-        var cell = map.ScreenToCell(Input.mousePosition);
+        var cell = map.CellUnder(Input.mousePosition);
         if (cell.R < 1 || cell.R > map.row - 2 || cell.C < 1 || cell.C > map.col - 2) return null;
         if (map.MAP_FROZEN[cell.R][cell.C] != -1 || !Map.IsTileKind(map.MAP[cell.R][cell.C])) return null;
         var tile = map.getZibbleClass(cell.R, cell.C);
