@@ -54,7 +54,8 @@ public sealed class SteadyFrameAllocationTests : MenuFixture
     {
         OpenMenu();
         Run(3);
-        Assert.All(AllocatedPerFrame(300), b => Assert.Equal(0, b));
+        var bytes = AllocatedPerFrame(300);
+        Assert.True(bytes.All(b => b == 0), "bytes allocated per frame: " + string.Join(",", bytes));
     }
 
     [Fact]
