@@ -209,7 +209,7 @@ public sealed class RaylibBackend : IBackend
             return new Texture(filePath, 0, 0, null);
         }
         Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = TextureStorage.Upload(ref image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
