@@ -21,51 +21,54 @@ internal static unsafe class TextureStorage
     private const uint UnpackAlignment = 0x0CF5;
 
     private static bool _looked;
-    private static delegate* unmanaged<int, uint*, void> _genTextures;
-    private static delegate* unmanaged<uint, uint, void> _bindTexture;
-    private static delegate* unmanaged<uint, int, void> _pixelStore;
-    private static delegate* unmanaged<uint, int, uint, int, int, void> _texStorage2D;
-    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
+    private static nint _genTextures, _bindTexture, _pixelStore, _texStorage2D, _texSubImage2D;
 
     /// <summary>The picture as a texture with all its levels; the image is converted to 8-bit RGBA first.</summary>
     public static RlTexture Upload(ref RlImage image)
     {
+        // Raylib's loader fills these variables again for every window it opens, so they are read at each upload.
         if (!Available()) return Raylib.LoadTextureFromImage(image);
+        var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry(_texStorage2D);
+        if (storage == null) return Raylib.LoadTextureFromImage(image);
+        var genTextures = (delegate* unmanaged<int, uint*, void>)Entry(_genTextures);
+        var bindTexture = (delegate* unmanaged<uint, uint, void>)Entry(_bindTexture);
+        var pixelStore = (delegate* unmanaged<uint, int, void>)Entry(_pixelStore);
+        var texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Entry(_texSubImage2D);
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         uint id;
-        _genTextures(1, &id);
-        _bindTexture(Texture2D, id);
-        _pixelStore(UnpackAlignment, 1);
-        _texStorage2D(Texture2D, image.Mipmaps, Rgba8, image.Width, image.Height);
+        genTextures(1, &id);
+        bindTexture(Texture2D, id);
+        pixelStore(UnpackAlignment, 1);
+        storage(Texture2D, image.Mipmaps, Rgba8, image.Width, image.Height);
         var level = (byte*)image.Data;
         int w = image.Width, h = image.Height;
         for (var i = 0; i < image.Mipmaps; i++)
         {
-            _texSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
+            texSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
             level += w * h * 4;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
-        _bindTexture(Texture2D, 0);
+        bindTexture(Texture2D, 0);
         return new RlTexture { Id = id, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
     }
 
+    /// <summary>Finds the variables in which Raylib's GL loader keeps the entry points; false when one is missing.</summary>
     private static bool Available()
     {
-        if (_looked) return _texStorage2D != null;
+        if (_looked) return _texSubImage2D != 0;
         _looked = true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return false;
-        _genTextures = (delegate* unmanaged<int, uint*, void>)Entry(library, "glad_glGenTextures");
-        _bindTexture = (delegate* unmanaged<uint, uint, void>)Entry(library, "glad_glBindTexture");
-        _pixelStore = (delegate* unmanaged<uint, int, void>)Entry(library, "glad_glPixelStorei");
-        _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Entry(library, "glad_glTexSubImage2D");
-        var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry(library, "glad_glTexStorage2D");
-        if (_genTextures != null && _bindTexture != null && _pixelStore != null && _texSubImage2D != null) _texStorage2D = storage;
-        if (_texStorage2D == null) Log.Info("The GL driver has no glTexStorage2D: pictures are uploaded level by level.");
-        return _texStorage2D != null;
+        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+            && NativeLibrary.TryGetExport(library, "glad_glGenTextures", out _genTextures)
+            && NativeLibrary.TryGetExport(library, "glad_glBindTexture", out _bindTexture)
+            && NativeLibrary.TryGetExport(library, "glad_glPixelStorei", out _pixelStore)
+            && NativeLibrary.TryGetExport(library, "glad_glTexStorage2D", out _texStorage2D)
+            && NativeLibrary.TryGetExport(library, "glad_glTexSubImage2D", out _texSubImage2D)) return true;
+        _texSubImage2D = 0;
+        Log.Info("Raylib's GL entry points were not found: pictures are uploaded level by level.");
+        return false;
     }
 
-    /// <summary>The function pointer Raylib's GL loader keeps in the named variable, or null.</summary>
-    private static void* Entry(nint library, string variable) =>
-        NativeLibrary.TryGetExport(library, variable, out var at) ? *(void**)at : null;
+    /// <summary>The function pointer a loader variable holds now, or null.</summary>
+    private static void* Entry(nint variable) => variable == 0 ? null : *(void**)variable;
 }
