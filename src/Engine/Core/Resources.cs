@@ -85,15 +85,28 @@ public static class Resources
 
     /// <summary>
     /// A window's pictures wait until they are drawn; their size comes from the file's header, as layout needs
-    /// it at once. The headless backend keeps no pixels, so it loads at once as before.
+    /// it at once. The headless backend keeps no pixels, so it loads at once as before, and so does a file
+    /// whose header cannot be read (the backend then says why).
     /// </summary>
     private static Texture LoadTexture(string file)
     {
         var backend = Runtime.Backend;
         if (backend.IsHeadless) return backend.LoadTexture(file);
-        var (width, height) = HeadlessBackend.PngSize(file);
+        var (width, height) = HeaderSize(file);
         if (width <= 0 || height <= 0) return backend.LoadTexture(file);
         return new Texture(file, width, height, () => backend.LoadTexture(file).Native);
+    }
+
+    private static (int, int) HeaderSize(string file)
+    {
+        try
+        {
+            return HeadlessBackend.PngSize(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (0, 0);
+        }
     }
 
     private static void ApplySpriteSettings(Sprite sprite, string file)

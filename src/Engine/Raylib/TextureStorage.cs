@@ -26,14 +26,15 @@ internal static unsafe class TextureStorage
     /// <summary>The picture as a texture with all its levels; the image is converted to 8-bit RGBA first.</summary>
     public static RlTexture Upload(ref RlImage image)
     {
-        // Raylib's loader fills these variables again for every window it opens, so they are read at each upload.
         if (!Available()) return Raylib.LoadTextureFromImage(image);
+        // Raylib's loader fills these variables again for every window it opens, so they are read at each upload.
         var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry(_texStorage2D);
-        if (storage == null) return Raylib.LoadTextureFromImage(image);
         var genTextures = (delegate* unmanaged<int, uint*, void>)Entry(_genTextures);
         var bindTexture = (delegate* unmanaged<uint, uint, void>)Entry(_bindTexture);
         var pixelStore = (delegate* unmanaged<uint, int, void>)Entry(_pixelStore);
         var texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Entry(_texSubImage2D);
+        if (storage == null || genTextures == null || bindTexture == null || pixelStore == null || texSubImage2D == null)
+            return Raylib.LoadTextureFromImage(image);
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         uint id;
         genTextures(1, &id);
