@@ -8,12 +8,38 @@ public sealed class Texture
     public readonly string name;
     public readonly int width;
     public readonly int height;
-    public readonly object Native;
+    private object _native;
+    private Func<object> _load;
 
     public Texture(string name, int width, int height, object native)
     {
-        this.name = name; this.width = width; this.height = height; Native = native;
+        this.name = name; this.width = width; this.height = height; _native = native;
     }
+
+    /// <summary>
+    /// A picture whose pixels are read and handed to the backend only when it is first drawn. Screens build
+    /// windows, cards and whole tile sets that may never be shown; until then only the size is known.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<object> load)
+    {
+        this.name = name; this.width = width; this.height = height; _load = load;
+    }
+
+    /// <summary>The backend's handle, loading the picture if it was deferred and not yet drawn.</summary>
+    public object Native
+    {
+        get
+        {
+            if (_load is { } load)
+            {
+                _load = null;
+                _native = load();
+            }
+            return _native;
+        }
+    }
+
+    public bool IsLoaded => _load is null;
 }
 
 /// <summary>A region of a texture with a pivot and a pixels-per-unit scale for the board.</summary>

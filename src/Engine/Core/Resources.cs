@@ -5,7 +5,8 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// Packaged resources by path without extension, relative to the assets folder:
-/// "NewLevel/level3" is assets/NewLevel/level3.json. Pictures and sounds are loaded once and kept.
+/// "NewLevel/level3" is assets/NewLevel/level3.json. Pictures and sounds are loaded once and kept;
+/// a picture's pixels are read when it is first drawn.
 /// </summary>
 public static class Resources
 {
@@ -77,10 +78,35 @@ public static class Resources
             Log.Warning($"Missing picture: {path}");
             return null;
         }
-        var texture = Runtime.Backend.LoadTexture(file);
-        var sprite = new Sprite(path, texture);
+        var sprite = new Sprite(path, LoadTexture(file));
         ApplySpriteSettings(sprite, FindFile(path, ".sprite.json"));
         return Sprites[path] = sprite;
+    }
+
+    /// <summary>
+    /// A window's pictures wait until they are drawn; their size comes from the file's header, as layout needs
+    /// it at once. The headless backend keeps no pixels, so it loads at once as before, and so does a file
+    /// whose header cannot be read (the backend then says why).
+    /// </summary>
+    private static Texture LoadTexture(string file)
+    {
+        var backend = Runtime.Backend;
+        if (backend.IsHeadless) return backend.LoadTexture(file);
+        var (width, height) = HeaderSize(file);
+        if (width <= 0 || height <= 0) return backend.LoadTexture(file);
+        return new Texture(file, width, height, () => backend.LoadTexture(file).Native);
+    }
+
+    private static (int, int) HeaderSize(string file)
+    {
+        try
+        {
+            return HeadlessBackend.PngSize(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (0, 0);
+        }
     }
 
     private static void ApplySpriteSettings(Sprite sprite, string file)

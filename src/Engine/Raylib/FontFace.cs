@@ -1,7 +1,7 @@
 namespace TileLink.Engine;
 
 /// <summary>
-/// One TrueType face: its file bytes for the glyph atlases, and the metrics layout needs without
+/// One TrueType face: its mapped file for the glyph atlases, and the metrics layout needs without
 /// touching the graphics card. Sizes follow the atlas rasterizer, which scales a face so that its
 /// ascent plus descent fills the requested pixel height; <see cref="PixelHeight"/> picks that height
 /// so the em square comes out at the size asked for, whatever the face's proportions.
@@ -11,11 +11,10 @@ public sealed class FontFace
     private readonly Dictionary<int, int> _glyphs;
     private readonly int[] _advances;
 
-    public FontFace(string name, byte[] data)
+    private FontFace(string name, FontBytes font)
     {
         Name = name;
-        Data = data;
-        var font = new FontBytes(data);
+        File = font;
         UnitsPerEm = font.U16(font.Table("head") + 18);
         var hhea = font.Table("hhea");
         Ascender = font.I16(hhea + 4);
@@ -25,10 +24,10 @@ public sealed class FontFace
         _glyphs = CharacterMap.Read(font, font.Table("cmap"));
     }
 
-    public static FontFace Load(string file) => new(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+    public static FontFace Load(string file) => new(Path.GetFileNameWithoutExtension(file), new FontBytes(file));
 
     public string Name { get; }
-    public byte[] Data { get; }
+    internal FontBytes File { get; }
     public int UnitsPerEm { get; }
     /// <summary>Above the baseline, in font units.</summary>
     public int Ascender { get; }

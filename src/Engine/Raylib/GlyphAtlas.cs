@@ -97,9 +97,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private Cell Rasterize(FontFace face, int em, int codepoint)
     {
         RenderCounters.GlyphsRasterized++;
-        GlyphInfo* glyph;
-        fixed (byte* data = face.Data)
-            glyph = Raylib.LoadFontData(data, face.Data.Length, face.PixelHeight(em), &codepoint, 1, FontType.Default);
+        var glyph = Raylib.LoadFontData(face.File.Start, face.File.Length, face.PixelHeight(em), &codepoint, 1, FontType.Default);
         if (glyph == null) return new Cell(-1, default, 0, 0);
         try
         {

@@ -198,18 +198,22 @@ public sealed class RaylibBackend : IBackend
     /// the nearest mipmap level. Blending two levels (trilinear filtering) looked the same on tiles at
     /// rest and made a full board's frame a fifth slower on a software renderer. The mipmaps are made on
     /// the picture before it is uploaded: the driver's own generation (glGenerateMipmap) took 90 % of a
-    /// level's loading time on a software renderer, the image's a small part of it.
+    /// level's loading time on a software renderer, the image's a small part of it. Pictures made to
+    /// cover the screen are never drawn at less than half their size and get none: mipmaps add a third
+    /// to a picture. A picture asked for after the window closed has nothing to go to.
     /// </summary>
     public Texture LoadTexture(string filePath)
     {
+        if (_shutDown) return new Texture(filePath, 0, 0, null);
         var image = Raylib.LoadImage(filePath);
         if (!Raylib.IsImageValid(image))
         {
             Log.Warning($"Could not load the picture {filePath}");
             return new Texture(filePath, 0, 0, null);
         }
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var screenSized = Math.Max(image.Width, image.Height) >= ScreenSizedPicture;
+        if (!screenSized) Raylib.ImageMipmaps(ref image);
+        var texture = TextureStorage.Upload(ref image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
@@ -217,10 +221,13 @@ public sealed class RaylibBackend : IBackend
             return new Texture(filePath, 0, 0, null);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+        if (!screenSized) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
         _textures.Add(texture);
         return new Texture(filePath, texture.Width, texture.Height, texture);
     }
+
+    /// <summary>Backgrounds and screen masks are this wide or more; nothing else the game draws is.</summary>
+    private const int ScreenSizedPicture = 1024;
 
     public AudioClip LoadClip(string filePath, bool streamed) => _audio.Load(filePath, streamed);
 

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using TileLink.Engine;
 using Xunit.Abstractions;
 using EngineColor = TileLink.Engine.Color;
@@ -83,6 +84,34 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         Assert.InRange(inked.Max(p => p.x), right - 4, right + 1);
         Assert.InRange(inked.Min(p => p.y), top, bottom);
         Assert.InRange(inked.Max(p => p.y), top, bottom);
+    }
+
+    [SkippableFact]
+    public void APictureIsReadWhenFirstDrawnWithItsSizeKnownBefore()
+    {
+        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        var root = Resources.Root;
+        Runtime.Reset();
+        Runtime.Initialize(_window.Backend);
+        Resources.Root = ShippedFonts.AssetsFolder;
+        try
+        {
+            var heart = Resources.LoadSprite("UI/Icons/heart");
+            Assert.False(heart.texture.IsLoaded);
+            Assert.Equal((128, 128), (heart.texture.width, heart.texture.height));
+            Assert.Same(heart, Resources.LoadSprite("UI/Icons/heart"));
+
+            var native = Assert.IsType<Texture2D>(heart.texture.Native);
+            Assert.True(heart.texture.IsLoaded);
+            Assert.NotEqual(0u, native.Id);
+            Assert.Equal((128, 128, 8), (native.Width, native.Height, native.Mipmaps));
+            Assert.Equal(native.Id, ((Texture2D)heart.texture.Native).Id);
+        }
+        finally
+        {
+            Runtime.Reset();
+            Resources.Root = root;
+        }
     }
 
     private static bool Near(EngineColor a, EngineColor b) =>
