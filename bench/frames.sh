@@ -40,7 +40,8 @@ export GAME FRAMES
 run_once() { # stats-file data-dir play(0|1) game-args...
   local stats=$1 data=$2 play=$3; shift 3
   TILELINK_DATA_DIR="$data" STATS="$stats" PLAY="$play" xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
-    "$GAME" "$@" --frames "$((FRAMES + EXTRA))" --stats "$STATS" --stats-warmup "$((120 + EXTRA))" &
+    warmup=(); [ "$EXTRA" = 0 ] || warmup=(--stats-warmup "$((120 + EXTRA))")
+    "$GAME" "$@" --frames "$((FRAMES + EXTRA))" --stats "$STATS" "${warmup[@]}" &
     game=$!
     if [ "$PLAY" = 1 ]; then python3 "'"$ROOT"'/bench/autoplay.py" "$TILELINK_DATA_DIR" "$game"; fi
     wait "$game"' _ "$@"
