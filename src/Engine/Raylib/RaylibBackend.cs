@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend
     private WindowState _windowed;
     private bool _shutDown;
     private long _deadline;
+    private bool _drewLastFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
@@ -129,26 +130,33 @@ public sealed class RaylibBackend : IBackend
     public void Present(DrawList list)
     {
         _lastPresented = list;
-        _painter.Paint(list);
+        _drewLastFrame = _painter.Paint(list);
     }
 
     /// <summary>
     /// Waits until the frame's 1/60 s slot is over. A frame that ran late is not waited for, and the next
     /// slots stay on the same beat; one that ran more than a slot late starts the beat afresh.
+    /// The wait sleeps to within a margin of the slot's end, then gives up the processor until it ends.
+    /// A sleeping thread wakes up to a few milliseconds late now and then, so after a drawn frame the
+    /// margin is wider: the next frame starts on time, for a millisecond and a half of waiting awake.
+    /// A screen that stands still is not drawn, and its wait sleeps almost to the end.
     /// </summary>
     public void EndFrame()
     {
         var now = Stopwatch.GetTimestamp();
         _deadline += FramePeriod;
         if (now - _deadline > FramePeriod) _deadline = now;
+        var margin = _drewLastFrame ? AwakeMarginAfterDrawingMicros : AwakeMarginMicros;
         for (var left = _deadline - now; left > 0; left = _deadline - Stopwatch.GetTimestamp())
         {
             var micros = left * 1_000_000 / Stopwatch.Frequency;
-            // Sleep to within a quarter of a millisecond, then give up the processor until the slot ends.
-            if (micros > 400) Sleep(micros - 250);
+            if (micros > margin + 150) Sleep(micros - margin);
             else Thread.Yield();
         }
     }
+
+    private const int AwakeMarginMicros = 250;
+    private const int AwakeMarginAfterDrawingMicros = 1500;
 
     private static bool _microSleep = OperatingSystem.IsLinux();
 
