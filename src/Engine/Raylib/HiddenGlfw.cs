@@ -11,23 +11,33 @@ internal static class HiddenGlfw
 {
     private const string Exported = "GetWindowHandle";
 
+    /// <summary>How far the library was moved when loaded, and the window library's functions in its table; read once.</summary>
+    private static (nint Moved, Dictionary<string, ulong> Functions)? _table;
+
     /// <summary>The address of <paramref name="name"/> in the loaded Raylib library, or 0.</summary>
     public static nint Find(string name)
     {
         if (!OperatingSystem.IsLinux()) return 0;
+        _table ??= ReadTable();
+        var (moved, functions) = _table.Value;
+        return moved != 0 && functions.TryGetValue(name, out var hidden) ? moved + (nint)hidden : 0;
+    }
+
+    private static (nint, Dictionary<string, ulong>) ReadTable()
+    {
+        var none = ((nint)0, new Dictionary<string, ulong>());
         try
         {
             var path = LoadedLibraryPath();
-            if (path == null || !NativeLibrary.TryLoad(path, out var handle)) return 0;
-            if (!NativeLibrary.TryGetExport(handle, Exported, out var exported)) return 0;
-            var symbols = ElfSymbols.Read(path, [name, Exported]);
-            if (!symbols.TryGetValue(name, out var hidden) || !symbols.TryGetValue(Exported, out var anchor)) return 0;
-            return exported - (nint)anchor + (nint)hidden;
+            if (path == null || !NativeLibrary.TryLoad(path, out var handle)) return none;
+            if (!NativeLibrary.TryGetExport(handle, Exported, out var exported)) return none;
+            var symbols = ElfSymbols.Read(path, name => name == Exported || name.StartsWith("glfw", StringComparison.Ordinal));
+            return symbols.TryGetValue(Exported, out var anchor) ? (exported - (nint)anchor, symbols) : none;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning("The Raylib library's symbol table could not be read: " + e.Message);
-            return 0;
+            return none;
         }
     }
 
