@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 using TileLink.Engine;
@@ -203,9 +204,9 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer("Sqlite", "--CashReward:RequestsPerMinute=5");
         var device = new Caller(server.BaseUrl);
-        var statuses = new List<int>();
+        var statuses = new List<int> { (await device.Post("login", device.Login())).StatusCode };
 
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
             statuses.Add((await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
 
         Assert.Equal([200, 200, 200, 200, 200, 429, 429], statuses);
@@ -277,11 +278,17 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         return (string)await query.ExecuteScalarAsync();
     }
 
-    /// <summary>One install talking to the server through the engine's HTTP service, framing bodies as the game does.</summary>
-    sealed class Caller(string baseUrl)
+    /// <summary>
+    /// One install talking to the server through the engine's HTTP service (or from another loopback address),
+    /// framing bodies as the game does. Like the game, it logs in before anything else and then sends the
+    /// secret the login gave it.
+    /// </summary>
+    sealed class Caller(string baseUrl, LoopbackClient from = null)
     {
         public string Package = "com.tilelink.game";
         public string InstallId = Guid.NewGuid().ToString("D") + "-1798070000000";
+        public string Secret;
+        bool loggedIn;
 
         public string Login() =>
             "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1.0.0\",\"deviceudid\":\"" + InstallId +
@@ -289,8 +296,28 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
 
         public Task<HttpResult> Post(string path, string json) => PostBytes(path, [.. Encoding.UTF8.GetBytes(json), 0, 0, 0, 0]);
 
-        public Task<HttpResult> PostBytes(string path, byte[] body) =>
-            HttpService.PostAsync(baseUrl + "redpacket/" + path, body,
-                new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" }, 10);
+        public async Task<HttpResult> PostBytes(string path, byte[] body)
+        {
+            if (path != "login" && !loggedIn)
+                await Post("login", Login());
+            var answer = await Send(path, body);
+            if (path == "login" && answer.StatusCode == 200)
+            {
+                loggedIn = true;
+                var secret = JsonDocument.Parse(answer.Text).RootElement.TryGetProperty("secret", out var given) ? given.GetString() : null;
+                Secret ??= secret;
+            }
+            return answer;
+        }
+
+        public Task<HttpResult> Send(string path, byte[] body)
+        {
+            var headers = new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" };
+            if (Secret != null)
+                headers[InstallSecrets.Header] = Secret;
+            return from == null
+                ? HttpService.PostAsync(baseUrl + "redpacket/" + path, body, headers, 10)
+                : from.SendAsync(HttpMethod.Post, baseUrl + "redpacket/" + path, body, headers);
+        }
     }
 }
