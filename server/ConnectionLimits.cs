@@ -22,8 +22,10 @@ public sealed class ConnectionLimits
             yield return "Limits:MaxConnections must be at least 1";
         if (MaxBodyBytes < 1024 || MaxHeaderBytes < 1024)
             yield return "Limits:MaxBodyBytes and Limits:MaxHeaderBytes must be at least 1024";
-        if (HeadersSeconds < 1 || KeepAliveSeconds < 1 || BodyGraceSeconds < 1)
-            yield return "Limits:HeadersSeconds, Limits:KeepAliveSeconds and Limits:BodyGraceSeconds must be at least 1";
+        if (HeadersSeconds < 1 || KeepAliveSeconds < 1)
+            yield return "Limits:HeadersSeconds and Limits:KeepAliveSeconds must be at least 1";
+        if (BodyGraceSeconds < 2)
+            yield return "Limits:BodyGraceSeconds must be at least 2";
         if (MinBodyBytesPerSecond < 1)
             yield return "Limits:MinBodyBytesPerSecond must be at least 1";
     }

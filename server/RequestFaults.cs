@@ -8,7 +8,7 @@ namespace TileLink.Server;
 /// slow (Kestrel's own refusals) gets 400, 413 or 408; a store that is away gets 503 with Retry-After. Both
 /// with a problem report and never a stack trace; anything else stays a 500.
 /// </summary>
-public sealed class RequestFaults(IProblemDetailsService problems, StoreOptions options) : IExceptionHandler
+public sealed class RequestFaults(IProblemDetailsService problems, StoreOptions options, ILogger<RequestFaults> log) : IExceptionHandler
 {
     public async ValueTask<bool> TryHandleAsync(HttpContext context, Exception exception, CancellationToken cancellationToken)
     {
@@ -17,7 +17,10 @@ public sealed class RequestFaults(IProblemDetailsService problems, StoreOptions 
             return false;
         context.Response.StatusCode = status;
         if (status == StatusCodes.Status503ServiceUnavailable)
+        {
+            log.LogWarning("A request got 503: the store did not answer ({Fault})", StoreFaults.Kind(exception));
             context.Response.Headers.RetryAfter = RetryAfter(options);
+        }
         return await problems.TryWriteAsync(new ProblemDetailsContext
         {
             HttpContext = context,

@@ -5,6 +5,8 @@ namespace TileLink.Server.Storage;
 
 public static class StoreServices
 {
+    const int DefaultPoolSize = 40;
+
     /// <summary>Registers the store the options name; a PostgreSQL choice without a connection string stops the start.</summary>
     public static IServiceCollection AddStore(this IServiceCollection services, IConfiguration configuration)
     {
@@ -39,7 +41,7 @@ public static class StoreServices
     static IStore Create(StoreOptions options, ServerOptions server)
     {
         if (options.Provider == StoreProvider.PostgreSql)
-            return new PostgresStore(NpgsqlDataSource.Create(options.ConnectionString));
+            return new PostgresStore(NpgsqlDataSource.Create(Pooled(options.ConnectionString)));
         var connection = options.ConnectionString;
         if (string.IsNullOrWhiteSpace(connection))
         {
@@ -48,6 +50,18 @@ public static class StoreServices
         }
         RestrictDatabase(new SqliteConnectionStringBuilder(connection).DataSource);
         return new SqliteStore(connection);
+    }
+
+    /// <summary>
+    /// Npgsql would open up to 100 connections, as many as PostgreSQL allows by default, so a burst took them all
+    /// and the rest were refused; unless the operator says otherwise, requests beyond a smaller pool wait their turn.
+    /// </summary>
+    static string Pooled(string connectionString)
+    {
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (given.Keys.Cast<string>().Any(key => key.Replace(" ", "").Contains("poolsize", StringComparison.OrdinalIgnoreCase)))
+            return connectionString;
+        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultPoolSize }.ConnectionString;
     }
 
     /// <summary>SQLite gives its -wal and -shm files the database file's mode, so an owner-only file made first keeps all three private.</summary>

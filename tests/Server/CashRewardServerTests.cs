@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 using TileLink.Engine;
 using TileLink.Server.Features.CashReward;
 using TileLink.Tests.Game.CashReward;
@@ -123,7 +121,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer(provider,
             "--CashReward:PacketAmountMin=60", "--CashReward:PacketAmountMax=60", "--CashReward:PacketIntervalSeconds=0");
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
         await device.Post("login", device.Login());
         for (var i = 0; i < 2; i++)
         {
@@ -155,13 +153,13 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task NoPacketIsOfferedBeyondTheDailyCapOrBeforeTheInterval(string rule)
     {
         await using var server = await StartServer("Sqlite", "--CashReward:PacketIntervalSeconds=0", rule);
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
 
         Assert.Contains("\"hasRedPacket\":true", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
         Assert.Equal(200, (await device.Post("cash/v2", "{}")).StatusCode);
 
         Assert.Equal("{\"hasRedPacket\":false}", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
-        Assert.Contains("\"hasRedPacket\":true", (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+        Assert.Contains("\"hasRedPacket\":true", (await new CashRewardCaller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
     }
 
     [Theory]
@@ -180,7 +178,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task TheServerRefusesABadRequestWithAClearProblem(string path, string body, string identity, int status, string problem)
     {
         await using var server = await StartServer("Sqlite");
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
         if (identity?.StartsWith("udid:") == true)
             device.InstallId = identity["udid:".Length..];
         else if (identity != null)
@@ -203,14 +201,14 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task AFloodFromOneDeviceIsTurnedAway()
     {
         await using var server = await StartServer("Sqlite", "--CashReward:RequestsPerMinute=5");
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
         var statuses = new List<int> { (await device.Post("login", device.Login())).StatusCode };
 
         for (var i = 0; i < 6; i++)
             statuses.Add((await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
 
         Assert.Equal([200, 200, 200, 200, 200, 429, 429], statuses);
-        Assert.Equal(200, (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
+        Assert.Equal(200, (await new CashRewardCaller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
     }
 
     [Theory]
@@ -262,62 +260,6 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         "{\"cashNum\":" + amount.ToString(CultureInfo.InvariantCulture) + ",\"aliPayAccount\":\"" + Account + "\",\"phoneNumber\":\"" + phone +
         "\",\"realName\":\"" + Name + "\"}";
 
-    async Task<string> StoredPayee(string provider, string dataFolder)
-    {
-        const string Sql = "SELECT payee FROM cash_withdrawals";
-        if (provider == "Sqlite")
-        {
-            await using var sqlite = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "tilelink.db") }.ToString());
-            await sqlite.OpenAsync();
-            await using var command = new SqliteCommand(Sql, sqlite);
-            return (string)await command.ExecuteScalarAsync();
-        }
-        await using var postgresConnection = new NpgsqlConnection(connection);
-        await postgresConnection.OpenAsync();
-        await using var query = new NpgsqlCommand(Sql, postgresConnection);
-        return (string)await query.ExecuteScalarAsync();
-    }
-
-    /// <summary>
-    /// One install talking to the server through the engine's HTTP service (or from another loopback address),
-    /// framing bodies as the game does. Like the game, it logs in before anything else and then sends the
-    /// secret the login gave it.
-    /// </summary>
-    sealed class Caller(string baseUrl, LoopbackClient from = null)
-    {
-        public string Package = "com.tilelink.game";
-        public string InstallId = Guid.NewGuid().ToString("D") + "-1798070000000";
-        public string Secret;
-        bool loggedIn;
-
-        public string Login() =>
-            "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1.0.0\",\"deviceudid\":\"" + InstallId +
-            "\",\"gamePackage\":\"" + Package + "\",\"realGamePackage\":\"com.tilelink.game\"}";
-
-        public Task<HttpResult> Post(string path, string json) => PostBytes(path, [.. Encoding.UTF8.GetBytes(json), 0, 0, 0, 0]);
-
-        public async Task<HttpResult> PostBytes(string path, byte[] body)
-        {
-            if (path != "login" && !loggedIn)
-                await Post("login", Login());
-            var answer = await Send(path, body);
-            if (path == "login" && answer.StatusCode == 200)
-            {
-                loggedIn = true;
-                var secret = JsonDocument.Parse(answer.Text).RootElement.TryGetProperty("secret", out var given) ? given.GetString() : null;
-                Secret ??= secret;
-            }
-            return answer;
-        }
-
-        public Task<HttpResult> Send(string path, byte[] body)
-        {
-            var headers = new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" };
-            if (Secret != null)
-                headers[InstallSecrets.Header] = Secret;
-            return from == null
-                ? HttpService.PostAsync(baseUrl + "redpacket/" + path, body, headers, 10)
-                : from.SendAsync(HttpMethod.Post, baseUrl + "redpacket/" + path, body, headers);
-        }
-    }
+    async Task<string> StoredPayee(string provider, string dataFolder) =>
+        (string)Assert.Single(await StoreQuery.ColumnAsync(dataFolder, provider == "Sqlite" ? "" : connection, "SELECT payee FROM cash_withdrawals"));
 }

@@ -15,7 +15,7 @@ public sealed class LoopbackClient : IDisposable
 
     public LoopbackClient(string from, string rootFile)
     {
-        var root = X509Certificate2.CreateFromPemFile(rootFile);
+        var root = X509Certificate2.CreateFromPem(File.ReadAllText(rootFile));
         var source = IPAddress.Parse(from);
         client = new HttpClient(new SocketsHttpHandler
         {
