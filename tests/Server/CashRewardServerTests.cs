@@ -41,6 +41,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdNetworkTests.Demo(FastVideos)], new GameConfig { preloadAdAfterClose = true });
         Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
         RunUntil(() => Manager.isConnectServer() && AdManager.Instance.canShowRewardAd(false), "the login and a video");
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", Prefs.GetString(NetworkManager.InstallSecretKey, ""));
 
         for (var packet = 1; packet <= 3; packet++)
         {
