@@ -42,7 +42,8 @@ public sealed class LoopbackClient : IDisposable
         return new HttpResult((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync(), "");
     }
 
-    static bool IssuedBy(X509Certificate certificate, X509Certificate2 root)
+    /// <summary>Whether the certificate chains to this root alone, by signature and within its name constraints.</summary>
+    public static bool IssuedBy(X509Certificate certificate, X509Certificate2 root)
     {
         using var chain = new X509Chain();
         chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;

@@ -55,7 +55,7 @@ public sealed class ServerFilesTests : IDisposable
 
         Assert.Equal(key, File.ReadAllText(Path.Combine(Ca, "root.key")));
         Assert.Equal(first.Thumbprint, second.Thumbprint);
-        Assert.True(Chains(second, Root()));
+        Assert.True(LoopbackClient.IssuedBy(second, Root()));
     }
 
     [Fact]
@@ -63,16 +63,16 @@ public sealed class ServerFilesTests : IDisposable
     {
         using var served = CertificateAuthority.Prepare(Data, ["localhost", "127.0.0.1"], TextWriter.Null);
         var key = File.ReadAllText(Path.Combine(Ca, "root.key"));
-        Assert.True(Chains(served, Root()));
-        Assert.False(Chains(IssuedByRoot("tilelink.example"), Root()));
-        Assert.False(Chains(IssuedByRoot("127.0.0.2"), Root()));
+        Assert.True(LoopbackClient.IssuedBy(served, Root()));
+        Assert.False(LoopbackClient.IssuedBy(IssuedByRoot("tilelink.example"), Root()));
+        Assert.False(LoopbackClient.IssuedBy(IssuedByRoot("127.0.0.2"), Root()));
 
         using var renamed = CertificateAuthority.Prepare(Data, ["localhost", "tilelink.example"], TextWriter.Null);
 
         Assert.Equal(key, File.ReadAllText(Path.Combine(Ca, "root.key")));
-        Assert.True(Chains(renamed, Root()));
-        Assert.True(Chains(IssuedByRoot("tilelink.example"), Root()));
-        Assert.False(Chains(IssuedByRoot("127.0.0.1"), Root()));
+        Assert.True(LoopbackClient.IssuedBy(renamed, Root()));
+        Assert.True(LoopbackClient.IssuedBy(IssuedByRoot("tilelink.example"), Root()));
+        Assert.False(LoopbackClient.IssuedBy(IssuedByRoot("127.0.0.1"), Root()));
     }
 
     [Fact]
@@ -146,15 +146,6 @@ public sealed class ServerFilesTests : IDisposable
         request.CertificateExtensions.Add(names.Build());
         request.CertificateExtensions.Add(X509AuthorityKeyIdentifierExtension.CreateFromCertificate(root, true, false));
         return request.Create(root, DateTimeOffset.UtcNow.AddHours(-1), DateTimeOffset.UtcNow.AddDays(1), [1, 2, 3, 4]);
-    }
-
-    static bool Chains(X509Certificate2 certificate, X509Certificate2 root)
-    {
-        using var chain = new X509Chain();
-        chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        chain.ChainPolicy.CustomTrustStore.Add(root);
-        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        return chain.Build(certificate);
     }
 
     public void Dispose()
