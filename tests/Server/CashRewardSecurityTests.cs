@@ -155,5 +155,39 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.Equal(200, (await quiet.SendAsync(HttpMethod.Get, list, null, null)).StatusCode);
     }
 
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task APlayerFromBeforeTheSecretsKeepsIdAndBalanceAndGetsItsSecretAtItsNextLogin(string provider)
+    {
+        var player = new CashRewardCaller("");
+        if (provider == "PostgreSql")
+        {
+            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            connection = postgres.NewDatabase();
+        }
+        else
+            Directory.CreateDirectory(Folder.File("server"));
+        // The table as the release before the secrets made it, with one player in it.
+        await StoreQuery.ColumnAsync(Folder.File("server"), connection, """
+            CREATE TABLE cash_players (id INTEGER PRIMARY KEY, package TEXT NOT NULL, install_id TEXT NOT NULL, balance_fen BIGINT NOT NULL,
+                packet_waiting INTEGER NOT NULL, last_packet_at BIGINT NOT NULL, created_at BIGINT NOT NULL, UNIQUE (package, install_id))
+            """);
+        await StoreQuery.ColumnAsync(Folder.File("server"), connection,
+            "INSERT INTO cash_players VALUES (7, 'com.tilelink.game', '" + player.InstallId + "', 12000, 0, 0, 1)");
+        await using var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection);
+        HttpService.TrustRoot(server.RootCertificate);
+        player = new CashRewardCaller(server.BaseUrl) { InstallId = player.InstallId };
+
+        var login = await player.Post("login", player.Login());
+        var newcomer = new CashRewardCaller(server.BaseUrl);
+        var first = await newcomer.Post("login", newcomer.Login());
+
+        Assert.Equal(("7", "120"), (Field(login, "id"), Field(login, "sumCash")));
+        Assert.NotNull(player.Secret);
+        Assert.Equal(200, first.StatusCode);
+        Assert.Equal("True", Field(await player.Post("cash/trigger/v2", Withdrawal(100, "ann")), "isCash"));
+    }
+
     static byte[] Frame(string json) => [.. System.Text.Encoding.UTF8.GetBytes(json), 0, 0, 0, 0];
 }
