@@ -10,7 +10,10 @@ public static class ServerFiles
     const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Makes the folder (and its missing parents) and closes it to others if an older version left it open.</summary>
+    /// <summary>
+    /// Makes the folder (and its missing parents) and closes it to others if an older version left it open. A
+    /// shared folder (one with the sticky bit, as /tmp has) is never changed, should it be named as the data folder.
+    /// </summary>
     public static string Folder(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -18,7 +21,8 @@ public static class ServerFiles
         else
         {
             Directory.CreateDirectory(folder, FolderMode);
-            if ((File.GetUnixFileMode(folder) & ~FolderMode) != 0)
+            var mode = File.GetUnixFileMode(folder);
+            if ((mode & ~FolderMode) != 0 && (mode & UnixFileMode.StickyBit) == 0)
                 File.SetUnixFileMode(folder, FolderMode);
         }
         return folder;
