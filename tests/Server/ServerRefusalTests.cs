@@ -60,6 +60,17 @@ public sealed class ServerRefusalTests(PostgresCluster postgres) : IDisposable
         Assert.Contains("application/problem+json", answer);
     }
 
+    [Fact]
+    public async Task ABodyThatComesTooSlowlyIsRefusedWith408()
+    {
+        await using var server = await StartServer("Sqlite", "", "--Server:Limits:BodyGraceSeconds=2", "--Server:Limits:MinBodyBytesPerSecond=1000");
+
+        var answer = await Raw(server, "POST /redpacket/login HTTP/1.1\r\nHost: localhost\r\ngamePackage: com.tilelink.game\r\n" +
+            "deviceudid: 00000000-0000-0000-0000-000000000000-1\r\nContent-Length: 1000\r\n\r\n{\"device\"");
+
+        Assert.StartsWith("HTTP/1.1 408", answer);
+    }
+
     [SkippableTheory]
     [InlineData("no database yet")]
     [InlineData("nothing listening")]
@@ -120,7 +131,16 @@ public sealed class ServerRefusalTests(PostgresCluster postgres) : IDisposable
         await using var tls = new SslStream(tcp.GetStream(), false, (_, _, _, _) => true);
         await tls.AuthenticateAsClientAsync("localhost");
         await tls.WriteAsync(Encoding.ASCII.GetBytes(request));
-        return await new StreamReader(tls).ReadToEndAsync();
+        var answer = new MemoryStream();
+        try
+        {
+            await tls.CopyToAsync(answer);
+        }
+        catch (IOException)
+        {
+            // A server that gives up on a request may reset the connection after its answer; the answer counts.
+        }
+        return Encoding.ASCII.GetString(answer.ToArray());
     }
 
     public void Dispose()
