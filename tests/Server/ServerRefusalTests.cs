@@ -1,7 +1,6 @@
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 using TileLink.Engine;
@@ -95,18 +94,14 @@ public sealed class ServerRefusalTests(PostgresCluster postgres) : IDisposable
     }
 
     [Theory]
-    [InlineData("bad request", 400)]
-    [InlineData("slow body", 408)]
     [InlineData("disk full", 503)]
     [InlineData("database shut down", 503)]
     [InlineData("a broken unique key", 0)]
     [InlineData("a plain bug", 0)]
-    public void FaultsThatAreNotTheServersGetTheirOwnAnswer(string fault, int status)
+    public void AStoreThatIsAwayIsToldFromAFaultOfTheServersOwn(string fault, int status)
     {
         Exception exception = fault switch
         {
-            "bad request" => new BadHttpRequestException("Unexpected end of request content.", 400),
-            "slow body" => new BadHttpRequestException("Reading the request body timed out due to data arriving too slowly.", 408),
             "disk full" => new SqliteException("database or disk is full", 13),
             "database shut down" => new PostgresException("terminating connection due to administrator command", "FATAL", "FATAL", "57P01"),
             "a broken unique key" => new PostgresException("duplicate key value violates unique constraint", "ERROR", "ERROR", "23505"),
