@@ -15,6 +15,7 @@ public sealed class ServerOptions
     public int Port { get; set; } = 5443;
     /// <summary>Empty: localhost and the loopback addresses.</summary>
     public string[] HostNames { get; set; } = [];
+    public ConnectionLimits Limits { get; set; } = new();
 
     /// <summary>Reads and checks the section; a bad deployment stops here, before anything listens.</summary>
     /// <exception cref="InvalidOperationException">The section is invalid.</exception>
@@ -40,6 +41,7 @@ public sealed class ServerOptions
             problems.Add("Port must be between 0 and 65535");
         if (HostNames is not { Length: > 0 } || HostNames.Any(string.IsNullOrWhiteSpace))
             problems.Add("HostNames must name the host names the certificate covers");
+        problems.AddRange(Limits.Problems());
         return problems;
     }
 

@@ -15,15 +15,19 @@ namespace TileLink.Server;
 /// </summary>
 public static class TileLinkServer
 {
-    public static WebApplication Build(string[] args)
+    /// <param name="clock">The clock of every rule that counts time; the system's when null.</param>
+    public static WebApplication Build(string[] args, TimeProvider clock = null)
     {
         var builder = WebApplication.CreateBuilder(args);
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
         var options = ServerOptions.Bind(builder.Configuration);
         builder.Services.AddSingleton(options);
         // The host's own start lines name the folder the server runs from, often in the operator's home.
         builder.Services.Configure<ConsoleLifetimeOptions>(lifetime => lifetime.SuppressStatusMessages = true);
         builder.Services.AddStore(builder.Configuration);
         builder.Services.AddProblemDetails();
+        builder.Services.AddExceptionHandler<RequestFaults>();
+        builder.Services.AddSingleton<ISchemaStep, CashRewardSchema>();
         builder.Services.AddGameRules();
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
@@ -32,6 +36,7 @@ public static class TileLinkServer
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
+            options.Limits.ApplyTo(kestrel.Limits);
             foreach (var address in options.Addresses)
                 kestrel.Listen(IPAddress.Parse(address), options.Port, listen => listen.UseHttps(certificate));
         });
@@ -39,6 +44,7 @@ public static class TileLinkServer
         var app = builder.Build();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
+        app.UseStoreReadiness();
         app.UseRateLimiter();
         app.MapGameRules();
         app.MapCashReward();

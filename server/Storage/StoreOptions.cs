@@ -8,4 +8,6 @@ public sealed class StoreOptions
     public StoreProvider Provider { get; set; } = StoreProvider.Sqlite;
     /// <summary>Empty with SQLite: the file tilelink.db in the data folder. Required with PostgreSQL.</summary>
     public string ConnectionString { get; set; } = "";
+    /// <summary>Seconds between tries of a store that does not answer; also the Retry-After of the 503 meanwhile.</summary>
+    public int RetrySeconds { get; set; } = 5;
 }

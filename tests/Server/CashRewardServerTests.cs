@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Microsoft.Data.Sqlite;
-using Npgsql;
+using System.Text.Json;
 using TileLink.Engine;
 using TileLink.Server.Features.CashReward;
 using TileLink.Tests.Game.CashReward;
@@ -42,6 +41,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdNetworkTests.Demo(FastVideos)], new GameConfig { preloadAdAfterClose = true });
         Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
         RunUntil(() => Manager.isConnectServer() && AdManager.Instance.canShowRewardAd(false), "the login and a video");
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", Prefs.GetString(NetworkManager.InstallSecretKey, ""));
 
         for (var packet = 1; packet <= 3; packet++)
         {
@@ -122,7 +122,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer(provider,
             "--CashReward:PacketAmountMin=60", "--CashReward:PacketAmountMax=60", "--CashReward:PacketIntervalSeconds=0");
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
         await device.Post("login", device.Login());
         for (var i = 0; i < 2; i++)
         {
@@ -154,13 +154,13 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task NoPacketIsOfferedBeyondTheDailyCapOrBeforeTheInterval(string rule)
     {
         await using var server = await StartServer("Sqlite", "--CashReward:PacketIntervalSeconds=0", rule);
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
 
         Assert.Contains("\"hasRedPacket\":true", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
         Assert.Equal(200, (await device.Post("cash/v2", "{}")).StatusCode);
 
         Assert.Equal("{\"hasRedPacket\":false}", (await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
-        Assert.Contains("\"hasRedPacket\":true", (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
+        Assert.Contains("\"hasRedPacket\":true", (await new CashRewardCaller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).Text);
     }
 
     [Theory]
@@ -179,7 +179,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task TheServerRefusesABadRequestWithAClearProblem(string path, string body, string identity, int status, string problem)
     {
         await using var server = await StartServer("Sqlite");
-        var device = new Caller(server.BaseUrl);
+        var device = new CashRewardCaller(server.BaseUrl);
         if (identity?.StartsWith("udid:") == true)
             device.InstallId = identity["udid:".Length..];
         else if (identity != null)
@@ -202,14 +202,14 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     public async Task AFloodFromOneDeviceIsTurnedAway()
     {
         await using var server = await StartServer("Sqlite", "--CashReward:RequestsPerMinute=5");
-        var device = new Caller(server.BaseUrl);
-        var statuses = new List<int>();
+        var device = new CashRewardCaller(server.BaseUrl);
+        var statuses = new List<int> { (await device.Post("login", device.Login())).StatusCode };
 
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
             statuses.Add((await device.Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
 
         Assert.Equal([200, 200, 200, 200, 200, 429, 429], statuses);
-        Assert.Equal(200, (await new Caller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
+        Assert.Equal(200, (await new CashRewardCaller(server.BaseUrl).Post("look/ad/v2", "{\"currentPassedID\":-1}")).StatusCode);
     }
 
     [Theory]
@@ -261,36 +261,6 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         "{\"cashNum\":" + amount.ToString(CultureInfo.InvariantCulture) + ",\"aliPayAccount\":\"" + Account + "\",\"phoneNumber\":\"" + phone +
         "\",\"realName\":\"" + Name + "\"}";
 
-    async Task<string> StoredPayee(string provider, string dataFolder)
-    {
-        const string Sql = "SELECT payee FROM cash_withdrawals";
-        if (provider == "Sqlite")
-        {
-            await using var sqlite = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "tilelink.db") }.ToString());
-            await sqlite.OpenAsync();
-            await using var command = new SqliteCommand(Sql, sqlite);
-            return (string)await command.ExecuteScalarAsync();
-        }
-        await using var postgresConnection = new NpgsqlConnection(connection);
-        await postgresConnection.OpenAsync();
-        await using var query = new NpgsqlCommand(Sql, postgresConnection);
-        return (string)await query.ExecuteScalarAsync();
-    }
-
-    /// <summary>One install talking to the server through the engine's HTTP service, framing bodies as the game does.</summary>
-    sealed class Caller(string baseUrl)
-    {
-        public string Package = "com.tilelink.game";
-        public string InstallId = Guid.NewGuid().ToString("D") + "-1798070000000";
-
-        public string Login() =>
-            "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1.0.0\",\"deviceudid\":\"" + InstallId +
-            "\",\"gamePackage\":\"" + Package + "\",\"realGamePackage\":\"com.tilelink.game\"}";
-
-        public Task<HttpResult> Post(string path, string json) => PostBytes(path, [.. Encoding.UTF8.GetBytes(json), 0, 0, 0, 0]);
-
-        public Task<HttpResult> PostBytes(string path, byte[] body) =>
-            HttpService.PostAsync(baseUrl + "redpacket/" + path, body,
-                new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" }, 10);
-    }
+    async Task<string> StoredPayee(string provider, string dataFolder) =>
+        (string)Assert.Single(await StoreQuery.ColumnAsync(dataFolder, provider == "Sqlite" ? "" : connection, "SELECT payee FROM cash_withdrawals"));
 }

@@ -123,6 +123,8 @@ public class GameRulesServerTests(PostgresCluster postgres) : ConfigLoading
     [InlineData("--Storage:Provider=Oracle", "Oracle")]
     [InlineData("--Server:Port=70000", "Port")]
     [InlineData("--Server:Addresses:0=everywhere", "Addresses")]
+    [InlineData("--Server:Limits:MaxConnections=0", "MaxConnections")]
+    [InlineData("--Storage:RetrySeconds=-1", "RetrySeconds")]
     public void ABadSettingStopsTheStartWithItsName(string setting, string named)
     {
         string[] arguments = [.. RunningServer.Arguments(Folder.File("server"), "Sqlite", ""), setting];

@@ -59,16 +59,23 @@ public sealed class PostgresCluster : IDisposable
     /// <summary>Why no PostgreSQL can be had here; null when it can.</summary>
     public string Unavailable { get; }
 
-    /// <summary>A connection string to a new, empty database of its own.</summary>
-    public string NewDatabase()
+    /// <summary>A connection string to a new, empty database of its own; with <paramref name="made"/> false, one not made yet (see <see cref="Make"/>).</summary>
+    public string NewDatabase(bool made = true)
     {
-        var name = "tilelink_" + Guid.NewGuid().ToString("N")[..12];
+        var database = new NpgsqlConnectionStringBuilder(serverConnection) { Database = "tilelink_" + Guid.NewGuid().ToString("N")[..12] }.ToString();
+        if (made)
+            Make(database);
+        return database;
+    }
+
+    /// <summary>Makes the database a connection string names.</summary>
+    public void Make(string database)
+    {
         using var connection = new NpgsqlConnection(serverConnection);
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "CREATE DATABASE " + name;
+        command.CommandText = "CREATE DATABASE " + new NpgsqlConnectionStringBuilder(database).Database;
         command.ExecuteNonQuery();
-        return new NpgsqlConnectionStringBuilder(serverConnection) { Database = name }.ToString();
     }
 
     public void Dispose()

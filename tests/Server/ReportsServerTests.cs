@@ -192,6 +192,31 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains("Level funnel", right.Text);
     }
 
+    [Fact]
+    public async Task AnAddressThatGuessesWrongTooOftenWaitsLongerEachTimeAndOthersDoNot()
+    {
+        var clock = new ManualClock();
+        server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "", clock, "--Reports:OperatorPassword=correct horse battery");
+        HttpService.TrustRoot(server.RootCertificate);
+        using var elsewhere = new LoopbackClient("127.0.0.2", server.RootCertificate);
+        Task<HttpResult> Page(string password) => HttpService.GetAsync(server.BaseUrl + "reports", Basic("operator:" + password), 10);
+        var statuses = new List<int>();
+        for (var guess = 0; guess < 6; guess++)
+            statuses.Add((await Page("guess " + guess)).StatusCode);
+
+        var waiting = await Page("correct horse battery");
+        var other = await elsewhere.SendAsync(HttpMethod.Get, server.BaseUrl + "reports", null, Basic("operator:correct horse battery"));
+        clock.Advance(TimeSpan.FromSeconds(2.5));
+        var afterOneWait = await Page("wrong again");
+        var stillWaiting = await Page("correct horse battery");
+        clock.Advance(TimeSpan.FromSeconds(4));
+
+        Assert.Equal([401, 401, 401, 401, 401, 429], statuses);
+        Assert.Equal((429, 200), (waiting.StatusCode, other.StatusCode));
+        Assert.Equal((401, 429), (afterOneWait.StatusCode, stillWaiting.StatusCode));
+        Assert.Equal(200, (await Page("correct horse battery")).StatusCode);
+    }
+
     static Dictionary<string, string> Basic(string pair) =>
         new() { ["Authorization"] = "Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes(pair)) };
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace TileLink.Server.Features.CashReward;
 
 // The game's messages, key for key: the names are the wire's, so they stay as the game spells them.
@@ -35,7 +37,9 @@ public sealed record WithdrawalMessage
     public required string realName { get; init; }
 }
 
-public sealed record LoginReply(int id, bool hasRedPacket, float sumCash, int maxPassedID, int surplusTurntableNum);
+/// <summary>The secret is sent only while the install's game has not used it yet (see <see cref="InstallSecrets"/>).</summary>
+public sealed record LoginReply(int id, bool hasRedPacket, float sumCash, int maxPassedID, int surplusTurntableNum,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string secret);
 
 public sealed record LookAdReply(bool hasRedPacket);
 

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Security.Cryptography;
 using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.CashReward;
@@ -6,48 +7,13 @@ namespace TileLink.Server.Features.CashReward;
 /// <summary>
 /// Players, their balances (in fen, whole numbers), opened packets and withdrawals, in SQL both providers
 /// run. A change of balance and its record are one transaction that first locks the player's row, so two
-/// copies of one request are handled one after the other and the second sees what the first did.
+/// copies of one request are handled one after the other and the second sees what the first did. The
+/// tables are <see cref="CashRewardSchema"/>'s.
 /// </summary>
 public sealed class CashRewardRepository(IStore store)
 {
     const int IdAttempts = 5;
-
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await using var connection = await store.OpenAsync(cancellation);
-        foreach (var sql in new[]
-        {
-            """
-            CREATE TABLE IF NOT EXISTS cash_players (
-                id INTEGER PRIMARY KEY,
-                package TEXT NOT NULL,
-                install_id TEXT NOT NULL,
-                balance_fen BIGINT NOT NULL,
-                packet_waiting INTEGER NOT NULL,
-                last_packet_at BIGINT NOT NULL,
-                created_at BIGINT NOT NULL,
-                UNIQUE (package, install_id))
-            """,
-            """
-            CREATE TABLE IF NOT EXISTS cash_packets (
-                player_id INTEGER NOT NULL,
-                amount_fen BIGINT NOT NULL,
-                day BIGINT NOT NULL,
-                opened_at BIGINT NOT NULL)
-            """,
-            "CREATE INDEX IF NOT EXISTS cash_packets_by_day ON cash_packets (player_id, day)",
-            """
-            CREATE TABLE IF NOT EXISTS cash_withdrawals (
-                uuid TEXT PRIMARY KEY,
-                player_id INTEGER NOT NULL,
-                amount_fen BIGINT NOT NULL,
-                payee TEXT NOT NULL,
-                created_at BIGINT NOT NULL)
-            """,
-            "CREATE INDEX IF NOT EXISTS cash_withdrawals_by_player ON cash_withdrawals (player_id, created_at)",
-        })
-            await Execute(connection, null, sql, cancellation);
-    }
+    const string PlayerColumns = "id, public_id, balance_fen, packet_waiting, last_packet_at, secret_hash, pending_secret";
 
     /// <summary>The player of this install of this package, made on first contact.</summary>
     public async Task<CashPlayer> PlayerAsync(string package, string installId, long now, CancellationToken cancellation)
@@ -58,14 +24,48 @@ public sealed class CashRewardRepository(IStore store)
             var player = await FindAsync(connection, null, package, installId, cancellation);
             if (player != null)
                 return player;
-            // Two first contacts at once may draw the same id; the loser finds the winner's row or draws again.
+            // The loser of two first contacts at once finds the winner's row; a public id drawn twice is drawn again.
             await Execute(connection, null, """
-                INSERT INTO cash_players (id, package, install_id, balance_fen, packet_waiting, last_packet_at, created_at)
-                SELECT COALESCE(MAX(id), 0) + 1, @package, @install, 0, 0, 0, @now FROM cash_players WHERE 1 = 1
+                INSERT INTO cash_players (public_id, package, install_id, balance_fen, packet_waiting, last_packet_at, created_at)
+                VALUES (@public, @package, @install, 0, 0, 0, @now)
                 ON CONFLICT DO NOTHING
-                """, cancellation, ("@package", package), ("@install", installId), ("@now", now));
+                """, cancellation, ("@public", RandomNumberGenerator.GetInt32(1, int.MaxValue)), ("@package", package), ("@install", installId), ("@now", now));
         }
-        throw new InvalidOperationException("No player id could be given after " + IdAttempts + " attempts");
+        throw new InvalidOperationException("No public player id could be drawn after " + IdAttempts + " attempts");
+    }
+
+    /// <summary>The player of this install, or null when it never logged in.</summary>
+    public async Task<CashPlayer> FindAsync(string package, string installId, CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        return await FindAsync(connection, null, package, installId, cancellation);
+    }
+
+    /// <summary>
+    /// The install's secret while its game has not used it yet, protected (see <see cref="InstallSecrets"/>); made
+    /// on the first call. Null once the game has used it: then it is never handed out again.
+    /// </summary>
+    public async Task<string> PendingSecretAsync(int playerId, Func<(string Hash, string Pending)> make, CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        var player = await LockAsync(connection, transaction, playerId, cancellation);
+        var pending = player.PendingSecret;
+        if (player.SecretHash == null)
+        {
+            (var hash, pending) = make();
+            await Execute(connection, transaction, "UPDATE cash_players SET secret_hash = @hash, pending_secret = @pending WHERE id = @id",
+                cancellation, ("@hash", hash), ("@pending", pending), ("@id", playerId));
+        }
+        await transaction.CommitAsync(cancellation);
+        return pending;
+    }
+
+    /// <summary>The game has shown it holds its secret: only the hash is kept from now on.</summary>
+    public async Task ConfirmSecretAsync(int playerId, CancellationToken cancellation)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await Execute(connection, null, "UPDATE cash_players SET pending_secret = NULL WHERE id = @id", cancellation, ("@id", playerId));
     }
 
     /// <summary>Offers a packet when none waits, the last was opened long enough ago and the day's cap is not reached.</summary>
@@ -116,27 +116,34 @@ public sealed class CashRewardRepository(IStore store)
     }
 
     /// <summary>
-    /// Pays out when the balance covers the amount; the same amount asked again within the replay window
-    /// gets the first withdrawal back instead of a second one. Null when the balance does not cover it.
+    /// Pays out when the balance covers the amount. A request with the same digest (the same amount to the same
+    /// payee) within the replay window gets the withdrawal it made back instead of a second one; any other is
+    /// a request of its own. Null when the balance does not cover it.
     /// </summary>
-    public async Task<CashWithdrawal> WithdrawAsync(int playerId, long amountFen, string protectedPayee, long now, long replaySince,
+    public async Task<CashWithdrawal> WithdrawAsync(int playerId, long amountFen, string protectedPayee, string digest, long now, long replaySince,
         CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
         var player = await LockAsync(connection, transaction, playerId, cancellation);
-        var last = await LastWithdrawalAsync(connection, transaction, playerId, cancellation);
+        await Execute(connection, transaction, "DELETE FROM cash_requests WHERE player_id = @id AND created_at < @since",
+            cancellation, ("@id", playerId), ("@since", replaySince));
+        var first = await ScalarAsync(connection, transaction, "SELECT withdrawal_uuid FROM cash_requests WHERE player_id = @id AND digest = @digest",
+            cancellation, ("@id", playerId), ("@digest", digest));
         CashWithdrawal result = null;
-        if (last != null && last.CreatedAt >= replaySince && last.AmountFen == amountFen)
-            result = last with { BalanceFen = player.BalanceFen };
+        if (first is string uuid)
+            result = await WithdrawalAsync(connection, transaction, "uuid = @uuid", cancellation, ("@uuid", uuid)) with { BalanceFen = player.BalanceFen };
         else if (player.BalanceFen >= amountFen)
         {
-            var uuid = Guid.NewGuid().ToString("N");
+            uuid = Guid.NewGuid().ToString("N");
             await Execute(connection, transaction, "UPDATE cash_players SET balance_fen = balance_fen - @amount WHERE id = @id",
                 cancellation, ("@amount", amountFen), ("@id", playerId));
             await Execute(connection, transaction, """
                 INSERT INTO cash_withdrawals (uuid, player_id, amount_fen, payee, created_at) VALUES (@uuid, @id, @amount, @payee, @now)
                 """, cancellation, ("@uuid", uuid), ("@id", playerId), ("@amount", amountFen), ("@payee", protectedPayee), ("@now", now));
+            await Execute(connection, transaction, """
+                INSERT INTO cash_requests (player_id, digest, withdrawal_uuid, created_at) VALUES (@id, @digest, @uuid, @now)
+                """, cancellation, ("@id", playerId), ("@digest", digest), ("@uuid", uuid), ("@now", now));
             result = new CashWithdrawal(uuid, amountFen, now, player.BalanceFen - amountFen);
         }
         await transaction.CommitAsync(cancellation);
@@ -146,14 +153,13 @@ public sealed class CashRewardRepository(IStore store)
     public async Task<CashWithdrawal> LastWithdrawalAsync(int playerId, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
-        return await LastWithdrawalAsync(connection, null, playerId, cancellation);
+        return await WithdrawalAsync(connection, null, "player_id = @id ORDER BY created_at DESC", cancellation, ("@id", playerId));
     }
 
-    static async Task<CashWithdrawal> LastWithdrawalAsync(DbConnection connection, DbTransaction transaction, int playerId, CancellationToken cancellation)
+    static async Task<CashWithdrawal> WithdrawalAsync(DbConnection connection, DbTransaction transaction, string where, CancellationToken cancellation,
+        params (string Name, object Value)[] parameters)
     {
-        await using var command = Command(connection, transaction,
-            "SELECT uuid, amount_fen, created_at FROM cash_withdrawals WHERE player_id = @id ORDER BY created_at DESC LIMIT 1",
-            ("@id", playerId));
+        await using var command = Command(connection, transaction, "SELECT uuid, amount_fen, created_at FROM cash_withdrawals WHERE " + where + " LIMIT 1", parameters);
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         return await reader.ReadAsync(cancellation)
             ? new CashWithdrawal(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), 0)
@@ -178,13 +184,15 @@ public sealed class CashRewardRepository(IStore store)
     static async Task<CashPlayer> ReadPlayerAsync(DbConnection connection, DbTransaction transaction, string where, CancellationToken cancellation,
         params (string Name, object Value)[] parameters)
     {
-        await using var command = Command(connection, transaction,
-            "SELECT id, balance_fen, packet_waiting, last_packet_at FROM cash_players WHERE " + where, parameters);
+        await using var command = Command(connection, transaction, "SELECT " + PlayerColumns + " FROM cash_players WHERE " + where, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         if (!await reader.ReadAsync(cancellation))
             return null;
-        return new CashPlayer(Convert.ToInt32(reader.GetValue(0)), reader.GetInt64(1), Convert.ToInt32(reader.GetValue(2)) != 0, reader.GetInt64(3));
+        return new CashPlayer(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), reader.GetInt64(2),
+            Convert.ToInt32(reader.GetValue(3)) != 0, reader.GetInt64(4), Text(reader, 5), Text(reader, 6));
     }
+
+    static string Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
     static async Task Execute(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation,
         params (string Name, object Value)[] parameters)

@@ -8,44 +8,46 @@ namespace TileLink.Server.Features.CashReward;
 /// withdrawal the rules do not allow is answered as the game expects (isCash false and a tip it shows).
 /// Nothing the player typed is logged or sent back.
 /// </summary>
-public sealed partial class CashRewardService(CashRewardRepository repository, CashRewardOptions options, PayeeProtector payees, TimeProvider clock)
+public sealed partial class CashRewardService(CashRewardRepository repository, CashRewardOptions options, PayeeProtector payees, InstallSecrets secrets,
+    TimeProvider clock)
 {
     const long ServerZoneOffset = 8 * 60 * 60 * 1000L;
     const long DayMillis = 24 * 60 * 60 * 1000L;
     const int LongestName = 32;
     const int LongestAccount = 64;
     const int LongestFact = 128;
+    const decimal LargestWithdrawal = 1_000_000m;
 
-    public async Task<IResult> LoginAsync(HttpRequest request, Device device, CancellationToken cancellation)
+    /// <summary>The player's balance, and the install's secret while its game has not used it yet.</summary>
+    public async Task<IResult> LoginAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (message, refusal) = await CashRewardBody.ReadAsync<LoginMessage>(request, cancellation);
         if (refusal != null)
             return refusal;
+        var device = CashRewardEndpoints.DeviceOf(request.HttpContext);
         if (message.deviceudid != device.InstallId || message.gamePackage != device.Package)
             return Refuse("The login's deviceudid and gamePackage must be those of its headers.");
         if (new[] { message.device, message.deviceidfa, message.appversion, message.realGamePackage }.Any(f => f == null || f.Length > LongestFact))
             return Refuse("The login's device facts must be texts of at most " + LongestFact + " characters.");
-        var player = await repository.PlayerAsync(device.Package, device.InstallId, Now, cancellation);
-        return Reply(new LoginReply(player.Id, player.PacketWaiting, Yuan(player.BalanceFen), 0, 0));
+        var pending = await repository.PendingSecretAsync(player.Id, secrets.Make, cancellation);
+        return Reply(new LoginReply(player.PublicId, player.PacketWaiting, Yuan(player.BalanceFen), 0, 0, pending == null ? null : secrets.Reveal(pending)));
     }
 
-    public async Task<IResult> LookAdAsync(HttpRequest request, Device device, CancellationToken cancellation)
+    public async Task<IResult> LookAdAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<LookAdMessage>(request, cancellation);
         if (refusal != null)
             return refusal;
-        var player = await repository.PlayerAsync(device.Package, device.InstallId, Now, cancellation);
         var now = Now;
         var offered = await repository.OfferAsync(player.Id, now - options.PacketIntervalSeconds * 1000L, Day(now), options.DailyPacketCap, cancellation);
         return Reply(new LookAdReply(offered));
     }
 
-    public async Task<IResult> OpenAsync(HttpRequest request, Device device, CancellationToken cancellation)
+    public async Task<IResult> OpenAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<EmptyMessage>(request, cancellation);
         if (refusal != null)
             return refusal;
-        var player = await repository.PlayerAsync(device.Package, device.InstallId, Now, cancellation);
         var now = Now;
         var amount = Random.Shared.NextInt64(Fen(options.PacketAmountMin), Fen(options.PacketAmountMax) + 1);
         var opening = await repository.OpenAsync(player.Id, amount, now, Day(now), now - options.ReplayWindowSeconds * 1000L, cancellation);
@@ -54,30 +56,33 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
         return Reply(new CashReply(Yuan(opening.AmountFen), Yuan(opening.BalanceFen), false, false));
     }
 
-    public async Task<IResult> WithdrawAsync(HttpRequest request, Device device, CancellationToken cancellation)
+    public async Task<IResult> WithdrawAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (message, refusal) = await CashRewardBody.ReadAsync<WithdrawalMessage>(request, cancellation);
         if (refusal != null)
             return refusal;
-        var player = await repository.PlayerAsync(device.Package, device.InstallId, Now, cancellation);
+        if (message.cashNum > LargestWithdrawal)
+            return Refuse("cashNum must be an amount of at most " + LargestWithdrawal.ToString(CultureInfo.InvariantCulture) + " yuan.");
         var problem = WithdrawalProblem(message);
         if (problem != null)
             return Reply(new WithdrawalReply(false, Yuan(player.BalanceFen), "", problem));
         var now = Now;
-        var payee = payees.Protect(new Payee(message.realName.Trim(), message.aliPayAccount.Trim(), message.phoneNumber));
-        var paid = await repository.WithdrawAsync(player.Id, Fen(message.cashNum), payee, now, now - options.ReplayWindowSeconds * 1000L, cancellation);
+        var payee = new Payee(message.realName.Trim(), message.aliPayAccount.Trim(), message.phoneNumber);
+        var digest = InstallSecrets.RequestDigest(request.Headers[InstallSecrets.Header].ToString(),
+            string.Join('\n', Fen(message.cashNum), payee.Name, payee.Account, payee.Phone));
+        var paid = await repository.WithdrawAsync(player.Id, Fen(message.cashNum), payees.Protect(payee), digest, now,
+            now - options.ReplayWindowSeconds * 1000L, cancellation);
         return paid == null
             ? Reply(new WithdrawalReply(false, Yuan(player.BalanceFen), "", "余额不足"))
             : Reply(new WithdrawalReply(true, Yuan(paid.BalanceFen), paid.Uuid, ""));
     }
 
     /// <summary>The last withdrawal; 204 while there is none, which the game takes as "no record".</summary>
-    public async Task<IResult> RecordAsync(HttpRequest request, Device device, CancellationToken cancellation)
+    public async Task<IResult> RecordAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<EmptyMessage>(request, cancellation);
         if (refusal != null)
             return refusal;
-        var player = await repository.PlayerAsync(device.Package, device.InstallId, Now, cancellation);
         var last = await repository.LastWithdrawalAsync(player.Id, cancellation);
         if (last == null)
             return TypedResults.NoContent();

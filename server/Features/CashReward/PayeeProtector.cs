@@ -12,8 +12,13 @@ public sealed class PayeeProtector(IDataProtector protector)
 {
     const string Purpose = "TileLink.CashReward.Payee.v1";
 
-    public static PayeeProtector InFolder(string dataFolder) =>
-        new(DataProtectionProvider.Create(new DirectoryInfo(Path.Combine(dataFolder, "cash-reward-keys"))).CreateProtector(Purpose));
+    public static PayeeProtector InFolder(string dataFolder) => From(Keys(dataFolder));
+
+    public static PayeeProtector From(IDataProtectionProvider keys) => new(keys.CreateProtector(Purpose));
+
+    /// <summary>The keys in the data folder's cash-reward-keys/, a folder its owner alone can open.</summary>
+    public static IDataProtectionProvider Keys(string dataFolder) =>
+        DataProtectionProvider.Create(new DirectoryInfo(ServerFiles.Folder(Path.Combine(dataFolder, "cash-reward-keys"))));
 
     public string Protect(Payee payee) => protector.Protect(JsonSerializer.Serialize(payee));
 

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http.HttpResults;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.Reports;
+using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Errors;
 
@@ -10,7 +11,7 @@ public static class ErrorEndpoints
     public static IServiceCollection AddErrors(this IServiceCollection services)
     {
         services.AddSingleton<ErrorRepository>();
-        services.AddHostedService<ErrorsStartup>();
+        services.AddSingleton<ISchemaStep, ErrorsStartup>();
         return services;
     }
 

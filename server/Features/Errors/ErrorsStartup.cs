@@ -1,9 +1,9 @@
+using TileLink.Server.Storage;
+
 namespace TileLink.Server.Features.Errors;
 
 /// <summary>Readies the error-report table before the first request.</summary>
-public sealed class ErrorsStartup(ErrorRepository errors) : IHostedService
+public sealed class ErrorsStartup(ErrorRepository errors) : ISchemaStep
 {
-    public Task StartAsync(CancellationToken cancellationToken) => errors.CreateSchemaAsync(cancellationToken);
-
-    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task CreateAsync(CancellationToken cancellation) => errors.CreateSchemaAsync(cancellation);
 }

@@ -13,6 +13,12 @@ public sealed record ReceivedErrorReport(string Device, string Version, string R
     public static ReceivedErrorReport Parse(string text, out string problem)
     {
         problem = null;
+        // PostgreSQL keeps no NUL in a text, and no error message needs one.
+        if (text.Contains('\0'))
+        {
+            problem = "an error report holds no NUL characters";
+            return null;
+        }
         var conditionAt = text.IndexOf("\nErrorCondition:", StringComparison.Ordinal);
         var traceAt = conditionAt < 0 ? -1 : text.IndexOf("\nErrorStackTrace", conditionAt, StringComparison.Ordinal);
         if (traceAt < 0)

@@ -10,7 +10,7 @@ public static class EventEndpoints
     public static IServiceCollection AddEvents(this IServiceCollection services)
     {
         services.AddSingleton<EventRepository>();
-        services.AddHostedService<EventsStartup>();
+        services.AddSingleton<ISchemaStep, EventsStartup>();
         return services;
     }
 

@@ -1,9 +1,9 @@
+using TileLink.Server.Storage;
+
 namespace TileLink.Server.Features.Events;
 
 /// <summary>Readies the event table before the first request.</summary>
-public sealed class EventsStartup(EventRepository events) : IHostedService
+public sealed class EventsStartup(EventRepository events) : ISchemaStep
 {
-    public Task StartAsync(CancellationToken cancellationToken) => events.CreateSchemaAsync(cancellationToken);
-
-    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task CreateAsync(CancellationToken cancellation) => events.CreateSchemaAsync(cancellation);
 }

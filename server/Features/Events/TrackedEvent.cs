@@ -42,6 +42,11 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
         {
             return Refuse("the event is not JSON: " + e.Message, out problem);
         }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape (\ud800) is valid JSON but no text: it has no UTF-8 form for the store.
+            return Refuse("the event holds an escape that is no character (a lone surrogate)", out problem);
+        }
     }
 
     static Dictionary<string, string> Strings(JsonElement root, string member, out string problem)
@@ -58,9 +63,9 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
         foreach (var property in element.EnumerateObject())
         {
             if (property.Value.ValueKind != JsonValueKind.String || values.Count >= MaxParameters ||
-                property.Name.Length > 64 || property.Value.GetString().Length > MaxValueLength)
+                property.Name.Length > 64 || property.Value.GetString().Length > MaxValueLength || property.Value.GetString().Contains('\0'))
             {
-                problem = "\"" + member + "\" holds up to " + MaxParameters + " texts of up to " + MaxValueLength + " characters";
+                problem = "\"" + member + "\" holds up to " + MaxParameters + " texts of up to " + MaxValueLength + " characters, none of them NUL";
                 return null;
             }
             values[property.Name] = property.Value.GetString();

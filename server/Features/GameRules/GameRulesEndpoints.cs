@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http.HttpResults;
+using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.GameRules;
 
@@ -13,7 +14,7 @@ public static partial class GameRulesEndpoints
     {
         services.AddSingleton<GameRulesRepository>();
         services.AddSingleton<GameRulesSource>();
-        services.AddHostedService<GameRulesStartup>();
+        services.AddSingleton<ISchemaStep, GameRulesStartup>();
         return services;
     }
 

@@ -25,8 +25,8 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
         if (!File.Exists(FilePath))
         {
             var latest = await repository.LatestAsync(cancellation);
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            await File.WriteAllTextAsync(FilePath, latest?.Body ?? DefaultDocument(), cancellation);
+            ServerFiles.Folder(Path.GetDirectoryName(FilePath)!);
+            ServerFiles.WriteAllText(FilePath, latest?.Body ?? DefaultDocument());
         }
         log.LogInformation("Game rules are read from {File}", ServerOptions.Shown(FilePath));
         await CurrentAsync(cancellation);
@@ -52,8 +52,17 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
         var file = new FileInfo(FilePath);
         if (!file.Exists || (file.LastWriteTimeUtc, file.Length) == seen)
             return;
+        string text;
+        try
+        {
+            text = await File.ReadAllTextAsync(file.FullName, cancellation);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Some editors delete the file and write it anew: until it is there again, whole, the last good revision is served.
+            return;
+        }
         seen = (file.LastWriteTimeUtc, file.Length);
-        var text = await File.ReadAllTextAsync(file.FullName, cancellation);
         var problems = GameRulesDocument.Problems(text);
         current ??= await repository.LatestAsync(cancellation);
         if (problems.Count > 0)

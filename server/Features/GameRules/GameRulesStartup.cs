@@ -1,9 +1,9 @@
+using TileLink.Server.Storage;
+
 namespace TileLink.Server.Features.GameRules;
 
 /// <summary>Readies the table and the operator's file before the first request.</summary>
-public sealed class GameRulesStartup(GameRulesSource source) : IHostedService
+public sealed class GameRulesStartup(GameRulesSource source) : ISchemaStep
 {
-    public Task StartAsync(CancellationToken cancellationToken) => source.PrepareAsync(cancellationToken);
-
-    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task CreateAsync(CancellationToken cancellation) => source.PrepareAsync(cancellation);
 }

@@ -6,9 +6,10 @@ namespace TileLink.Server.Features.Reports;
 
 /// <summary>
 /// Who may read the report page: with a password set, whoever gives it (user "operator", basic
-/// authentication, over the server's HTTPS); without one, only a browser on this machine.
+/// authentication, over the server's HTTPS); without one, only a browser on this machine. An address that
+/// guesses wrong too often must wait (see <see cref="PasswordGuesses"/>).
 /// </summary>
-public sealed class OperatorAccess(ReportOptions options) : IEndpointFilter
+public sealed class OperatorAccess(ReportOptions options, PasswordGuesses guesses) : IEndpointFilter
 {
     public const string User = "operator";
 
@@ -22,8 +23,24 @@ public sealed class OperatorAccess(ReportOptions options) : IEndpointFilter
                 ? await next(context)
                 : TypedResults.Problem("The report page is served to this machine only until Reports:OperatorPassword is set.", statusCode: StatusCodes.Status403Forbidden);
         }
-        if (GivesPassword(http.Request.Headers.Authorization.ToString()))
+        var from = http.Connection.RemoteIpAddress?.ToString() ?? "";
+        var wait = guesses.WaitFor(from);
+        if (wait > TimeSpan.Zero)
+        {
+            var seconds = (int)Math.Ceiling(wait.TotalSeconds);
+            http.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return TypedResults.Problem("Too many wrong passwords from this address; try again in " + seconds + " s.",
+                statusCode: StatusCodes.Status429TooManyRequests);
+        }
+        var header = http.Request.Headers.Authorization.ToString();
+        if (GivesPassword(header))
+        {
+            guesses.Right(from);
             return await next(context);
+        }
+        // A browser's first request asks without a password; only a password given and wrong is a guess.
+        if (header.Length > 0)
+            guesses.Wrong(from);
         http.Response.Headers.WWWAuthenticate = "Basic realm=\"TileLink reports\", charset=\"UTF-8\"";
         return TypedResults.Unauthorized();
     }

@@ -13,6 +13,7 @@ public static class ReportEndpoints
         services.AddSingleton(options);
         services.AddSingleton<DeviceQuota>();
         services.AddSingleton<ReportRepository>();
+        services.AddSingleton<PasswordGuesses>();
         services.AddReportLimits(options);
         return services;
     }

@@ -8,4 +8,6 @@ public sealed class GCLogin : GCBase
     public float sumCash;
     public int maxPassedID;
     public int surplusTurntableNum;
+    /// <summary>This install's secret, sent once at its first login; empty afterwards.</summary>
+    public string secret;
 }

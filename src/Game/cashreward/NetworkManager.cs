@@ -11,6 +11,8 @@ namespace TileLink;
 public static class NetworkManager
 {
     public const string CommonUtils_UDID = "__CommonUtils_UDID___";
+    /// <summary>The settings-store key of the secret the server gave this install; with the install id it proves who is asking.</summary>
+    public const string InstallSecretKey = "__CashReward_Secret___";
     public static readonly DateTime Jan1st1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     static readonly object Gate = new();
@@ -46,6 +48,9 @@ public static class NetworkManager
         var request = new HTTPRequest(serverURL, "POST", timeout, response => OnResponse(response, type, buffer));
         request.AddHeader("gamePackage", RedPacketManager.PackageName());
         request.AddHeader("deviceudid", GetUDID());
+        var secret = Prefs.GetString(InstallSecretKey, "");
+        if (secret.Length > 0)
+            request.AddHeader("installSecret", secret);
         request.postBytes = body;
         WorkPool.Run(request.Start);
     }

@@ -53,6 +53,12 @@ public partial class RedPacketManager
         isHaveRedCash = reply.hasRedPacket;
         currRedPacketInterval = failedRedPacketInterval;
         Prefs.SetString(PlayerIdKey, reply.id.ToString(CultureInfo.InvariantCulture));
+        // Written to disk at once: a secret lost with a crash would lock this install out of its balance.
+        if (!string.IsNullOrEmpty(reply.secret))
+        {
+            Prefs.SetString(NetworkManager.InstallSecretKey, reply.secret);
+            Prefs.Save();
+        }
         SetPlayerMoney(reply.sumCash);
         Log.Info("用户ID:" + reply.id);
         RequestCashRecord();
