@@ -107,7 +107,7 @@ public class ComboController : Component
             CloseChain(false);
         }
         if (!inResult) isEnd = false;
-        if (!haveCombo || RedPacketManager.Instance.MaskActiveSelf) return;
+        if (!haveCombo || RedPacketManager.Instance.MaskActiveSelf || (Map.ins && Map.ins.IsRoundStill)) return;
         timer -= Time.deltaTime;
         if (BarImage) BarImage.fillAmount = timer / GetComboTime();
         if (timer <= CloseMargin) CloseChain(true);

@@ -34,6 +34,27 @@ public sealed class ClockUnderWindowsTests : RoundSceneFixture
         AssertRunning(Timer);
     }
 
+    /// <summary>The accelerator, the automatic hint's idle clock and the combo window wait under a window with the round's time.</summary>
+    [Theory]
+    [InlineData("purchase window")]
+    [InlineData("card")]
+    public void The_rounds_other_clocks_stand_still_with_it(string cover)
+    {
+        Open(4);
+        Board.UseItemAccelerate();
+        Assert.True(PlayRound.MatchAPair(Board));
+        Assert.True(PlayRound.MatchAPair(Board));
+        if (cover == "card") PlayDataManager.Tips("正处于加速中", "确定", 0);
+        else BuyWindow.Init(ItemType.HintItem);
+        Run(0.5f);
+        var before = (Board.accelerateTime, Board.count, Board.combo.Timer, Timer.currentTime);
+
+        Run(5);
+        Assert.Equal(before, (Board.accelerateTime, Board.count, Board.combo.Timer, Timer.currentTime));
+        Assert.True(Board.isAccelerating);
+        Assert.True(Board.combo.HaveCombo);
+    }
+
     private static void AssertHeld(TimeBar timer)
     {
         var before = timer.currentTime;
