@@ -161,4 +161,22 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.Equal(MapState.playing, Board.mapState);
         Assert.Equal(24, Board.GetCurrentZibbleCount());
     }
+
+    [Fact]
+    public void TheNextLevelDealtBehindAnAdvertisementShowsItsOwnFullClock()
+    {
+        // The advertisements' manager lives from the start, so it holds the new round before the round's first frame.
+        _ = AdManager.Instance;
+        Open(1);
+        while (PlayRound.MatchAPair(Board)) { }
+        Run(4.5f);
+        AdManager.Instance.NoteFullScreenAd(true);
+        Board.resultBar.btnNext.onClick.Invoke();
+        Run(1.5f);
+
+        Assert.Equal(2, Logic.getLevel());
+        Assert.Equal(((int)Logic.levelData.time_dead).ToString(), Timer.timeText.text);
+        Assert.Equal(1f, Timer.fillImage.fillAmount);
+        AdManager.Instance.NoteFullScreenAd(false);
+    }
 }
