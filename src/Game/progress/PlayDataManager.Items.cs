@@ -22,11 +22,17 @@ public partial class PlayDataManager
         return true;
     }
 
+    /// <summary>The player holds as many of the item as he may: one more is refused.</summary>
+    public bool IsItemFull(ItemType type) => GetItemNum(type) >= MaxItemCount;
+
+    /// <summary>Tells the player he holds as many of an item as he may.</summary>
+    public static void ItemsFullTip() => Tips("道具已满", "确定", 0);
+
     /// <summary>Refused with a tip once 99 are held; the limit is checked before adding, so 98 + 5 gives 103.</summary>
     public void AddItem(ItemType type, int num)
     {
-        if (GetItemNum(type) >= MaxItemCount)
-            Tips("道具已满", "确定", 0);
+        if (IsItemFull(type))
+            ItemsFullTip();
         else
             ChangeItem(type, num);
         Notify(() => itemOnValueChange?.Invoke(type));
