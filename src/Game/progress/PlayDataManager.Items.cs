@@ -52,7 +52,7 @@ public partial class PlayDataManager
 
     public string GetItemNuame(ItemType type) => type switch
     {
-        ItemType.HintItem => "超级爆破",
+        ItemType.HintItem => "两对爆破",
         ItemType.RandomItem => "重新排列",
         ItemType.AccelerateTipItem => "加速提示",
         ItemType.TimeBar => "额外时间",

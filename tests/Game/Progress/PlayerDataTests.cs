@@ -167,7 +167,7 @@ public sealed class PlayerDataTests : ProgressFixture
     }
 
     [Theory]
-    [InlineData(ItemType.HintItem, "超级爆破")]
+    [InlineData(ItemType.HintItem, "两对爆破")]
     [InlineData(ItemType.TimeBar, "额外时间")]
     [InlineData(ItemType.Coin, "金币")]
     [InlineData((ItemType)9, "商品名有问题")]

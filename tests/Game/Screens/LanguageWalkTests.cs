@@ -27,7 +27,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["rate prompt"] = new(w => w.InMenu(MainMenu.ShowRatePrompt), "去评分", "Rate now"),
         ["text tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("金币不足", "确定", 0)), "金币不足", "Not enough coins"),
         ["no ad tip"] = new(w => w.InMenu(() => PlayDataManager.NoAdTips()), "暂时没有广告,稍后再试", "No video is available right now. Please try again later."),
-        ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "超级爆破x1", "Super Blast x1"),
+        ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "两对爆破x1", "Pair Blast x1"),
         ["full items tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("道具已满", "确定", 0)), "道具已满", "You cannot hold any more of this item"),
         ["bubble"] = new(w => w.InMenu(() => BubbleManager.Instance.ShowNoEnoughMoney()), "元宝不足", "Not enough ingots"),
         ["toast"] = new(w => w.InMenu(() => ToastManager.showToast(StringUtils.message_not_enough_ruby, false, 2.5f)), "Not enough ruby to play again !", "Not enough coins to play again!"),
