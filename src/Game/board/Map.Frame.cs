@@ -101,6 +101,15 @@ public partial class Map
 
     private void RunIdleHint()
     {
+        if (ShowsIdleHint) FlashWhenIdle();
+        if (isAccelerating) UpdateAccelerate();
+    }
+
+    /// <summary>A player who switched the automatic hint off still gets it from the accelerator item while it runs.</summary>
+    private bool ShowsIdleHint => isAccelerating || PlayDataManager.instance.PlayerData.autoHintOn;
+
+    private void FlashWhenIdle()
+    {
         count += Time.deltaTime;
         if (!alReadyTip)
         {
@@ -118,7 +127,6 @@ public partial class Map
             RepeatTip();
             count = 0;
         }
-        if (isAccelerating) UpdateAccelerate();
     }
 
     /// <summary>

@@ -87,6 +87,8 @@ public partial class PlayDataManager
 
     public void SetShock(bool on) => SetSwitch(() => PlayerData.shockOn = on);
 
+    public void SetAutoHint(bool on) => SetSwitch(() => PlayerData.autoHintOn = on);
+
     void SetSwitch(Action change)
     {
         change();
@@ -98,6 +100,7 @@ public partial class PlayDataManager
         SwitchButtonType.Sound => PlayerData.soundOn,
         SwitchButtonType.Music => PlayerData.musicOn,
         SwitchButtonType.Shock => PlayerData.shockOn,
+        SwitchButtonType.AutoHint => PlayerData.autoHintOn,
         _ => false,
     };
 

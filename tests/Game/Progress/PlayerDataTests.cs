@@ -228,6 +228,8 @@ public sealed class PlayerDataTests : ProgressFixture
         Assert.Equal((2, 120), (Manager.GetStarCount(1), Manager.GetScore(1)));
         Assert.Equal(2, Manager.GetLevelCount());
         Assert.Equal(PlayerData.DefaultTimeStamp, record.lastSaveHeartTime);
+        // Written before the automatic hints had a switch: they stay on.
+        Assert.True(record.autoHintOn);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["combo bonus"] = new(w => w.Round(2, () => w.Combo(6), seconds: 3f), "真棒", "Great!"),
         ["pause panel"] = new(w => w.Round(2, () => GameStatic.pauseBar.showResult()), "暂停", "Paused"),
         ["round settings"] = new(w => w.Round(2, () => EngineObject.FindObjectOfType<TopPanel>().openSetPause()), "换风格", "Style"),
+        ["round settings hints"] = new(w => w.Round(2, () => EngineObject.FindObjectOfType<TopPanel>().openSetPause()), "自动提示", "Automatic hints"),
         ["leave round question"] = new(w => w.Round(2, () => w.LeaveQuestion()), "确定要返回主菜单吗？", "Leave this round for the main menu?"),
         ["round purchase window"] = new(w => w.Round(2, () => w.BuyHint()), "看广告", "Watch ad"),
         ["revive offer"] = new(w => w.Round(6, () => w.Board.timeBar.currentTime = 0.01f), "再给你30秒，继续挑战", "30 more seconds to finish the board"),
