@@ -121,8 +121,8 @@ public class SettingPanel : Component
     /// <summary>The automatic hints' switch has a row of its own: its name is too long to sit under a round switch.</summary>
     private static Button AutoHintSwitch(Transform body)
     {
-        var button = SwitchButton(body, SwitchButtonType.AutoHint, "hint", 84, new Vector2(190, -15));
-        var caption = UiFactory.Text(body, "AutoHintCaption", Lang.Instance.translate("自动提示"), 28, new Vector2(340, 42), new Vector2(-40, -15),
+        var button = SwitchButton(body, SwitchButtonType.AutoHint, "hint", 84, new Vector2(170, -15));
+        var caption = UiFactory.Text(body, "AutoHintCaption", Lang.Instance.translate("自动提示"), 28, new Vector2(340, 42), new Vector2(-60, -15),
             TextAnchor.MiddleRight, WindowFrame.Ink);
         caption.bold = true;
         return button;
