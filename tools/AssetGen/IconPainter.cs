@@ -2,12 +2,12 @@ using SkiaSharp;
 
 namespace TileLink.AssetGen;
 
-/// <summary>Icons, item pictures by item type, sound/music/vibration switches and the tutorial hand.</summary>
+/// <summary>Icons, item pictures by item type, sound/music/vibration/automatic-hint switches and the tutorial hand.</summary>
 public sealed class IconPainter(AssetSink sink) : AssetGroup(sink)
 {
     public static readonly (string Name, Func<TileSymbol> Symbol)[] Icons =
     {
-        ("hint", IconSymbols.Hint), ("shuffle", IconSymbols.Shuffle), ("accelerate", IconSymbols.Accelerate),
+        ("hint", IconSymbols.PairBlast), ("shuffle", IconSymbols.Shuffle), ("accelerate", IconSymbols.Accelerate),
         ("extratime", IconSymbols.ExtraTime), ("heart", IconSymbols.Heart), ("coin", IconSymbols.Coin),
         ("star_on", IconSymbols.StarOn), ("star_off", IconSymbols.StarOff), ("lock", IconSymbols.Lock),
         ("settings", IconSymbols.Gear), ("pause", IconSymbols.Pause), ("play", IconSymbols.Play),
@@ -20,7 +20,7 @@ public sealed class IconPainter(AssetSink sink) : AssetGroup(sink)
     /// <summary>Item pictures indexed by the item type's value: hint, shuffle, accelerated hint, extra time, heart, coin.</summary>
     public static readonly Func<TileSymbol>[] Items =
     {
-        IconSymbols.Hint, IconSymbols.Shuffle, IconSymbols.Accelerate, IconSymbols.ExtraTime, IconSymbols.Heart, IconSymbols.Coin,
+        IconSymbols.PairBlast, IconSymbols.Shuffle, IconSymbols.Accelerate, IconSymbols.ExtraTime, IconSymbols.Heart, IconSymbols.Coin,
     };
 
     private static readonly ClassicTileStyle Ink3D = new();
@@ -62,8 +62,8 @@ public sealed class IconPainter(AssetSink sink) : AssetGroup(sink)
 
     private void PaintSwitches()
     {
-        Sink.BeginGroup("switch pictures (sound, music, vibration; on and off)");
-        foreach (var (name, symbol) in new[] { ("sound", IconSymbols.Sound()), ("music", IconSymbols.Music()), ("shock", IconSymbols.Vibrate()) })
+        Sink.BeginGroup("switch pictures (sound, music, vibration, automatic hints; on and off)");
+        foreach (var (name, symbol) in new[] { ("sound", IconSymbols.Sound()), ("music", IconSymbols.Music()), ("shock", IconSymbols.Vibrate()), ("hint", IconSymbols.AutoHint()) })
         {
             Sink.Picture($"UI/Switch/{name}_on", 112, 112, c => DrawSwitch(c, symbol, true));
             Sink.Picture($"UI/Switch/{name}_off", 112, 112, c => DrawSwitch(c, symbol, false));

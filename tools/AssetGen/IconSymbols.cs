@@ -13,7 +13,17 @@ public static class IconSymbols
 
     private static TileSymbol S(string name, params TilePart[] parts) => new(name, parts);
 
-    public static TileSymbol Hint() => S("hint",
+    /// <summary>The hint item: a lit bomb, for it blasts two pairs off the board.</summary>
+    public static TileSymbol PairBlast() => S("pairblast",
+        B(Line("M62 30 Q70 12 84 14", 6), "#8D6E63"),
+        B(Box(50, 24, 20, 16, 4, 40), "#546E7A"),
+        B(Circle(44, 60, 34), "#37474F"),
+        D(Oval(32, 46, 10, 6, -40), "#90A4AE"),
+        B(Star(86, 14, 8, 14, 6), "#FF7043"),
+        D(Star(86, 14, 8, 8, 3), "#FFEB3B"));
+
+    /// <summary>The automatic hint's switch: a magnifier that finds a pair.</summary>
+    public static TileSymbol AutoHint() => S("autohint",
         B(Line("M62 62 L86 86", 14), "#6D4C41"),
         B(Ring(42, 42, 32, 22), "#FFB300"),
         D(Circle(42, 42, 22), "#E1F5FE"),

@@ -17,7 +17,7 @@ public sealed class WheelPainter(AssetSink sink) : AssetGroup(sink)
         (180, 2, "x1", "#6CCB4A"), (240, -1, "", "#B07CE8"), (300, 3, "x1", "#FF9F1C"),
     };
 
-    private static readonly Func<TileSymbol>[] Prizes = { IconSymbols.Coin, IconSymbols.Shuffle, IconSymbols.Hint, IconSymbols.Accelerate };
+    private static readonly Func<TileSymbol>[] Prizes = { IconSymbols.Coin, IconSymbols.Shuffle, IconSymbols.PairBlast, IconSymbols.Accelerate };
 
     public override void Generate()
     {

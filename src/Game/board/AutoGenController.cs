@@ -37,7 +37,7 @@ public class AutoGenController : Component
     protected override void Update()
     {
         if (autoGenData == null) return;
-        if (isPlay) currentTime += Time.deltaTime;
+        if (isPlay && !(map && map.IsRoundStill)) currentTime += Time.deltaTime;
         if (currentTime <= autoGenData.timeWait || state != AUTOGEN_STATE.STATE_WAITING) return;
         state = AUTOGEN_STATE.STATE_RUNNING;
         var target = map.getNextAutoGenFrozenPos();

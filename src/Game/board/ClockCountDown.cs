@@ -60,7 +60,7 @@ public class ClockCountDown : Component
 
     protected override void Update()
     {
-        if (callback == null || !isRunning) return;
+        if (callback == null || !isRunning || (Map.ins && Map.ins.IsRoundStill)) return;
         currentTime += Time.deltaTime;
         var fill = totalTime > 0 ? currentTime / totalTime : 1f;
         if (time) time.fillAmount = fill;

@@ -22,11 +22,19 @@ public partial class Map
         if (Input.GetMouseButtonDown(0) && !TakeTap()) return;
         if (Cursor && Cursor.TakePick(out var picked) && !TakePick(picked)) return;
         RunParityQueue();
-        if (mapState != MapState.pause) RunRoundClock();
+        if (!IsRoundStill) RunRoundClock();
         if (isGameOver && !WatchLostRound()) return;
-        if (mapState == MapState.playing) RunIdleHint();
+        if (mapState == MapState.playing && !IsRoundStill) RunIdleHint();
         if (DEBUG) DeveloperKeys();
     }
+
+    /// <summary>
+    /// The round stands still: paused, or a red packet, a card or the purchase window lies over the board.
+    /// Every clock of the round then waits with the round's time: the accelerator, the automatic hint, the
+    /// combo window and the ice generators.
+    /// </summary>
+    public bool IsRoundStill =>
+        mapState == MapState.pause || RedPacketManager.Instance.MaskActiveSelf || (timeBar && timeBar.IsBoardCovered);
 
     /// <summary>
     /// Handles a press; false when it is consumed and the rest of the frame is skipped. A press on a button
@@ -93,6 +101,15 @@ public partial class Map
 
     private void RunIdleHint()
     {
+        if (ShowsIdleHint) FlashWhenIdle();
+        if (isAccelerating) UpdateAccelerate();
+    }
+
+    /// <summary>A player who switched the automatic hint off still gets it from the accelerator item while it runs.</summary>
+    private bool ShowsIdleHint => isAccelerating || PlayDataManager.instance.PlayerData.autoHintOn;
+
+    private void FlashWhenIdle()
+    {
         count += Time.deltaTime;
         if (!alReadyTip)
         {
@@ -110,7 +127,6 @@ public partial class Map
             RepeatTip();
             count = 0;
         }
-        if (isAccelerating) UpdateAccelerate();
     }
 
     /// <summary>

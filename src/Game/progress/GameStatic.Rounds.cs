@@ -98,9 +98,22 @@ public partial class GameStatic
         {
             slot.SaveMap(text);
             slot.SaveLevel(currentLevel);
-            slot.SaveScore(currentScore);
+            slot.SaveScore(ScoreToKeep);
             slot.SetContinue(1);
         });
+    }
+
+    /// <summary>Stores the open round's score alone, with the combo points still flying to it.</summary>
+    public static void saveScore() => (IsEvent ? RoundSlot.Event : RoundSlot.Regular).SaveScore(ScoreToKeep);
+
+    /// <summary>The score a continued round goes on from: a combo bonus on its way to the score counts.</summary>
+    static int ScoreToKeep
+    {
+        get
+        {
+            var board = OpenBoard;
+            return currentScore + (board && board.combo ? board.combo.PointsInFlight : 0);
+        }
     }
 
     /// <summary>The live board as a saved-round document, or null (logged) when no board is open to save.</summary>

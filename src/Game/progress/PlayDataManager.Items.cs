@@ -22,11 +22,17 @@ public partial class PlayDataManager
         return true;
     }
 
+    /// <summary>The player holds as many of the item as he may: one more is refused.</summary>
+    public bool IsItemFull(ItemType type) => GetItemNum(type) >= MaxItemCount;
+
+    /// <summary>Tells the player he holds as many of an item as he may.</summary>
+    public static void ItemsFullTip() => Tips("道具已满", "确定", 0);
+
     /// <summary>Refused with a tip once 99 are held; the limit is checked before adding, so 98 + 5 gives 103.</summary>
     public void AddItem(ItemType type, int num)
     {
-        if (GetItemNum(type) >= MaxItemCount)
-            Tips("道具已满", "确定", 0);
+        if (IsItemFull(type))
+            ItemsFullTip();
         else
             ChangeItem(type, num);
         Notify(() => itemOnValueChange?.Invoke(type));
@@ -46,7 +52,7 @@ public partial class PlayDataManager
 
     public string GetItemNuame(ItemType type) => type switch
     {
-        ItemType.HintItem => "超级爆破",
+        ItemType.HintItem => "两对爆破",
         ItemType.RandomItem => "重新排列",
         ItemType.AccelerateTipItem => "加速提示",
         ItemType.TimeBar => "额外时间",
@@ -81,6 +87,8 @@ public partial class PlayDataManager
 
     public void SetShock(bool on) => SetSwitch(() => PlayerData.shockOn = on);
 
+    public void SetAutoHint(bool on) => SetSwitch(() => PlayerData.autoHintOn = on);
+
     void SetSwitch(Action change)
     {
         change();
@@ -92,6 +100,7 @@ public partial class PlayDataManager
         SwitchButtonType.Sound => PlayerData.soundOn,
         SwitchButtonType.Music => PlayerData.musicOn,
         SwitchButtonType.Shock => PlayerData.shockOn,
+        SwitchButtonType.AutoHint => PlayerData.autoHintOn,
         _ => false,
     };
 

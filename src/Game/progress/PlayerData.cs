@@ -29,4 +29,6 @@ public class PlayerData
     public int playCount;
     public string allLevel = "";
     public bool alreadyComment;
+    /// <summary>The board lights a pair by itself when the player is idle; off, only the items bring hints.</summary>
+    public bool autoHintOn = true;
 }

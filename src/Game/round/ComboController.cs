@@ -30,6 +30,7 @@ public class ComboController : Component
     private bool haveCombo;
     private float timer;
     private bool isEnd;
+    private int pointsInFlight;
     private readonly StringBuilder sb = new();
 
     public int ComboNum
@@ -52,6 +53,9 @@ public class ComboController : Component
     public bool HaveCombo => haveCombo;
 
     public float Timer => timer;
+
+    /// <summary>Bonus points whose label is still flying to the score: paid, but not on the score yet.</summary>
+    public int PointsInFlight => pointsInFlight;
 
     private void PulseText()
     {
@@ -107,7 +111,7 @@ public class ComboController : Component
             CloseChain(false);
         }
         if (!inResult) isEnd = false;
-        if (!haveCombo || RedPacketManager.Instance.MaskActiveSelf) return;
+        if (!haveCombo || RedPacketManager.Instance.MaskActiveSelf || (Map.ins && Map.ins.IsRoundStill)) return;
         timer -= Time.deltaTime;
         if (BarImage) BarImage.fillAmount = timer / GetComboTime();
         if (timer <= CloseMargin) CloseChain(true);
@@ -135,6 +139,18 @@ public class ComboController : Component
         SoundSystem.ins?.PlayComboEnd();
         var celebrate = !(isHint && needEf);
         FlyBonus(label, points, celebrate);
+        KeepInFlightPoints(points);
+    }
+
+    /// <summary>
+    /// The round's saved score counts the bonus at once, so a window closed while the label flies still
+    /// pays it when the round is continued.
+    /// </summary>
+    private void KeepInFlightPoints(int points)
+    {
+        pointsInFlight += points;
+        var map = Map.ins;
+        if (map && !map.isTutorial && map.mapState != MapState.result) GameStatic.saveScore();
     }
 
     /// <summary>
@@ -181,6 +197,7 @@ public class ComboController : Component
     private void Land(GameObject holder, int points, bool celebrate)
     {
         if (celebrate) Map.ins?.winParticleController?.Done();
+        pointsInFlight -= points;
         Map.ins?.logicLevel?.updateScore(points);
         Destroy(holder);
     }

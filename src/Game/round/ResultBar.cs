@@ -38,13 +38,19 @@ public class ResultBar : Component
         Save.saveScore(score, star, level);
         if (txtTime) txtTime.text = score.ToString();
         if (txtLevel) txtLevel.text = Lang.Instance.translate("关卡 ") + level;
-        if (txtBest) txtBest.text = Lang.Instance.translate("最高分: ") + Math.Max(score, Save.getHighScore());
+        if (txtBest) txtBest.text = Lang.Instance.translate("最高分: ") + Math.Max(score, LevelBest(level));
         SoundSystem.ins?.stop();
         SoundSystem.ins?.play_music_back();
         RecordWin(star, score, level);
         StartCoroutine(waitShowBtn());
         if (level == GameConfigHelper.GetConfig<GameConfig>().showCommentLevel) PlayDataManager.instance.Init();
     }
+
+    /// <summary>
+    /// The best the player has scored on this level, as its level window shows it: the best round over all
+    /// levels would show another level's score on this level's card.
+    /// </summary>
+    private static int LevelBest(int level) => PlayDataManager.instance.GetScore(level);
 
     private void Appear()
     {
@@ -85,7 +91,7 @@ public class ResultBar : Component
         Map.ins?.changeState(MapState.result);
         if (txtLevel) txtLevel.text = Lang.Instance.translate("关卡 ") + GameStatic.currentLevel;
         if (txtTime) txtTime.text = score.ToString();
-        var best = Save.getHighScore();
+        var best = LevelBest(GameStatic.currentLevel);
         if (txtBest) txtBest.text = score > best ? Lang.Instance.translate("最高分: ") + score : Lang.Instance.translate("Best: ") + best;
         SoundSystem.ins?.stop();
         SoundSystem.ins?.playSoundGameOver();

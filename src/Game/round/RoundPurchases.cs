@@ -8,7 +8,7 @@ public static class RoundPurchases
 {
     private static readonly (ItemType type, int price, string title, string content)[] Offers =
     {
-        (ItemType.HintItem, 100, "超级爆破", "炸掉两对图块，有冰块时先炸冰块"),
+        (ItemType.HintItem, 100, "两对爆破", "炸掉两对图块，有冰块时先炸冰块"),
         (ItemType.RandomItem, 60, "重新排列", "把剩下的图块重新洗牌"),
         (ItemType.AccelerateTipItem, 50, "加速提示", "30秒内提示来得更快"),
         (ItemType.TimeBar, 80, "额外时间", "再给你30秒，继续挑战"),

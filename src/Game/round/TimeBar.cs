@@ -84,6 +84,17 @@ public class TimeBar : Component
         numStar = 3;
         _isTrigger1MinSound = false;
         NotAlam();
+        ShowTime();
+    }
+
+    /// <summary>
+    /// The text and the bar show the time left. Drawn at the start too: a round dealt while its time is held
+    /// (behind the advertisement after a won level) shows its own clock, not the last round's.
+    /// </summary>
+    private void ShowTime()
+    {
+        if (timeText) ShowSeconds((int)currentTime);
+        if (fillImage) fillImage.fillAmount = currentTime / totalTime;
     }
 
     /// <summary>Stores the three elapsed-time limits and puts their markers on the bar; needs the round length first.</summary>

@@ -3,7 +3,7 @@ using TileLink.Engine;
 namespace TileLink;
 
 /// <summary>
-/// A switch button for one of the player's switches (sound, music, vibration): it shows the on or off
+/// A switch button for one of the player's switches (sound, music, vibration, automatic hints): it shows the on or off
 /// picture of the stored switch and flips it on click. Music and sound take effect at once.
 /// </summary>
 public class ButtonSwitchSprite : Component
@@ -40,6 +40,9 @@ public class ButtonSwitchSprite : Component
         {
             case SwitchButtonType.Shock:
                 player.SetShock(!a);
+                break;
+            case SwitchButtonType.AutoHint:
+                player.SetAutoHint(!a);
                 break;
             case SwitchButtonType.Music:
                 player.SetMusic(!a);

@@ -88,7 +88,7 @@ public class BuyItemController : Component
     {
         SoundSystem.ins?.ButtonCLick();
         var type = canBuyItemType;
-        if (type is < ItemType.HintItem or > ItemType.Heart) return;
+        if (type is < ItemType.HintItem or > ItemType.Heart || RefusedAsFull(type)) return;
         if (!PlayDataManager.instance.UseCoin(itemInfo[(int)type].price))
         {
             PlayDataManager.Tips("金币不足", "确定", 0);
@@ -104,12 +104,21 @@ public class BuyItemController : Component
     {
         SoundSystem.ins?.ButtonCLick();
         var type = canBuyItemType;
+        if (RefusedAsFull(type)) return;
         PlayAdManager.Instance.PlayRewardAd(PlayAdManager.AdTag.BuyItem, () =>
         {
             Deliver(type);
             Close();
             PlayDataManager.Tips(type, TakeIt, 0);
         }, null);
+    }
+
+    /// <summary>An item the player already holds 99 of is not sold: nothing is taken and the tip says why.</summary>
+    private static bool RefusedAsFull(ItemType type)
+    {
+        if (!PlayDataManager.instance.IsItemFull(type)) return false;
+        PlayDataManager.ItemsFullTip();
+        return true;
     }
 
     /// <summary>What one purchase gives; coins are not on sale, so buying them gives nothing.</summary>

@@ -181,10 +181,19 @@ public static class MainScene
         var wheel = SceneParts.IconButton(canvas, "LuckPlateButton", "UI/Icons/wheel", 96, LuckPlateController.Open);
         wheel.rectTransform.Place(new Vector2(1, 0), new Vector2(-232, 90 + BannerStrip), new Vector2(96, 96));
         Caption(wheel.transform, T("幸运转盘"));
+        WheelAttention(wheel.transform);
         menu.luckPlate = wheel.gameObject;
         var modes = SceneParts.IconButton(canvas, "ModeButton", "UI/Icons/play", 96, menu.showChooseModePopup);
         modes.rectTransform.Place(new Vector2(1, 0), new Vector2(-80, 90 + BannerStrip), new Vector2(96, 96));
         Caption(modes.transform, T("更多玩法"));
+    }
+
+    /// <summary>A sparkle circling the wheel button's upper corner, to draw the eye to the wheel; it takes no taps.</summary>
+    private static void WheelAttention(Transform wheel)
+    {
+        var sparkle = UiFactory.Image(wheel, "Attention", "Effects/sparkle", new Vector2(34, 34), new Vector2(34, 34));
+        sparkle.raycastTarget = false;
+        sparkle.gameObject.AddComponent<TurnAroundUI>();
     }
 
     private static void Caption(Transform button, string text)

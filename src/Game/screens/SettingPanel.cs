@@ -5,7 +5,7 @@ namespace TileLink;
 
 /// <summary>
 /// The round's pause panel: resume, back to the menu after a confirmation, the picture style and the
-/// sound, music and vibration switches. The round stands still while it is open.
+/// sound, music, vibration and automatic-hint switches. The round stands still while it is open.
 /// </summary>
 public class SettingPanel : Component
 {
@@ -17,6 +17,7 @@ public class SettingPanel : Component
     public Button SoundBtn;
     public Button MusicBtn;
     public Button ShockBtn;
+    public Button AutoHintBtn;
     public Transform MakeSureWindow;
     public Backdrop MakeSureWindowBg;
     public Button makeSureQuit;
@@ -90,10 +91,10 @@ public class SettingPanel : Component
 
     private static TimeBar Timer => Map.ins ? Map.ins.timeBar : GameStatic.timeBar;
 
-    /// <summary>The panel, hidden, with its three switches, its buttons and the quit confirmation over it.</summary>
+    /// <summary>The panel, hidden, with its four switches, its buttons and the quit confirmation over it.</summary>
     public static SettingPanel Build(Transform canvas)
     {
-        var frame = WindowFrame.Create(canvas, "SettingPanel", new Vector2(600, 440), Lang.Instance.translate("设置"));
+        var frame = WindowFrame.Create(canvas, "SettingPanel", new Vector2(600, 560), Lang.Instance.translate("设置"));
         var panel = frame.Root.AddComponent<SettingPanel>();
         panel.backdrop = frame.Backdrop;
         panel.window = frame.Panel;
@@ -101,9 +102,10 @@ public class SettingPanel : Component
         panel.SoundBtn = Switch(body, SwitchButtonType.Sound, "sound", "音效", -170);
         panel.MusicBtn = Switch(body, SwitchButtonType.Music, "music", "音乐", 0);
         panel.ShockBtn = Switch(body, SwitchButtonType.Shock, "shock", "震动", 170);
-        panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -70), null);
-        panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -165), null);
-        panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -165), null);
+        panel.AutoHintBtn = AutoHintSwitch(body);
+        panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -125), null);
+        panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -225), null);
+        panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -225), null);
         WindowCancel.Add(frame.Root, panel.ResumeGameBtn);
         MakeSure(frame.Root.transform, panel);
         return panel;
@@ -111,13 +113,29 @@ public class SettingPanel : Component
 
     private static Button Switch(Transform body, SwitchButtonType type, string picture, string caption, float x)
     {
-        var button = UiFactory.Button(body, type + "Btn", "UI/Switch/" + picture + "_on", new Vector2(112, 112), position: new Vector2(x, 75));
+        var button = SwitchButton(body, type, picture, 112, new Vector2(x, 135));
+        WindowFrame.Label(button.transform, "Caption", Lang.Instance.translate(caption), 26, new Vector2(0, -76), WindowFrame.Ink);
+        return button;
+    }
+
+    /// <summary>The automatic hints' switch has a row of its own: its name is too long to sit under a round switch.</summary>
+    private static Button AutoHintSwitch(Transform body)
+    {
+        var button = SwitchButton(body, SwitchButtonType.AutoHint, "hint", 84, new Vector2(170, -15));
+        var caption = UiFactory.Text(body, "AutoHintCaption", Lang.Instance.translate("自动提示"), 28, new Vector2(340, 42), new Vector2(-60, -15),
+            TextAnchor.MiddleRight, WindowFrame.Ink);
+        caption.bold = true;
+        return button;
+    }
+
+    private static Button SwitchButton(Transform body, SwitchButtonType type, string picture, float size, Vector2 at)
+    {
+        var button = UiFactory.Button(body, type + "Btn", "UI/Switch/" + picture + "_on", new Vector2(size, size), position: at);
         var face = button.gameObject.AddComponent<ButtonSwitchSprite>();
         face.buttonSwitchType = type;
         face.On = Resources.LoadSprite("UI/Switch/" + picture + "_on");
         face.Off = Resources.LoadSprite("UI/Switch/" + picture + "_off");
         button.gameObject.AddComponent<ButtonClickSound>();
-        WindowFrame.Label(button.transform, "Caption", Lang.Instance.translate(caption), 26, new Vector2(0, -76), WindowFrame.Ink);
         return button;
     }
 

@@ -10,6 +10,7 @@ public class SoundSystem : SingletonComponent<SoundSystem>
 
     public AudioSource audioSouceSound;
     public AudioSource audioSouceMusic;
+    private bool isTicking;
 
     public static SoundSystem ins => Instance;
 
@@ -47,7 +48,12 @@ public class SoundSystem : SingletonComponent<SoundSystem>
     private static AudioClip SceneMusic =>
         Resources.LoadClip(SceneManager.activeSceneName == StringUtils.scene_play_off ? "Music/music_gameBack" : "Music/music_back", streamed: true);
 
-    public void ChangeSound(bool canPlay) => audioSouceSound.volume = canPlay ? 1 : 0;
+    /// <summary>The effects channel's volume; the sounds switched off in the last seconds give the ticking's place back to the music.</summary>
+    public void ChangeSound(bool canPlay)
+    {
+        audioSouceSound.volume = canPlay ? 1 : 0;
+        if (!canPlay && isTicking) play_time_over_in_1_min(false);
+    }
 
     public void turn(bool isOn)
     {
@@ -63,22 +69,25 @@ public class SoundSystem : SingletonComponent<SoundSystem>
     /// <summary>The play music in the play scene, the menu music elsewhere.</summary>
     public void playMusic()
     {
+        isTicking = false;
         audioSouceMusic.Stop();
         audioSouceMusic.clip = SceneMusic;
         if (Switches.musicOn) audioSouceMusic.Play();
     }
 
     /// <summary>
-    /// The ticking of the last seconds replaces the music; turned off, the music comes back. It plays on
-    /// the music channel, so a player who switched the music off does not hear it either.
+    /// The ticking of the last seconds replaces the music; turned off, the music comes back. It is the
+    /// round's warning, an effect, so it follows the sound switch: with the sounds off the music plays on.
     /// </summary>
     public void play_time_over_in_1_min(bool play)
     {
-        audioSouceMusic.Stop();
         if (play)
         {
+            if (!Switches.soundOn) return;
+            audioSouceMusic.Stop();
             audioSouceMusic.clip = Resources.LoadClip("Sounds/time_tick");
-            if (Switches.musicOn) audioSouceMusic.Play();
+            audioSouceMusic.Play();
+            isTicking = true;
             return;
         }
         audioSouceMusic.clip = null;

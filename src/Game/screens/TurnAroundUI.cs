@@ -3,7 +3,10 @@ using TileLink.Engine;
 
 namespace TileLink;
 
-/// <summary>A small circling motion that draws the eye to a decoration, such as the wheel's button on the menu.</summary>
+/// <summary>
+/// A small circling motion that draws the eye to a decoration, such as the sparkle by the wheel's button
+/// on the menu. It comes to rest with the menu's other motion when nobody has touched the game for a while.
+/// </summary>
 public class TurnAroundUI : Component
 {
     public float speed = 3;
@@ -16,6 +19,7 @@ public class TurnAroundUI : Component
 
     protected override void Update()
     {
+        if (AmbientMotion.resting) return;
         timeCounter += Time.deltaTime * speed;
         rectTransform.anchoredPosition = startPosition + new Vector2(MathF.Cos(timeCounter) * width, MathF.Sin(timeCounter) * height);
     }

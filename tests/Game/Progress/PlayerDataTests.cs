@@ -167,7 +167,7 @@ public sealed class PlayerDataTests : ProgressFixture
     }
 
     [Theory]
-    [InlineData(ItemType.HintItem, "超级爆破")]
+    [InlineData(ItemType.HintItem, "两对爆破")]
     [InlineData(ItemType.TimeBar, "额外时间")]
     [InlineData(ItemType.Coin, "金币")]
     [InlineData((ItemType)9, "商品名有问题")]
@@ -228,6 +228,8 @@ public sealed class PlayerDataTests : ProgressFixture
         Assert.Equal((2, 120), (Manager.GetStarCount(1), Manager.GetScore(1)));
         Assert.Equal(2, Manager.GetLevelCount());
         Assert.Equal(PlayerData.DefaultTimeStamp, record.lastSaveHeartTime);
+        // Written before the automatic hints had a switch: they stay on.
+        Assert.True(record.autoHintOn);
     }
 
     [Fact]

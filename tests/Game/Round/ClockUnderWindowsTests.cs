@@ -34,6 +34,35 @@ public sealed class ClockUnderWindowsTests : RoundSceneFixture
         AssertRunning(Timer);
     }
 
+    /// <summary>
+    /// The accelerator, the automatic hint's idle clock, the combo window and the ice generators (level 111
+    /// has them) wait under a window with the round's time.
+    /// </summary>
+    [Theory]
+    [InlineData("purchase window", 4)]
+    [InlineData("card", 111)]
+    public void The_rounds_other_clocks_stand_still_with_it(string cover, int level)
+    {
+        Open(level);
+        Board.UseItemAccelerate();
+        Assert.True(PlayRound.MatchAPair(Board));
+        Assert.True(PlayRound.MatchAPair(Board));
+        if (cover == "card") PlayDataManager.Tips("正处于加速中", "确定", 0);
+        else BuyWindow.Init(ItemType.HintItem);
+        Run(0.5f);
+        var before = Clocks();
+
+        Run(5);
+        Assert.Equal(before, Clocks());
+        Assert.True(Board.isAccelerating);
+        Assert.True(Board.combo.HaveCombo);
+        Assert.Equal(level == 111, Board.listAutoGens.Count > 0);
+    }
+
+    private string Clocks() =>
+        string.Join(" ", new[] { Board.accelerateTime, Board.count, Board.combo.Timer, Timer.currentTime }
+            .Concat(Board.listAutoGens.SelectMany(g => new[] { g.currentTime, g.clockCountDown.currentTime })));
+
     private static void AssertHeld(TimeBar timer)
     {
         var before = timer.currentTime;

@@ -178,6 +178,9 @@ public sealed class ItemTests : RoundSceneFixture
 
         Board.UseItemAccelerate();
         Assert.Equal(held - 1, Items(ItemType.AccelerateTipItem));
+        // Its "already running" card holds every clock of the round until it is closed.
+        Run(0.4f);
+        EngineObject.FindObjectOfType<TipsManager>().Close();
 
         Board.mapState = MapState.pause;
         Run(5);

@@ -39,6 +39,24 @@ public sealed class PurchaseTests : RoundSceneFixture
         Assert.Equal(Player.GetItemNuame(type) + "x1", tips.InfoNumText.text);
     }
 
+    /// <summary>With 99 held, neither the coins nor an advertisement buy one more.</summary>
+    [Theory]
+    [InlineData(ItemType.HintItem, true)]
+    [InlineData(ItemType.RandomItem, true)]
+    [InlineData(ItemType.AccelerateTipItem, true)]
+    [InlineData(ItemType.HintItem, false)]
+    public void AFullItemIsRefusedWithTheItemsFullTipAndTakesNothing(ItemType type, bool withCoins)
+    {
+        Player.AddItem(type, PlayDataManager.MaxItemCount - Items(type));
+        var coins = Player.GetGoldCount();
+        BuyWindow.Init(type);
+        (withCoins ? BuyWindow.useGoldBuy : BuyWindow.useAdBuy).onClick.Invoke();
+        Run(0.5f);
+
+        Assert.Equal((coins, PlayDataManager.MaxItemCount), (Player.GetGoldCount(), Items(type)));
+        Assert.Equal("道具已满", tips.InfoText.text);
+    }
+
     [Fact]
     public void OneCoinShortTakesNothingAndKeepsTheWindowOpen()
     {

@@ -33,6 +33,29 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.Equal((stars, 2), (PlayDataManager.instance.GetStarCount(1), PlayDataManager.instance.GetLevelCount()));
     }
 
+    /// <summary>The best round over all levels (5000) belongs to no level; each card shows its own level's best.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(99999)]
+    public void TheWinAndFailCardsShowTheLevelsOwnBest(int levelBest)
+    {
+        Save.saveHighScore(5000);
+        PlayDataManager.instance.SetPlayerLevelResult(1, 1, levelBest);
+        Open(1);
+        while (PlayRound.MatchAPair(Board)) { }
+        Run(2.3f);
+        Assert.Equal("最高分: " + Math.Max(Logic.getScore(), levelBest), Board.resultBar.txtBest.text);
+
+        PlayDataManager.instance.SetPlayerLevelResult(2, 1, levelBest);
+        Open(2);
+        PlayRound.MatchAPair(Board);
+        RunOutOfTime();
+        BuyWindow.closeBtn.onClick.Invoke();
+        Run(0.1f);
+        var expected = levelBest > 0 ? "Best: " + levelBest : "最高分: " + Logic.getScore();
+        Assert.Equal(expected, Board.failBar.txtBest.text);
+    }
+
     [Fact]
     public void ThePausePanelStopsTheRoundUntilItIsResumed()
     {
@@ -137,5 +160,23 @@ public sealed class RoundEndTests : RoundSceneFixture
         Assert.Equal((2, 2), (Logic.getLevel(), GameStatic.currentLevel));
         Assert.Equal(MapState.playing, Board.mapState);
         Assert.Equal(24, Board.GetCurrentZibbleCount());
+    }
+
+    [Fact]
+    public void TheNextLevelDealtBehindAnAdvertisementShowsItsOwnFullClock()
+    {
+        // The advertisements' manager lives from the start, so it holds the new round before the round's first frame.
+        _ = AdManager.Instance;
+        Open(1);
+        while (PlayRound.MatchAPair(Board)) { }
+        Run(4.5f);
+        AdManager.Instance.NoteFullScreenAd(true);
+        Board.resultBar.btnNext.onClick.Invoke();
+        Run(1.5f);
+
+        Assert.Equal(2, Logic.getLevel());
+        Assert.Equal(((int)Logic.levelData.time_dead).ToString(), Timer.timeText.text);
+        Assert.Equal(1f, Timer.fillImage.fillAmount);
+        AdManager.Instance.NoteFullScreenAd(false);
     }
 }

@@ -60,6 +60,28 @@ public sealed class MenuBackdropTests : MenuFixture
     }
 
     [Fact]
+    public void A_sparkle_circles_the_wheel_button_without_taking_its_taps_and_rests_with_the_menu()
+    {
+        OpenMenu();
+        var sparkle = GameObject.Find("LuckPlateButton").transform.Find("Attention").gameObject;
+        Assert.False(sparkle.GetComponent<Image>().raycastTarget);
+        var centre = new Vector2(34, 34);
+        var seen = new List<Vector2>();
+        for (var frame = 0; frame < 130; frame++)
+        {
+            Runtime.Step();
+            seen.Add(sparkle.rectTransform.anchoredPosition);
+        }
+        Assert.All(seen, at => Assert.Equal(30f, Vector2.Distance(at, centre), 0.01f));
+        Assert.True(seen.Max(p => p.X) - seen.Min(p => p.X) > 55 && seen.Max(p => p.Y) - seen.Min(p => p.Y) > 55, "a full turn");
+
+        Run(AmbientMotion.RestAfterSeconds);
+        var atRest = sparkle.rectTransform.anchoredPosition;
+        Run(2f);
+        Assert.Equal(atRest, sparkle.rectTransform.anchoredPosition);
+    }
+
+    [Fact]
     public void The_gift_lid_bobs_while_the_info_window_is_open_and_rests_when_it_closes()
     {
         OpenMenu();

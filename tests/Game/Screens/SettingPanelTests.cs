@@ -44,6 +44,7 @@ public class SettingPanelTests : RoundSceneFixture
     [InlineData(SwitchButtonType.Sound)]
     [InlineData(SwitchButtonType.Music)]
     [InlineData(SwitchButtonType.Shock)]
+    [InlineData(SwitchButtonType.AutoHint)]
     public void EachSwitchOfThePanelFlipsItsSettingOnce(SwitchButtonType type)
     {
         OpenPanel();
@@ -51,6 +52,7 @@ public class SettingPanelTests : RoundSceneFixture
         {
             SwitchButtonType.Sound => Panel.SoundBtn,
             SwitchButtonType.Music => Panel.MusicBtn,
+            SwitchButtonType.AutoHint => Panel.AutoHintBtn,
             _ => Panel.ShockBtn,
         };
         Tap(button);
@@ -59,6 +61,25 @@ public class SettingPanelTests : RoundSceneFixture
         Assert.Same(button.GetComponent<ButtonSwitchSprite>().Off, button.GetComponent<Image>().sprite);
         Tap(button);
         Assert.True(Manager.GetSwitchButton(type));
+    }
+
+    /// <summary>Switched off, the board lights no pair by itself; the accelerator item still brings the hint while it runs.</summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void TheAutomaticHintFollowsItsSwitch(bool switchedOn, bool accelerated, bool lit)
+    {
+        OpenPanel();
+        if (!switchedOn) Tap(Panel.AutoHintBtn);
+        Tap(Panel.ResumeGameBtn);
+        Run(0.4f);
+        Board.HINT_POS1 = null;
+        if (accelerated) Board.UseItemAccelerate();
+        Run(6);
+        Assert.Equal(lit, Board.HINT_POS1 != null);
+        Restart();
+        Assert.Equal(switchedOn, Manager.PlayerData.autoHintOn);
     }
 
     [Fact]

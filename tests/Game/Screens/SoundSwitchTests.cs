@@ -109,17 +109,30 @@ public class SoundSwitchTests : RoundFixture
         Assert.Equal(["time_tick", "music_gameBack"], Played);
     }
 
-    [Fact]
-    public void WithTheMusicSwitchedOffNeitherMusicNorTickingSounds()
+    /// <summary>The ticking is an effect: the sound switch decides it, and with the sounds off the music plays on.</summary>
+    [Theory]
+    [InlineData(true, false, "time_tick", true)]
+    [InlineData(false, true, "music_gameBack", true)]
+    [InlineData(false, false, "music_gameBack", false)]
+    public void TheLastMinuteTickingFollowsTheSoundSwitch(bool soundOn, bool musicOn, string clip, bool playing)
     {
-        Manager.SetMusic(false);
+        Manager.SetSound(soundOn);
+        Manager.SetMusic(musicOn);
         GameStatic.loadNewGameRegular(1);
         PlayRound.Open();
         SoundSystem.ins.play_time_over_in_1_min(true);
-        Assert.False(Music.isPlaying);
-        SoundSystem.ins.play_time_over_in_1_min(false);
-        Assert.False(Music.isPlaying);
-        Assert.DoesNotContain(Played, clip => clip is "time_tick" or "music_gameBack");
+        Assert.Equal((clip, playing), (Music.clip.name, Music.isPlaying));
+        Assert.Equal(soundOn, Played.Contains("time_tick"));
+    }
+
+    [Fact]
+    public void SwitchingTheSoundsOffDuringTheTickingBringsTheMusicBack()
+    {
+        GameStatic.loadNewGameRegular(1);
+        PlayRound.Open();
+        SoundSystem.ins.play_time_over_in_1_min(true);
+        Tap(SwitchButton(SwitchButtonType.Sound));
+        Assert.Equal(("music_gameBack", true), (Music.clip.name, Music.isPlaying));
     }
 
     [Fact]
