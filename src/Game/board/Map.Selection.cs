@@ -93,10 +93,10 @@ public partial class Map
             StartOverFrom(pos);
             return;
         }
-        if (mapState != MapState.eating)
+        if (Phase != MapState.eating)
         {
             checking_paire = true;
-            mapState = MapState.eating;
+            SetPhase(MapState.eating);
         }
         logicLevel.updateScore(nextScore);
         TileAt(POS1)?.DeSelect();
@@ -192,7 +192,7 @@ public partial class Map
 
     private void Win()
     {
-        if (mapState == MapState.result) return;
+        if (Phase == MapState.result) return;
         if (timeBar) timeBar.isRun = false;
         changeState(MapState.result);
         Log.Info("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
@@ -263,7 +263,7 @@ public partial class Map
         var n = getNumberZibbleCanEat();
         Log.Info("numberZibbleCanEat : " + n);
         if (n == 0 && !isReseting && numberZibbleRemain > 0) StartResetMap();
-        if (mapState == MapState.eating) changeState(MapState.playing);
+        if (Phase == MapState.eating) changeState(MapState.playing);
     }
 
     private void LoseToIce()
@@ -288,7 +288,14 @@ public partial class Map
         return list_block_frozen_special.Any(group => !group.Values.Any(canDestroyFrozen));
     }
 
+    /// <summary>Under a hold the new state waits for the hold's end; the round's own steps still see it as <see cref="Phase"/>.</summary>
     public void changeState(MapState state)
+    {
+        if (!IsHeld) ApplyState(state);
+        else if (state != MapState.pause) _phaseUnderHolds = state;
+    }
+
+    private void ApplyState(MapState state)
     {
         if (mapState == state) return;
         mapState = state;

@@ -100,7 +100,7 @@ public class ComboController : Component
 
     protected override void Update()
     {
-        var inResult = Map.ins && Map.ins.mapState == MapState.result;
+        var inResult = Map.ins && Map.ins.Phase == MapState.result;
         if (inResult && !isEnd)
         {
             isEnd = true;

@@ -48,8 +48,7 @@ public class SettingPanel : Component
     public void Open()
     {
         SoundSystem.ins?.pause();
-        Map.ins?.changeState(MapState.pause);
-        Timer?.pause();
+        Map.ins?.Hold(this);
         RedPacketManager.Instance.Hide();
         WindowAnimation.Open(window, backdrop);
     }
@@ -59,8 +58,7 @@ public class SettingPanel : Component
     {
         SoundSystem.ins?.play();
         SoundSystem.ins?.PlayWindow();
-        Timer?.continueRun();
-        Map.ins?.changeState(MapState.playing);
+        Map.ins?.Release(this);
         WindowAnimation.Close(window, backdrop, () =>
         {
             gameObject.SetActive(false);
@@ -87,8 +85,6 @@ public class SettingPanel : Component
     public void Sound() { }
 
     public void Music() => SoundSystem.ins?.play_music_back();
-
-    private static TimeBar Timer => Map.ins ? Map.ins.timeBar : GameStatic.timeBar;
 
     /// <summary>The panel, hidden, with its three switches, its buttons and the quit confirmation over it.</summary>
     public static SettingPanel Build(Transform canvas)

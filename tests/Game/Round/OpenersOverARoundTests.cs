@@ -1,0 +1,110 @@
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Round;
+
+/// <summary>
+/// Everything that can open over a round (an ad, the pause panel, the settings, the pause key, a lost
+/// focus, the purchase window, a card) opened at every frame of a pair's removal, shift and combo, and
+/// closed again: the round must go on, whatever moment it was caught at.
+/// </summary>
+public sealed class OpenersOverARoundTests : RoundSceneFixture
+{
+    // The removal, its shift and the pair scan end about 0.12 s after the second tap; a few frames more
+    // catch the first frames of play after it.
+    private const int RemovalFrames = 12;
+
+    public static TheoryData<string> Openers => new()
+    {
+        "full-window ad", "pause panel", "settings", "pause key", "focus lost", "purchase window", "card",
+    };
+
+    private void OpenOver(string opener)
+    {
+        switch (opener)
+        {
+            case "full-window ad": AdManager.Instance.NoteFullScreenAd(true); break;
+            case "pause panel": GameStatic.pauseBar.showResult(); break;
+            case "settings": Top.openSetPause(); break;
+            case "pause key": Backend.PressKey(KeyCode.P); break;
+            case "focus lost": Backend.IsFocused = false; break;
+            case "purchase window": BuyWindow.Init(ItemType.HintItem); break;
+            case "card": PlayDataManager.Tips("卡片", "确定", 0); break;
+        }
+    }
+
+    private void Close(string opener)
+    {
+        switch (opener)
+        {
+            case "full-window ad": AdManager.Instance.NoteFullScreenAd(false); break;
+            case "pause panel": GameStatic.pauseBar.hideResult(); break;
+            case "settings" or "pause key" or "focus lost":
+                Backend.IsFocused = true;
+                Top.settingPanel.Close();
+                break;
+            case "purchase window": BuyWindow.Close(); break;
+            case "card": EngineObject.FindObjectOfType<TipsManager>().Close(); break;
+        }
+    }
+
+    private static TopPanel Top => EngineObject.FindObjectOfType<TopPanel>();
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void ARoundCaughtAtAnyFrameOfARemovalGoesOnWhenTheOpenerCloses(string opener)
+    {
+        Open(4);
+        for (var frame = 0; frame <= RemovalFrames; frame++)
+        {
+            Lay((1, 1, 0), (1, 2, 0), (2, 1, 1), (2, 2, 1), (3, 5, 2), (3, 6, 2));
+            CatchAt(opener, frame);
+
+            var caught = opener + " opened " + frame + " frames after the second tap";
+            Assert.True(MapState.playing == Board.mapState, caught + " left the round " + Board.mapState);
+            var left = Timer.currentTime;
+            Tap(2, 1, 2, 2);
+            Run(0.5f);
+            Assert.True(Board.MAP[2][1] == -1 && Timer.currentTime < left, caught + ": no pair could be played after it");
+            Assert.Equal(MapState.playing, Board.mapState);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void ARoundWonUnderAnOpenerStaysWonWithItsClockStopped(string opener)
+    {
+        Open(4);
+        for (var frame = 0; frame <= RemovalFrames; frame += 3)
+        {
+            Lay((1, 1, 0), (1, 2, 0));
+            Board.changeState(MapState.playing);
+            Timer.startBar(100);
+            CatchAt(opener, frame);
+
+            var caught = opener + " opened " + frame + " frames after the last pair";
+            Assert.True(MapState.result == Board.mapState, caught + " left the won round " + Board.mapState);
+            var left = Timer.currentTime;
+            Run(1);
+            Assert.True(left == Timer.currentTime, caught + ": the clock of the won round ran on");
+            Run(3);
+            Board.resultBar.transform.parent.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Plays the pair at (1,1) and (1,2), opens the opener <paramref name="frame"/> frames later and closes it half a second on.</summary>
+    private void CatchAt(string opener, int frame)
+    {
+        Tap(1, 1, 1, 2);
+        Runtime.Step(frame);
+        OpenOver(opener);
+        Run(0.5f);
+        Close(opener);
+        Run(0.5f);
+    }
+
+    private void Tap(int r1, int c1, int r2, int c2)
+    {
+        Board.Select(new Vec2(r1, c1), true);
+        Board.Select(new Vec2(r2, c2), true);
+    }
+}
