@@ -11,10 +11,6 @@ namespace TileLink;
 /// </summary>
 public partial class Map
 {
-    public const string ClearBannerText = "全部消除";
-    private const float BannerDrop = 444f;
-    private const int WonStatus = 1;
-
     public void Select(Vec2 pos, bool needDraw)
     {
         if (!CanSelect(pos)) return;
@@ -188,57 +184,6 @@ public partial class Map
         StartCoroutine(updateLogicLevel(isOffline));
         tipCount = 5.0f;
         count = 0;
-    }
-
-    private void Win()
-    {
-        if (Phase == MapState.result) return;
-        if (timeBar) timeBar.isRun = false;
-        changeState(MapState.result);
-        Log.Info("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
-        DeSelect();
-        ClearPath();
-        logicLevel.collectReward();
-        redCount = 0;
-        GameStatic.canShowRatePopup = true;
-        logicLevel.updateScore(logicLevel.getScoreBonus());
-        SoundSystem.ins?.PlayAccomplish();
-        PlayClearBanner();
-        Save.countLevelPass();
-    }
-
-    /// <summary>The all-cleared banner rises, holds, vanishes, and then the win screen opens.</summary>
-    public void PlayClearBanner()
-    {
-        if (!allClearText)
-        {
-            ShowWinScreen();
-            return;
-        }
-        var banner = allClearText.transform;
-        allClearText.text = Lang.Instance.translate(ClearBannerText);
-        banner.localPosition -= new Vector3(0, BannerDrop, 0);
-        banner.ScaleTo(1.2f, 0.4f);
-        banner.LocalMoveTo(banner.localPosition + new Vector3(0, BannerDrop, 0), 0.4f).OnComplete(() =>
-        {
-            if (winParticleController) winParticleController.Show();
-            banner.ScaleTo(1.0f, 0.2f).OnComplete(() =>
-                banner.ScaleTo(0f, 0.3f).SetDelay(1.2f).OnComplete(() =>
-                {
-                    ShowWinScreen();
-                    banner.localPosition = Vector3.Zero;
-                }));
-        });
-    }
-
-    private void ShowWinScreen()
-    {
-        if (resultBar) resultBar.showResult(timeBar ? timeBar.getNumStar() : 0, logicLevel.getScore(), GameStatic.currentLevel, false);
-        if (winParticleController) winParticleController.Done();
-        var player = PlayDataManager.Instance;
-        GameStatic.logLevel(GameStatic.currentMode, player.GetItemNum(ItemType.HintItem), player.GetItemNum(ItemType.RandomItem),
-            GameStatic.currentLevel, WonStatus, GameStatic.currentScore, false);
-        GameStatic.saveGameWithoutMap();
     }
 
     public IEnumerator updateLogicLevel(bool isOffline)

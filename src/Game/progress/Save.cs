@@ -57,8 +57,6 @@ public static class Save
     public const string IS_EVENT = "isEvent";
     public const string STORE_ADDRESS = "store_address";
 
-    static int batchDepth;
-
     public static void saveLevel(int level) => WriteInt(CURRENT_LEVEL, level);
 
     public static int getCurrentLevel() => Prefs.GetInt(CURRENT_LEVEL, 1);
@@ -108,13 +106,19 @@ public static class Save
     public static int getHighScore() => Prefs.GetInt(HIGH_SCORE, 0);
 
     /// <summary>Keeps the best score and stars of a level and counts its wins.</summary>
-    public static void saveScore(int score, int star, int level)
+    public static void saveScore(int score, int star, int level) => Together(() =>
+    {
+        keepBest(score, star, level);
+        Prefs.SetInt(COUNT + level, Prefs.GetInt(COUNT + level, 0) + 1);
+    });
+
+    /// <summary>Raises the level's best score and stars to these, when they are better.</summary>
+    public static void keepBest(int score, int star, int level)
     {
         if (Prefs.GetInt(BEST_SCORE + level, 0) < score)
             Prefs.SetInt(BEST_SCORE + level, score);
         if (Prefs.GetInt(NUMBER_STAR_LEVEL + level, 0) < star)
             Prefs.SetInt(NUMBER_STAR_LEVEL + level, star);
-        Prefs.SetInt(COUNT + level, Prefs.GetInt(COUNT + level, 0) + 1);
         Commit();
     }
 
@@ -158,19 +162,7 @@ public static class Save
     /// Runs several writes and flushes them as one: the settings file is replaced whole, so a power cut
     /// leaves either all of them or none, never a level stored without its board.
     /// </summary>
-    public static void Together(Action writes)
-    {
-        batchDepth++;
-        try
-        {
-            writes();
-        }
-        finally
-        {
-            batchDepth--;
-        }
-        Commit();
-    }
+    public static void Together(Action writes) => Prefs.Together(writes);
 
     static void WriteInt(string key, int value)
     {
@@ -184,9 +176,5 @@ public static class Save
         Commit();
     }
 
-    static void Commit()
-    {
-        if (batchDepth == 0)
-            Prefs.Flush();
-    }
+    static void Commit() => Prefs.Flush();
 }
