@@ -31,7 +31,7 @@ public partial class Map
             logicLevel.collectReward();
             logicLevel.updateScore(logicLevel.getScoreBonus());
             Save.countLevelPass();
-            WinRecord.Write(_wonLevel, WonStars, logicLevel.getScore());
+            WinRecord.Write(_wonLevel, WonStars, logicLevel.getScore() + (combo ? combo.OwedPoints : 0));
         });
         SoundSystem.ins?.PlayAccomplish();
         PlayClearBanner();
@@ -63,10 +63,9 @@ public partial class Map
         });
     }
 
-    /// <summary>A combo chain open at the clear lands its points during the banner; the win screen shows them and the best score keeps them.</summary>
+    /// <summary>A combo chain open at the clear lands its points during the banner, so the win screen shows the score that was recorded.</summary>
     private void ShowWinScreen()
     {
-        WinRecord.KeepBest(_wonLevel, WonStars, logicLevel.getScore());
         if (resultBar) resultBar.showResult(WonStars, logicLevel.getScore(), _wonLevel, false);
         if (winParticleController) winParticleController.Done();
     }

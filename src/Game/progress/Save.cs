@@ -106,19 +106,13 @@ public static class Save
     public static int getHighScore() => Prefs.GetInt(HIGH_SCORE, 0);
 
     /// <summary>Keeps the best score and stars of a level and counts its wins.</summary>
-    public static void saveScore(int score, int star, int level) => Together(() =>
-    {
-        keepBest(score, star, level);
-        Prefs.SetInt(COUNT + level, Prefs.GetInt(COUNT + level, 0) + 1);
-    });
-
-    /// <summary>Raises the level's best score and stars to these, when they are better.</summary>
-    public static void keepBest(int score, int star, int level)
+    public static void saveScore(int score, int star, int level)
     {
         if (Prefs.GetInt(BEST_SCORE + level, 0) < score)
             Prefs.SetInt(BEST_SCORE + level, score);
         if (Prefs.GetInt(NUMBER_STAR_LEVEL + level, 0) < star)
             Prefs.SetInt(NUMBER_STAR_LEVEL + level, star);
+        Prefs.SetInt(COUNT + level, Prefs.GetInt(COUNT + level, 0) + 1);
         Commit();
     }
 

@@ -30,6 +30,7 @@ public class ComboController : Component
     private bool haveCombo;
     private float timer;
     private bool isEnd;
+    private int flyingPoints;
     private readonly StringBuilder sb = new();
 
     public int ComboNum
@@ -52,6 +53,9 @@ public class ComboController : Component
     public bool HaveCombo => haveCombo;
 
     public float Timer => timer;
+
+    /// <summary>Points earned but not yet on the score: the open chain's, and those of bonus labels still in flight.</summary>
+    public int OwedPoints => (haveCombo && comboNum > 1 ? scoreAccount() : 0) + flyingPoints;
 
     private void PulseText()
     {
@@ -164,6 +168,7 @@ public class ComboController : Component
 
     private void FlyBonus(Transform t, int points, bool celebrate)
     {
+        flyingPoints += points;
         t.localPosition += new Vector3(0, -444, 0);
         if (celebrate) Map.ins?.winParticleController?.Show();
         var up = t.localPosition + new Vector3(0, 600, 0);
@@ -181,6 +186,7 @@ public class ComboController : Component
     private void Land(GameObject holder, int points, bool celebrate)
     {
         if (celebrate) Map.ins?.winParticleController?.Done();
+        flyingPoints -= points;
         Map.ins?.logicLevel?.updateScore(points);
         Destroy(holder);
     }

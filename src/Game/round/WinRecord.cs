@@ -4,9 +4,9 @@ namespace TileLink;
 
 /// <summary>
 /// What a won level leaves in the player's progress, written in one commit when the last pair goes: the
-/// next level opened, the level's best score and stars, the win in the level log, and the saved round
-/// moved on to the next level. A game closed any time after finds the level won, never its last pair
-/// back on the board.
+/// next level opened, the level's best score and stars (with the combo points still on their way to the
+/// score), the win in the level log, and the saved round moved on to the next level. A game closed any
+/// time after finds the level won, never its last pair back on the board.
 /// </summary>
 public static class WinRecord
 {
@@ -28,13 +28,6 @@ public static class WinRecord
         });
         DataTrackingManager.Instance.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
     }
-
-    /// <summary>Points that reached the score after the clear (a combo chain's bonus) count for the best score as well.</summary>
-    public static void KeepBest(int level, int star, int score) => Prefs.Together(() =>
-    {
-        Save.keepBest(score, star, level);
-        PlayDataManager.instance.SetPlayerLevelResult(level, star, score);
-    });
 
     private static void UnlockNextLevel(int star, int level)
     {

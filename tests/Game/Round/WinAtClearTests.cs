@@ -14,24 +14,32 @@ public sealed class WinAtClearTests : RoundSceneFixture
     {
         SceneFlow.Ensure();
         Open(Level);
-        Lay((1, 1, 0), (1, 2, 0));
-        Board.Select(new Vec2(1, 1), true);
-        Board.Select(new Vec2(1, 2), true);
-        Run(0.2f);
+        // Three pairs in a row: the last one clears the board with a chain of three still to pay.
+        Lay((1, 1, 0), (1, 2, 0), (2, 1, 1), (2, 2, 1), (3, 1, 2), (3, 2, 2));
+        for (var r = 1; r <= 3; r++)
+        {
+            Board.Select(new Vec2(r, 1), true);
+            Board.Select(new Vec2(r, 2), true);
+            Run(0.2f);
+        }
     }
 
     private RoundKeys Keys => EngineObject.FindObjectOfType<RoundKeys>();
 
     [Fact]
-    public void TheWinIsOnDiskWhenTheLastPairGoesBeforeTheBanner()
+    public void TheWinWithTheChainStillToLandIsOnDiskWhenTheLastPairGoesBeforeTheBanner()
     {
         Assert.Equal(MapState.result, Board.mapState);
         Assert.False(WinScreen.activeSelf);
-        var (score, stars) = (Logic.getScore(), Timer.getNumStar());
-        Assert.True(score > 0 && stars > 0);
-
-        Restart();
+        var atClear = Logic.getScore();
         var disk = OnDisk;
+        Run(2.3f);
+        Assert.True(WinScreen.activeSelf);
+        var (score, stars) = (Logic.getScore(), Timer.getNumStar());
+        Assert.Equal(score.ToString(), Board.resultBar.txtTime.text);
+        Assert.True(stars > 0);
+        Assert.Equal(atClear + 3 * 3 * 20, score);
+
         Assert.Equal((score, stars, Level + 2), (disk.GetInt(Save.BEST_SCORE + Level), disk.GetInt(Save.NUMBER_STAR_LEVEL + Level), disk.GetInt("level_lock")));
         var level = PlayerDataText.Read(disk.GetString("playerData1")).playerLevelsinfo[Level - 1];
         Assert.Equal((score, stars), (level.score, level.starCount));
