@@ -11,8 +11,9 @@ namespace TileLink.ChildGame;
 /// Two moments can be asked for, at which it says so and then waits to be killed:
 /// "banner N" stops N frames into the all-cleared banner of the first round it wins ("cleared" with the
 /// level, score and stars); "wheel N" opens the lucky wheel, says "ready", spins it when told on
-/// standard input, and stops N frames into the turn ("spinning").
-/// Usage: ChildGame ASSETS_FOLDER FIRST_LEVEL [banner N | wheel N]
+/// standard input, and stops N frames into the turn ("spinning"). "editor" opens the level editor and
+/// saves its level again and again, each time with another round length, saying "saved" and the length.
+/// Usage: ChildGame ASSETS_FOLDER FIRST_LEVEL [banner N | wheel N | editor]
 /// </summary>
 public static class Program
 {
@@ -29,15 +30,20 @@ public static class Program
         Resources.Root = args[0];
         var firstLevel = int.Parse(args[1]);
         Log.MessageLogged += (_, message, _) => reshuffled |= message.Contains("Reset MAP");
-        var stopAt = args.Length > 3 ? (args[2], int.Parse(args[3])) : ("", 0);
+        var stopAt = args.Length > 2 ? (args[2], args.Length > 3 ? int.Parse(args[3]) : 0) : ("", 0);
         Runtime.Initialize(new HeadlessBackend());
+        var end = DateTime.UtcNow + Lifetime;
         if (stopAt.Item1 == "wheel")
         {
             SpinTheWheel(stopAt.Item2);
             return 0;
         }
+        if (stopAt.Item1 == "editor")
+        {
+            SaveInTheEditor(end);
+            return 0;
+        }
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
-        var end = DateTime.UtcNow + Lifetime;
         int? bannerFrames = stopAt.Item1 == "banner" ? stopAt.Item2 : null;
         while (DateTime.UtcNow < end)
             PlayOneRound(firstLevel, end, bannerFrames);
@@ -85,6 +91,20 @@ public static class Program
         Runtime.Step(frames);
         Say("spinning");
         WaitToBeKilled();
+    }
+
+    static void SaveInTheEditor(DateTime end)
+    {
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(EditorScene.Name);
+        Runtime.Step(2);
+        var editor = EditorManager.instance;
+        for (var save = 0; DateTime.UtcNow < end; save++)
+        {
+            editor.time_dead = 100 + save % 3000;
+            editor.CreateJson();
+            Say("saved " + editor.time_dead);
+        }
     }
 
     /// <summary>What is said has been saved: the saves are on disk before the test hears of them.</summary>

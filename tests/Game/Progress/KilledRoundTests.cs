@@ -101,6 +101,23 @@ public sealed class KilledRoundTests : IDisposable
         }
     }
 
+    [Fact]
+    public void KillingTheGameWhileTheEditorSavesLeavesALevelFileTheGameReads()
+    {
+        var random = new Random(20270103);
+        var file = Path.Combine(data.Path, "Resources", "TempLevel", "level1.json");
+        for (var kill = 0; kill < Math.Max(Kills / 3, 3); kill++)
+        {
+            using var child = new ChildRun(data.Path, assets.Root, "editor");
+            var lines = Enumerable.Range(0, random.Next(1, 60)).Select(_ => child.WaitForLine(StartTimeout, "saved")).ToList();
+            child.Kill();
+
+            var level = new LevelData(1, Const.GAME_MODE_TEMPLEVEL);
+            level.Read(LevelSource.Parse(File.ReadAllText(file), "level1"));
+            Assert.True(level.time_dead >= int.Parse(lines[^1].Split(' ')[1]), "an older save came back");
+        }
+    }
+
     /// <summary>What a killed run left: never a torn settings file (a flush cut short leaves only its temporary copy), and both documents readable.</summary>
     (PlayerData Record, JsonNode Board) ReadLeftovers()
     {
