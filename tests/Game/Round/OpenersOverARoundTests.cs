@@ -13,10 +13,25 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
     // catch the first frames of play after it.
     private const int RemovalFrames = 12;
 
-    public static TheoryData<string> Openers => new()
+    private static readonly string[] OpenerNames =
+        ["full-window ad", "pause panel", "settings", "pause key", "focus lost", "purchase window", "card"];
+
+    public static TheoryData<string> Openers => new(OpenerNames);
+
+    /// <summary>Each opener on level 4, which has no shifting rule, and on level 126, whose rule slides row 1 to the left after the pair.</summary>
+    public static TheoryData<string, int> OpenersAndLevels
     {
-        "full-window ad", "pause panel", "settings", "pause key", "focus lost", "purchase window", "card",
-    };
+        get
+        {
+            var cases = new TheoryData<string, int>();
+            foreach (var opener in OpenerNames)
+            {
+                cases.Add(opener, 4);
+                cases.Add(opener, 126);
+            }
+            return cases;
+        }
+    }
 
     private void OpenOver(string opener)
     {
@@ -50,13 +65,13 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
     private static TopPanel Top => EngineObject.FindObjectOfType<TopPanel>();
 
     [Theory]
-    [MemberData(nameof(Openers))]
-    public void ARoundCaughtAtAnyFrameOfARemovalGoesOnWhenTheOpenerCloses(string opener)
+    [MemberData(nameof(OpenersAndLevels))]
+    public void ARoundCaughtAtAnyFrameOfARemovalGoesOnWhenTheOpenerCloses(string opener, int level)
     {
-        Open(4);
+        Open(level);
         for (var frame = 0; frame <= RemovalFrames; frame++)
         {
-            Lay((1, 1, 0), (1, 2, 0), (2, 1, 1), (2, 2, 1), (3, 5, 2), (3, 6, 2));
+            Lay((1, 1, 0), (1, 2, 0), (1, 4, 3), (1, 5, 3), (2, 1, 1), (2, 2, 1), (3, 5, 2), (3, 6, 2));
             CatchAt(opener, frame);
 
             var caught = opener + " opened " + frame + " frames after the second tap";
@@ -65,6 +80,7 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
             Tap(2, 1, 2, 2);
             Run(0.5f);
             Assert.True(Board.MAP[2][1] == -1 && Timer.currentTime < left, caught + ": no pair could be played after it");
+            if (level == 126) Assert.Equal(3, Board.MAP[1][1]);
             Assert.Equal(MapState.playing, Board.mapState);
         }
     }
