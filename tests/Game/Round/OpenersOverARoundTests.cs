@@ -1,10 +1,11 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Round;
 
 /// <summary>
 /// Everything that can open over a round (an ad, the pause panel, the settings, the pause key, a lost
-/// focus, the purchase window, a card) opened at every frame of a pair's removal, shift and combo, and
+/// focus, the purchase window, a card, the bar saying the progress is not kept) opened at every frame of a pair's removal, shift and combo, and
 /// closed again: the round must go on, whatever moment it was caught at.
 /// </summary>
 public sealed class OpenersOverARoundTests : RoundSceneFixture
@@ -14,7 +15,10 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
     private const int RemovalFrames = 12;
 
     private static readonly string[] OpenerNames =
-        ["full-window ad", "pause panel", "settings", "pause key", "focus lost", "purchase window", "card"];
+        ["full-window ad", "pause panel", "settings", "pause key", "focus lost", "purchase window", "card", "notice bar"];
+
+    private readonly TempFolder unreadable = new();
+    private KeyValueStore kept;
 
     public static TheoryData<string> Openers => new(OpenerNames);
 
@@ -44,7 +48,33 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
             case "focus lost": Backend.IsFocused = false; break;
             case "purchase window": BuyWindow.Init(ItemType.HintItem); break;
             case "card": PlayDataManager.Tips("卡片", "确定", 0); break;
+            case "notice bar": ShowTheNoticeBar(); break;
         }
+    }
+
+    /// <summary>A settings file the game cannot read (a folder in its place) brings the bar up over the round.</summary>
+    private void ShowTheNoticeBar()
+    {
+        kept = Prefs.Store;
+        Directory.CreateDirectory(unreadable.File("settings.json"));
+        Prefs.Use(new KeyValueStore(unreadable.File("settings.json")));
+        SaveNotice.Watch();
+        Runtime.Step();
+        Assert.NotNull(SaveNotice.Instance.Shown);
+    }
+
+    private void CloseTheNoticeBar()
+    {
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Close" && b.transform.parent.gameObject.name == "SaveNotice").onClick.Invoke();
+        Assert.Null(SaveNotice.Instance.Shown);
+        Prefs.Use(kept);
+    }
+
+    public override void Dispose()
+    {
+        if (SaveNotice.HasInstance) EngineObject.Destroy(SaveNotice.Instance.gameObject);
+        base.Dispose();
+        unreadable.Dispose();
     }
 
     private void Close(string opener)
@@ -59,6 +89,7 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
                 break;
             case "purchase window": BuyWindow.Close(); break;
             case "card": EngineObject.FindObjectOfType<TipsManager>().Close(); break;
+            case "notice bar": CloseTheNoticeBar(); break;
         }
     }
 
