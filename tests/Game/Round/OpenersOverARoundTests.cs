@@ -22,19 +22,33 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
 
     public static TheoryData<string> Openers => new(OpenerNames);
 
-    /// <summary>Each opener on level 4, which has no shifting rule, and on level 126, whose rule slides row 1 to the left after the pair.</summary>
-    public static TheoryData<string, int> OpenersAndLevels
+    private static readonly string[] Removals = ["plain", "shift", "reshuffle"];
+
+    /// <summary>
+    /// Each opener over a plain removal; over one on level 126, whose rule slides row 1 to the left after
+    /// the pair; and over one that leaves no pair on the board, so the removal ends in a reshuffle.
+    /// </summary>
+    public static TheoryData<string, string> OpenersAndRemovals
     {
         get
         {
-            var cases = new TheoryData<string, int>();
+            var cases = new TheoryData<string, string>();
             foreach (var opener in OpenerNames)
-            {
-                cases.Add(opener, 4);
-                cases.Add(opener, 126);
-            }
+                foreach (var removal in Removals)
+                    cases.Add(opener, removal);
             return cases;
         }
+    }
+
+    private void LayFor(string removal)
+    {
+        // A chequered square of two kinds cannot be joined: with the first pair gone, nothing can be played.
+        if (removal == "reshuffle")
+        {
+            Lay((1, 1, 0), (1, 2, 0), (3, 3, 1), (4, 4, 1), (3, 4, 2), (4, 3, 2));
+            Assert.Equal([new Vec2(1, 1)], Board.list_zibble_can_eat1);
+        }
+        else Lay((1, 1, 0), (1, 2, 0), (1, 4, 3), (1, 5, 3), (2, 1, 1), (2, 2, 1));
     }
 
     private void OpenOver(string opener)
@@ -96,22 +110,25 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
     private static TopPanel Top => EngineObject.FindObjectOfType<TopPanel>();
 
     [Theory]
-    [MemberData(nameof(OpenersAndLevels))]
-    public void ARoundCaughtAtAnyFrameOfARemovalGoesOnWhenTheOpenerCloses(string opener, int level)
+    [MemberData(nameof(OpenersAndRemovals))]
+    public void ARoundCaughtAtAnyFrameOfARemovalGoesOnWhenTheOpenerCloses(string opener, string removal)
     {
-        Open(level);
+        Open(removal == "shift" ? 126 : 4);
         for (var frame = 0; frame <= RemovalFrames; frame++)
         {
-            Lay((1, 1, 0), (1, 2, 0), (1, 4, 3), (1, 5, 3), (2, 1, 1), (2, 2, 1), (3, 5, 2), (3, 6, 2));
+            LayFor(removal);
             CatchAt(opener, frame);
 
             var caught = opener + " opened " + frame + " frames after the second tap";
             Assert.True(MapState.playing == Board.mapState, caught + " left the round " + Board.mapState);
+            if (removal == "shift") Assert.Equal(3, Board.MAP[1][1]);
+            // For the chequered square a pair to play shows that the reshuffle ran.
+            Assert.True(Board.list_zibble_can_eat1.Count > 0, caught + ": nothing left to play");
+            var (a, b) = (new Vec2(Board.list_zibble_can_eat1[0]), new Vec2(Board.list_zibble_can_eat2[0]));
             var left = Timer.currentTime;
-            Tap(2, 1, 2, 2);
+            Tap(a.R, a.C, b.R, b.C);
             Run(0.5f);
-            Assert.True(Board.MAP[2][1] == -1 && Timer.currentTime < left, caught + ": no pair could be played after it");
-            if (level == 126) Assert.Equal(3, Board.MAP[1][1]);
+            Assert.True(Board.MAP[a.R][a.C] == -1 && Board.MAP[b.R][b.C] == -1 && Timer.currentTime < left, caught + ": no pair could be played after it");
             Assert.Equal(MapState.playing, Board.mapState);
         }
     }
