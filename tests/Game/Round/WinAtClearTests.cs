@@ -49,7 +49,10 @@ public sealed class WinAtClearTests : RoundSceneFixture
         Assert.Equal((Level.ToString(), "Pass"), (logged["level"].Value, logged["status_name"].Value));
     }
 
-    public static TheoryData<string> WaysIntoTheRound => new() { "shuffle click", "key 1", "key 2", "key 3", "tab to shuffle and enter", "items called" };
+    public static TheoryData<string> WaysIntoTheRound => new()
+    {
+        "shuffle click", "key 1", "key 2", "key 3", "tab to shuffle and enter", "items called", "pause click", "key P",
+    };
 
     [Theory]
     [MemberData(nameof(WaysIntoTheRound))]
@@ -63,6 +66,7 @@ public sealed class WinAtClearTests : RoundSceneFixture
         Assert.Equal(items, AllItems());
         Assert.Equal(logged, OnDisk.GetString(Save.LOG_LEVEL_DATA));
         Assert.Equal((MapState.result, false), (Board.mapState, Board.isGameOver));
+        Assert.False(EngineObject.FindObjectOfType<TopPanel>().settingPanel.gameObject.activeSelf);
         Run(2.3f);
         Assert.True(WinScreen.activeSelf);
         Assert.False(FailScreen.activeSelf);
@@ -86,6 +90,8 @@ public sealed class WinAtClearTests : RoundSceneFixture
                 Assert.Equal(Keys.shuffleButton, KeyboardFocus.focused);
                 Backend.PressKey(KeyCode.Return);
                 break;
+            case "pause click": Keys.pauseButton.onClick.Invoke(); break;
+            case "key P": Backend.PressKey(RoundKeys.PauseKey); break;
             case "items called":
                 Board.UseItemHint();
                 Board.ItemRandomMap();
