@@ -30,7 +30,7 @@ public class ComboController : Component
     private bool haveCombo;
     private float timer;
     private bool isEnd;
-    private int flyingPoints;
+    private int pointsInFlight;
     private readonly StringBuilder sb = new();
 
     public int ComboNum
@@ -55,7 +55,7 @@ public class ComboController : Component
     public float Timer => timer;
 
     /// <summary>Points earned but not yet on the score: the open chain's, and those of bonus labels still in flight.</summary>
-    public int OwedPoints => (haveCombo && comboNum > 1 ? scoreAccount() : 0) + flyingPoints;
+    public int OwedPoints => (haveCombo && comboNum > 1 ? scoreAccount() : 0) + pointsInFlight;
 
     private void PulseText()
     {
@@ -139,6 +139,7 @@ public class ComboController : Component
         SoundSystem.ins?.PlayComboEnd();
         var celebrate = !(isHint && needEf);
         FlyBonus(label, points, celebrate);
+        pointsInFlight += points;
     }
 
     /// <summary>
@@ -168,7 +169,6 @@ public class ComboController : Component
 
     private void FlyBonus(Transform t, int points, bool celebrate)
     {
-        flyingPoints += points;
         t.localPosition += new Vector3(0, -444, 0);
         if (celebrate) Map.ins?.winParticleController?.Show();
         var up = t.localPosition + new Vector3(0, 600, 0);
@@ -186,7 +186,7 @@ public class ComboController : Component
     private void Land(GameObject holder, int points, bool celebrate)
     {
         if (celebrate) Map.ins?.winParticleController?.Done();
-        flyingPoints -= points;
+        pointsInFlight -= points;
         Map.ins?.logicLevel?.updateScore(points);
         Destroy(holder);
     }
