@@ -24,6 +24,7 @@ public sealed class KeyValueStore
     readonly Utf8JsonWriter encoder;
     bool dirty;
     bool unreadable;
+    int together;
     volatile SettingsProblem problem;
 
     // The writer takes the newest snapshot of the members; older ones not yet written are skipped.
@@ -107,6 +108,26 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
+    /// Makes the changes of <paramref name="writes"/> one commit: commits asked for inside wait until it
+    /// returns, so a game killed in between finds either all of them or none on disk.
+    /// </summary>
+    public void Together(Action writes)
+    {
+        lock (gate)
+            together++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            lock (gate)
+                together--;
+        }
+        Commit();
+    }
+
+    /// <summary>
     /// Hands pending changes to the writer and returns at once. Only values changed since they
     /// were last written are encoded again, here; the writer streams the file to disk piece by piece.
     /// A failure shows in <see cref="Problem"/>, and the changes are written again at the next commit.
@@ -115,7 +136,7 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            if (!dirty || unreadable)
+            if (!dirty || unreadable || together > 0)
                 return;
             pending = Snapshot();
             committed++;

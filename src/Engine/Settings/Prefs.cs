@@ -52,6 +52,9 @@ public static class Prefs
     /// <summary>Commits the pending changes to the writer thread; the frame goes on while they reach the disk.</summary>
     public static void Flush() => Store.Commit();
 
+    /// <summary>The changes made by <paramref name="writes"/> reach the disk in one commit.</summary>
+    public static void Together(Action writes) => Store.Together(writes);
+
     /// <summary>Writes the pending changes and waits until they are on disk (at quit); false when the disk refused them.</summary>
     public static bool Save() => Store.Flush();
 

@@ -83,13 +83,15 @@ public class AdManager : SingletonComponent<AdManager>
     {
         if (IsShowing == showing) return;
         IsShowing = showing;
-        if (Map.ins) Map.ins.PauseForAd(showing);
+        if (!Map.ins) return;
+        if (showing) Map.ins.Hold(this);
+        else Map.ins.Release(this);
     }
 
     /// <summary>A round can open under an ad that is already up (the splash at start); it waits too.</summary>
     protected override void Update()
     {
-        if (IsShowing && Map.ins) Map.ins.PauseForAd(true);
+        if (IsShowing && Map.ins) Map.ins.Hold(this);
     }
 
     public void preloadAd()

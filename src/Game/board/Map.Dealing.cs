@@ -29,7 +29,7 @@ public partial class Map
         row = GameStatic.map_start_row;
         col = GameStatic.map_start_col;
         Log.Info("::::Random MAP::::");
-        mapState = MapState.none;
+        SetPhase(MapState.none);
         ForgetSelection();
         list_block_frozen = data.list_block_frozen_fixed;
         var fixedCount = data.list_block_stone_fixed.Count + data.list_block_stone_moving.Count

@@ -90,7 +90,7 @@ public partial class Map
     /// <summary>Five seconds after the board got stuck the revive offer opens; false skips the rest of the frame.</summary>
     private bool WatchLostRound()
     {
-        if (mapState is MapState.result or MapState.dialog_recover) return false;
+        if (Phase is MapState.result or MapState.dialog_recover) return false;
         if (currentTime - lastTime > time_zoom_to_frozen)
         {
             resetCamera();

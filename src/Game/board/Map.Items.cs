@@ -14,8 +14,15 @@ public partial class Map
 
     private BuyItemController BuyWindow => (_topPanel ??= FindObjectOfType<TopPanel>())?.BuyWindow;
 
+    /// <summary>
+    /// Items are for a round in play: not once the board is cleared (the all-cleared banner and the win
+    /// screen), lost or offering more time, nor while something holds the round.
+    /// </summary>
+    private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
+
     public void UseItemHint()
     {
+        if (!IsOpenToItems) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
         else BuyWindow?.Init(ItemType.HintItem);
     }
@@ -110,7 +117,7 @@ public partial class Map
 
     public void ItemRandomMap()
     {
-        if (mapState == MapState.eating || isRandoming) return;
+        if (!IsOpenToItems || Phase == MapState.eating || isRandoming) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.RandomItem))
         {
             SoundSystem.ins?.play_sound_shuffle();
@@ -121,6 +128,7 @@ public partial class Map
 
     public void UseItemAccelerate()
     {
+        if (!IsOpenToItems) return;
         if (isAccelerating)
         {
             PlayDataManager.Tips("正处于加速中", "确定", 0);

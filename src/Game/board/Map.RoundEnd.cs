@@ -28,10 +28,10 @@ public partial class Map
     {
         if (recoverCount > 0 && !isGameOver)
         {
-            if (mapState == MapState.dialog_recover) return;
+            if (Phase == MapState.dialog_recover) return;
             recoverCount -= 1;
             BuyWindow?.Init(ItemType.TimeBar);
-            mapState = MapState.dialog_recover;
+            SetPhase(MapState.dialog_recover);
             return;
         }
         SoundSystem.ins?.play_time_over_in_1_min(false);
@@ -76,7 +76,7 @@ public partial class Map
     }
 
     /// <summary>The more-time offer was taken: back to play.</summary>
-    public void RecoverTime() => mapState = MapState.playing;
+    public void RecoverTime() => SetPhase(MapState.playing);
 
     /// <summary>Restarts the same level in place, without the cover.</summary>
     public void Replay()

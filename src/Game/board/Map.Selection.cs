@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using TileLink.Engine;
 
 namespace TileLink;
@@ -11,10 +10,6 @@ namespace TileLink;
 /// </summary>
 public partial class Map
 {
-    public const string ClearBannerText = "全部消除";
-    private const float BannerDrop = 444f;
-    private const int WonStatus = 1;
-
     public void Select(Vec2 pos, bool needDraw)
     {
         if (!CanSelect(pos)) return;
@@ -93,10 +88,10 @@ public partial class Map
             StartOverFrom(pos);
             return;
         }
-        if (mapState != MapState.eating)
+        if (Phase != MapState.eating)
         {
             checking_paire = true;
-            mapState = MapState.eating;
+            SetPhase(MapState.eating);
         }
         logicLevel.updateScore(nextScore);
         TileAt(POS1)?.DeSelect();
@@ -190,57 +185,6 @@ public partial class Map
         count = 0;
     }
 
-    private void Win()
-    {
-        if (mapState == MapState.result) return;
-        if (timeBar) timeBar.isRun = false;
-        changeState(MapState.result);
-        Log.Info("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
-        DeSelect();
-        ClearPath();
-        logicLevel.collectReward();
-        redCount = 0;
-        GameStatic.canShowRatePopup = true;
-        logicLevel.updateScore(logicLevel.getScoreBonus());
-        SoundSystem.ins?.PlayAccomplish();
-        PlayClearBanner();
-        Save.countLevelPass();
-    }
-
-    /// <summary>The all-cleared banner rises, holds, vanishes, and then the win screen opens.</summary>
-    public void PlayClearBanner()
-    {
-        if (!allClearText)
-        {
-            ShowWinScreen();
-            return;
-        }
-        var banner = allClearText.transform;
-        allClearText.text = Lang.Instance.translate(ClearBannerText);
-        banner.localPosition -= new Vector3(0, BannerDrop, 0);
-        banner.ScaleTo(1.2f, 0.4f);
-        banner.LocalMoveTo(banner.localPosition + new Vector3(0, BannerDrop, 0), 0.4f).OnComplete(() =>
-        {
-            if (winParticleController) winParticleController.Show();
-            banner.ScaleTo(1.0f, 0.2f).OnComplete(() =>
-                banner.ScaleTo(0f, 0.3f).SetDelay(1.2f).OnComplete(() =>
-                {
-                    ShowWinScreen();
-                    banner.localPosition = Vector3.Zero;
-                }));
-        });
-    }
-
-    private void ShowWinScreen()
-    {
-        if (resultBar) resultBar.showResult(timeBar ? timeBar.getNumStar() : 0, logicLevel.getScore(), GameStatic.currentLevel, false);
-        if (winParticleController) winParticleController.Done();
-        var player = PlayDataManager.Instance;
-        GameStatic.logLevel(GameStatic.currentMode, player.GetItemNum(ItemType.HintItem), player.GetItemNum(ItemType.RandomItem),
-            GameStatic.currentLevel, WonStatus, GameStatic.currentScore, false);
-        GameStatic.saveGameWithoutMap();
-    }
-
     public IEnumerator updateLogicLevel(bool isOffline)
     {
         yield return new WaitForSeconds(Time.deltaTime);
@@ -263,7 +207,7 @@ public partial class Map
         var n = getNumberZibbleCanEat();
         Log.Info("numberZibbleCanEat : " + n);
         if (n == 0 && !isReseting && numberZibbleRemain > 0) StartResetMap();
-        if (mapState == MapState.eating) changeState(MapState.playing);
+        if (Phase == MapState.eating) changeState(MapState.playing);
     }
 
     private void LoseToIce()
@@ -288,7 +232,14 @@ public partial class Map
         return list_block_frozen_special.Any(group => !group.Values.Any(canDestroyFrozen));
     }
 
+    /// <summary>Under a hold the new state waits for the hold's end; the round's own steps still see it as <see cref="Phase"/>.</summary>
     public void changeState(MapState state)
+    {
+        if (!IsHeld) ApplyState(state);
+        else if (state != MapState.pause) _phaseUnderHolds = state;
+    }
+
+    private void ApplyState(MapState state)
     {
         if (mapState == state) return;
         mapState = state;

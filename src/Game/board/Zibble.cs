@@ -281,7 +281,7 @@ public class Zibble : Component
         state = Const.STATE_NORMAL;
         map.RemoveZibble(POS);
         map.updateMap(isOffline);
-        if (map.mapState == MapState.eating) map.changeState(MapState.playing);
+        if (map.Phase == MapState.eating) map.changeState(MapState.playing);
         if (isOffline) yield break;
         map._isCheckWrong = true;
         map.check_id.Add(id);

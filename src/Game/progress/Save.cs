@@ -57,8 +57,6 @@ public static class Save
     public const string IS_EVENT = "isEvent";
     public const string STORE_ADDRESS = "store_address";
 
-    static int batchDepth;
-
     public static void saveLevel(int level) => WriteInt(CURRENT_LEVEL, level);
 
     public static int getCurrentLevel() => Prefs.GetInt(CURRENT_LEVEL, 1);
@@ -158,19 +156,7 @@ public static class Save
     /// Runs several writes and flushes them as one: the settings file is replaced whole, so a power cut
     /// leaves either all of them or none, never a level stored without its board.
     /// </summary>
-    public static void Together(Action writes)
-    {
-        batchDepth++;
-        try
-        {
-            writes();
-        }
-        finally
-        {
-            batchDepth--;
-        }
-        Commit();
-    }
+    public static void Together(Action writes) => Prefs.Together(writes);
 
     static void WriteInt(string key, int value)
     {
@@ -184,9 +170,5 @@ public static class Save
         Commit();
     }
 
-    static void Commit()
-    {
-        if (batchDepth == 0)
-            Prefs.Flush();
-    }
+    static void Commit() => Prefs.Flush();
 }

@@ -57,6 +57,9 @@ public class ComboController : Component
     /// <summary>Bonus points whose label is still flying to the score: paid, but not on the score yet.</summary>
     public int PointsInFlight => pointsInFlight;
 
+    /// <summary>Points earned but not yet on the score: the open chain's, and those of bonus labels still in flight.</summary>
+    public int OwedPoints => (haveCombo && comboNum > 1 ? scoreAccount() : 0) + pointsInFlight;
+
     private void PulseText()
     {
         if (!ComboText) return;
@@ -104,7 +107,7 @@ public class ComboController : Component
 
     protected override void Update()
     {
-        var inResult = Map.ins && Map.ins.mapState == MapState.result;
+        var inResult = Map.ins && Map.ins.Phase == MapState.result;
         if (inResult && !isEnd)
         {
             isEnd = true;
@@ -150,7 +153,7 @@ public class ComboController : Component
     {
         pointsInFlight += points;
         var map = Map.ins;
-        if (map && !map.isTutorial && map.mapState != MapState.result) GameStatic.saveScore();
+        if (map && !map.isTutorial && map.Phase != MapState.result) GameStatic.saveScore();
     }
 
     /// <summary>

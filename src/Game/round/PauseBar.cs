@@ -19,8 +19,7 @@ public class PauseBar : Component
     {
         transform.parent.gameObject.SetActive(true);
         SoundSystem.ins?.pause();
-        Map.ins?.changeState(MapState.pause);
-        GameStatic.timeBar?.pause();
+        Map.ins?.Hold(this);
         WindowAnimation.Open(transform, backdrop);
         if (levelText) levelText.text = Lang.Instance.translate("Level: ") + GameStatic.currentLevel;
         if (scoreText) scoreText.text = Lang.Instance.translate("Score: ") + GameStatic.currentScore;
@@ -31,8 +30,7 @@ public class PauseBar : Component
         Invoke(hideParent, HideDelay);
         SoundSystem.ins?.play();
         WindowAnimation.Close(transform, backdrop, null, HideDelay);
-        GameStatic.timeBar?.continueRun();
-        Map.ins?.changeState(MapState.playing);
+        Map.ins?.Release(this);
     }
 
     public void hideParent() => transform.parent.gameObject.SetActive(false);

@@ -12,7 +12,6 @@ public class ResultBar : Component
 {
     private const float ButtonDelay = 2f;
     private const float HideDelay = 0.2f;
-    private const string LevelLockKey = "level_lock";
 
     public GameObject starBar;
     public Text txtTime;
@@ -31,17 +30,14 @@ public class ResultBar : Component
     public void showResult(int star, int score, int level, bool isVictory)
     {
         Appear();
-        UnlockNextLevel(star, level);
         Map.ins?.changeState(MapState.result);
         GameStatic.timeBar?.pause();
         ShowStars(star);
-        Save.saveScore(score, star, level);
         if (txtTime) txtTime.text = score.ToString();
         if (txtLevel) txtLevel.text = Lang.Instance.translate("关卡 ") + level;
         if (txtBest) txtBest.text = Lang.Instance.translate("最高分: ") + Math.Max(score, LevelBest(level));
         SoundSystem.ins?.stop();
         SoundSystem.ins?.play_music_back();
-        RecordWin(star, score, level);
         StartCoroutine(waitShowBtn());
         if (level == GameConfigHelper.GetConfig<GameConfig>().showCommentLevel) PlayDataManager.instance.Init();
     }
@@ -61,24 +57,10 @@ public class ResultBar : Component
         HideButton();
     }
 
-    private static void UnlockNextLevel(int star, int level)
-    {
-        if (star <= 0 || Prefs.GetInt(LevelLockKey, 0) >= level + 2) return;
-        Prefs.SetInt(LevelLockKey, level + 2);
-        Prefs.Save();
-    }
-
     private void ShowStars(int star)
     {
         if (star >= 2 && shineParticle) shineParticle.SetActive(true);
         StarGrop?.ShowStars(star);
-    }
-
-    private static void RecordWin(int star, int score, int level)
-    {
-        PlayDataManager.instance.SetPlayerLevelResult(level, star, score);
-        PlayDataManager.instance.SetPlayerLevelResult(level + 1, 0, 0);
-        DataTrackingManager.Instance.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
     }
 
     /// <summary>The fail screen; the reason is known but, as on the phone, not shown.</summary>

@@ -60,13 +60,15 @@ public class TimeBar : Component
     }
 
     /// <summary>
-    /// A card or the purchase window lies over the board: the player is reading, not playing, so the round's
-    /// time stands still. The time-out offer is the exception: the time has already run out under it.
+    /// A card or the purchase window lies over the board, or something holds the round (an ad, the pause
+    /// panel; a round started under one): the player is reading, not playing, so the round's time stands
+    /// still. The time-out offer is the exception: the time has already run out under it.
     /// </summary>
     public bool IsBoardCovered
     {
         get
         {
+            if (Map.ins && Map.ins.IsHeld) return true;
             if (tips && tips.mask && tips.mask.gameObject.activeInHierarchy) return true;
             var buy = topPanel ? topPanel.BuyWindow : null;
             return buy && buy.gameObject.activeInHierarchy && buy.CanBuyItemType != ItemType.TimeBar;

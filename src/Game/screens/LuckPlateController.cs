@@ -5,7 +5,7 @@ namespace TileLink;
 
 /// <summary>
 /// The lucky wheel: one spin per watched rewarded video, ten a calendar day, and a wait between spins.
-/// The prize is drawn before the plate turns, and the plate is turned to stop on that prize's sector.
+/// The prize is drawn and paid before the plate turns, and the plate is turned to stop on that prize's sector.
 /// </summary>
 public class LuckPlateController : Component
 {
@@ -128,31 +128,33 @@ public class LuckPlateController : Component
         isPlaying = true;
         PlateTra.localRotation = 0;
         var good = rewardProbility[GameRandom.Range(0, rewardProbility.Length)];
-        // The wait is measured from the start of the spin; stored before the count is saved, so a game
-        // closed mid-spin still waits.
-        Player.PlayerData.lastTurnMill = GameUtils.CurrentTimeMillis();
-        Player.TurnPlate();
+        PayForSpin(good);
         ShowCount();
-        var granted = false;
-        void Finish(bool showTip)
-        {
-            if (granted) return;
-            granted = true;
-            if (showTip) PlayDataManager.Tips(RewardConvertItemType(good), GetSprite(good), GetCount(good), OkText, 0);
-            isPlaying = false;
-            Reward(good);
-            Player.PlayerData.lastTurnPlateTime = TimeStamp.Now();
-            Player.SaveData();
-        }
-        // A wheel torn down mid-spin (the scene left) still pays the prize the player watched a video for.
         PlateTra.LocalRotateTo(new Vector3(0, 0, GoodGetRandomInterger(good) + Beyond360), SpinSeconds, RotateMode.FastBeyond360)
             .SetEase(Ease.OutCubic)
-            .OnComplete(() => Finish(true))
-            .OnKill(() => Finish(false));
+            .OnComplete(() =>
+            {
+                isPlaying = false;
+                PlayDataManager.Tips(RewardConvertItemType(good), GetSprite(good), GetCount(good), OkText, 0);
+            })
+            .OnKill(() => isPlaying = false);
         isCountDown = true;
         SetGoBtnContent(true);
         ShowRemaining();
     }
+
+    /// <summary>
+    /// The spin's charge and its prize in one save, before the plate turns: the turn only shows what was
+    /// won, so a game closed mid-turn keeps both. The wait is measured from the start of the spin.
+    /// </summary>
+    private void PayForSpin(int good) => Prefs.Together(() =>
+    {
+        Player.PlayerData.lastTurnMill = GameUtils.CurrentTimeMillis();
+        Player.PlayerData.lastTurnPlateTime = TimeStamp.Now();
+        Player.TurnPlate();
+        Reward(good);
+        Player.SaveData();
+    });
 
     public void Reward(int good)
     {

@@ -49,8 +49,7 @@ public class SettingPanel : Component
     public void Open()
     {
         SoundSystem.ins?.pause();
-        Map.ins?.changeState(MapState.pause);
-        Timer?.pause();
+        Map.ins?.Hold(this);
         RedPacketManager.Instance.Hide();
         WindowAnimation.Open(window, backdrop);
     }
@@ -60,8 +59,7 @@ public class SettingPanel : Component
     {
         SoundSystem.ins?.play();
         SoundSystem.ins?.PlayWindow();
-        Timer?.continueRun();
-        Map.ins?.changeState(MapState.playing);
+        Map.ins?.Release(this);
         WindowAnimation.Close(window, backdrop, () =>
         {
             gameObject.SetActive(false);
@@ -88,8 +86,6 @@ public class SettingPanel : Component
     public void Sound() { }
 
     public void Music() => SoundSystem.ins?.play_music_back();
-
-    private static TimeBar Timer => Map.ins ? Map.ins.timeBar : GameStatic.timeBar;
 
     /// <summary>The panel, hidden, with its four switches, its buttons and the quit confirmation over it.</summary>
     public static SettingPanel Build(Transform canvas)

@@ -12,5 +12,10 @@ public class TopPanel : Component
 
     public SettingPanel SettingPanel => settingPanel;
 
-    public void openSetPause() => settingPanel?.Init();
+    /// <summary>A cleared board is already won: under the all-cleared banner there is nothing to pause.</summary>
+    public void openSetPause()
+    {
+        if (Map.ins && Map.ins.Phase == MapState.result) return;
+        settingPanel?.Init();
+    }
 }

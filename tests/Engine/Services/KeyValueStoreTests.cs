@@ -79,6 +79,24 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void ChangesMadeTogetherReachTheFileInOneCommit()
+    {
+        var store = new KeyValueStore(SettingsFile);
+        store.Together(() =>
+        {
+            store.SetInt("charge", 1);
+            store.Flush();
+            store.Together(() => store.SetInt("prize", 2));
+            Assert.False(new KeyValueStore(SettingsFile).HasKey("charge"));
+            store.SetInt("count", 3);
+        });
+
+        store.WaitForWrites();
+        var reopened = new KeyValueStore(SettingsFile);
+        Assert.Equal((1, 2, 3), (reopened.GetInt("charge"), reopened.GetInt("prize"), reopened.GetInt("count")));
+    }
+
+    [Fact]
     public void DeleteAllEmptiesTheFileAtFlush()
     {
         var store = new KeyValueStore(SettingsFile);

@@ -12,10 +12,13 @@ public sealed class ChildRun : IDisposable
     readonly Process process;
     readonly BlockingCollection<string> lines = new();
 
-    public ChildRun(string dataFolder, string assetsRoot)
+    /// <summary><paramref name="stopAt"/> names a moment the game stops at to be killed ("banner 40", "wheel 100"; see tests/ChildGame).</summary>
+    public ChildRun(string dataFolder, string assetsRoot, params string[] stopAt)
     {
         var launch = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            // Its own input, so that a game told to wait for its kill waits, whatever the test runner's input is.
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -24,6 +27,8 @@ public sealed class ChildRun : IDisposable
         launch.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ChildGame.dll"));
         launch.ArgumentList.Add(assetsRoot);
         launch.ArgumentList.Add("1");
+        foreach (var arg in stopAt)
+            launch.ArgumentList.Add(arg);
         launch.Environment["TILELINK_DATA_DIR"] = dataFolder;
         process = Process.Start(launch)!;
         process.OutputDataReceived += (_, e) => lines.Add(e.Data ?? EndOfOutput);
@@ -48,6 +53,13 @@ public sealed class ChildRun : IDisposable
     }
 
     static TimeSpan Remaining(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
+
+    /// <summary>A line to the game's standard input.</summary>
+    public void Tell(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
 
     public void Kill()
     {

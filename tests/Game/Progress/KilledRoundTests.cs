@@ -57,6 +57,67 @@ public sealed class KilledRoundTests : IDisposable
         Assert.True(restoredRounds >= Kills / 2, "only " + restoredRounds + " runs found a round to continue");
     }
 
+    // The banner rises for 0.4 s, settles for 0.2 s, holds for 1.2 s and shrinks for 0.3 s: 126 frames.
+    const int BannerFrames = 126;
+    static readonly TimeSpan RoundTimeout = TimeSpan.FromSeconds(45);
+
+    [Fact]
+    public void KillingTheGameDuringTheAllClearedBannerKeepsTheWinAndNeverBringsTheLastPairBack()
+    {
+        var random = new Random(20270101);
+        for (var kill = 0; kill < Math.Max(Kills / 3, 3); kill++)
+        {
+            using var child = new ChildRun(data.Path, assets.Root, "banner", random.Next(0, BannerFrames).ToString(CultureInfo.InvariantCulture));
+            Assert.Equal("fresh", child.WaitForLine(StartTimeout, "restored", "fresh"));
+            var cleared = child.WaitForLine(RoundTimeout, "cleared").Split(' ').Skip(1).Select(int.Parse).ToArray();
+            child.Kill();
+
+            var (level, score, stars) = (cleared[0], cleared[1], cleared[2]);
+            var store = new KeyValueStore(SettingsFile);
+            var won = ReadLeftovers().Record.playerLevelsinfo[level - 1];
+            Assert.True(won.score >= score && won.starCount >= stars, "level " + level + " was not recorded as won");
+            Assert.True(store.GetInt(Save.BEST_SCORE + level) >= score);
+            Assert.Equal((level + 1, ""), (store.GetInt(Save.CURRENT_LEVEL), store.GetString(Save.MAP_DATA)));
+        }
+    }
+
+    [Fact]
+    public void KillingTheGameWhileTheWheelTurnsKeepsThePrizeWithTheSpinsCharge()
+    {
+        var random = new Random(20270102);
+        for (var kill = 0; kill < Math.Max(Kills / 3, 3); kill++)
+        {
+            using var child = new ChildRun(data.Path, assets.Root, "wheel", random.Next(0, 240).ToString(CultureInfo.InvariantCulture));
+            child.WaitForLine(StartTimeout, "ready");
+            var before = ReadLeftovers().Record;
+            child.Tell("spin");
+            child.WaitForLine(StartTimeout, "spinning");
+            child.Kill();
+
+            var after = ReadLeftovers().Record;
+            Assert.Equal(before.turnPlateCount - 1, after.turnPlateCount);
+            var gained = (after.coin - before.coin, after.randomItem - before.randomItem, after.hintItem - before.hintItem, after.accelerateTipItem - before.accelerateTipItem);
+            Assert.Contains(gained, new[] { (100, 0, 0, 0), (200, 0, 0, 0), (0, 1, 0, 0), (0, 0, 1, 0), (0, 0, 0, 1) });
+        }
+    }
+
+    [Fact]
+    public void KillingTheGameWhileTheEditorSavesLeavesALevelFileTheGameReads()
+    {
+        var random = new Random(20270103);
+        var file = Path.Combine(data.Path, "Resources", "TempLevel", "level1.json");
+        for (var kill = 0; kill < Math.Max(Kills / 3, 3); kill++)
+        {
+            using var child = new ChildRun(data.Path, assets.Root, "editor");
+            var lines = Enumerable.Range(0, random.Next(1, 60)).Select(_ => child.WaitForLine(StartTimeout, "saved")).ToList();
+            child.Kill();
+
+            var level = new LevelData(1, Const.GAME_MODE_TEMPLEVEL);
+            level.Read(LevelSource.Parse(File.ReadAllText(file), "level1"));
+            Assert.True(level.time_dead >= int.Parse(lines[^1].Split(' ')[1]), "an older save came back");
+        }
+    }
+
     /// <summary>What a killed run left: never a torn settings file (a flush cut short leaves only its temporary copy), and both documents readable.</summary>
     (PlayerData Record, JsonNode Board) ReadLeftovers()
     {

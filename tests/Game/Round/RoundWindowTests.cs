@@ -119,11 +119,12 @@ public sealed class RoundWindowTests : RoundFixture
     {
         Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         var map = OpenLevel(4);
-        EngineObject.FindObjectOfType<TopPanel>().openSetPause();
+        var top = EngineObject.FindObjectOfType<TopPanel>();
+        top.openSetPause();
         Seconds(0.5f);
         Shot("8-pause");
         Assert.Equal(MapState.pause, map.mapState);
-        GameStatic.pauseBar.hideResult();
+        top.settingPanel.Close();
         Seconds(0.5f);
         PlayDataManager.Tips(ItemType.AccelerateTipItem, "收下了", 0);
         Seconds(0.5f);

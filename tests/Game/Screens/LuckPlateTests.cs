@@ -89,29 +89,33 @@ public class LuckPlateTests : RoundFixture
     }
 
     [Fact]
-    public void ASpinStopsOnTheSectorOfThePrizeItGrantsAfterFourSeconds()
+    public void ASpinStoresItsPrizeWithItsChargeAndThenStopsOnThePrizesSectorAfterFourSeconds()
     {
         var wheel = OpenWheel();
         var before = Holdings();
         Tap(wheel.StartBtn);
         Assert.True(wheel.isPlaying);
-        Run(3.5f);
-        Assert.Equal(before, Holdings());
-        Assert.True(wheel.PlateTra.localRotation > 360, "the plate turns beyond a full turn");
-        Run(0.6f);
-        Assert.False(wheel.isPlaying);
-
-        var gained = Holdings();
+        Restart();
+        var stored = PlayerDataText.Read(OnDisk.GetString("playerData1"));
+        Assert.Equal(LuckPlateController.DailySpins - 1, stored.turnPlateCount);
+        Assert.NotEqual(PlayerData.DefaultTimeStamp, stored.lastTurnPlateTime);
+        var gained = (stored.coin, stored.randomItem, stored.hintItem, stored.accelerateTipItem);
         var good = gained.coin - before.coin == 100 ? 1
             : gained.coin - before.coin == 200 ? 3
-            : gained.random > before.random ? 2
-            : gained.hint > before.hint ? 4
+            : gained.randomItem > before.random ? 2
+            : gained.hintItem > before.hint ? 4
             : 5;
+        Assert.NotEqual(before, gained);
+
+        Run(3.5f);
+        Assert.True(wheel.PlateTra.localRotation > 360, "the plate turns beyond a full turn");
+        Assert.False(Tips.mask.gameObject.activeSelf);
+        Run(0.6f);
+        Assert.False(wheel.isPlaying);
         Assert.Equal(wheel.GoodGetRandomInterger(good) + LuckPlateController.Beyond360, wheel.PlateTra.localRotation, 0.01f);
         Assert.Contains("LuckPlate", Played);
         Assert.True(Tips.mask.gameObject.activeSelf);
         Assert.Equal(string.Format("{0}x{1}", Manager.GetItemNuame(wheel.RewardConvertItemType(good)), wheel.GetCount(good)), Tips.InfoNumText.text);
-        Assert.NotEqual(PlayerData.DefaultTimeStamp, Record.lastTurnPlateTime);
     }
 
     [Fact]
