@@ -31,6 +31,7 @@ public class MainMenu : Component
     internal LazyWindow<LevelInfoWindow> levelInfoPlace;
     internal LazyWindow<GameObject> chooseModePlace;
     internal LazyWindow<BuyItemController> buyItemPlace;
+    internal LazyWindow<QuitQuestion> quitPlace;
 
     public GameObject ChooseLevelPanel => chooseLevelPlace?.Window;
     public LevelInfoWindow LevelInfoWindow => levelInfoPlace?.Window;
@@ -169,6 +170,9 @@ public class MainMenu : Component
     }
 
     public void showMoreApp() => UrlOpener.Open("");
+
+    /// <summary>The back key on the menu: the game asks before it closes.</summary>
+    public void AskToQuit() => quitPlace?.Window.Open();
 
     /// <summary>
     /// A player who has cleared a few boards and has not been asked yet is asked for a rating before

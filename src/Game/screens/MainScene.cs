@@ -36,6 +36,7 @@ public static class MainScene
         menu.levelInfoPlace = new LazyWindow<LevelInfoWindow>(canvas, "LevelInfoPlace", LevelInfoPanel.Build);
         menu.chooseModePlace = new LazyWindow<GameObject>(canvas, "ChooseModePlace", place => ModePopup(place, menu));
         menu.buyItemPlace = new LazyWindow<BuyItemController>(canvas, "BuyWindowPlace", RoundPurchases.Build);
+        menu.quitPlace = new LazyWindow<QuitQuestion>(canvas, "QuitPlace", place => QuitQuestion.Build(place, menu));
         SceneParts.Overlays(canvas, start);
         canvas.gameObject.GetComponent<HeartBehaviour>().heartTimeText = menu.heartTimeText;
         canvas.gameObject.GetComponent<HeartBehaviour>().heartCountText = menu.heartCountText;

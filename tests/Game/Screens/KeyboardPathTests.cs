@@ -108,11 +108,13 @@ public sealed class KeyboardPathTests : MenuFixture
     }
 
     [Fact]
-    public void The_rate_prompt_opened_by_escape_on_the_menu_is_answered_by_escape_and_the_game_quits()
+    public void The_rate_prompt_after_the_quit_question_is_answered_by_escape_and_the_game_quits()
     {
         for (var i = 0; i < 3; i++) Save.countLevelPass();
         OpenMenu();
         Keys(KeyCode.Escape);
+        Run(0.5f);
+        Press("Quit");
         Run(0.5f);
         Assert.True(GameStatic.ratePopup.transform.parent.gameObject.activeSelf);
         Assert.False(Runtime.isQuitting);

@@ -25,6 +25,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["menu purchase window"] = new(w => w.InMenu(() => Menu.BuyItem.Init(ItemType.Heart)), "补充1点体力", "Restores 1 energy"),
         ["lucky wheel"] = new(w => w.InMenu(LuckPlateController.Open), "今日剩余次数10/10", "Spins left today: 10/10"),
         ["rate prompt"] = new(w => w.InMenu(MainMenu.ShowRatePrompt), "去评分", "Rate now"),
+        ["quit question"] = new(w => w.InMenu(() => Menu.AskToQuit()), "要关闭游戏吗？", "Quit the game?"),
         ["text tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("金币不足", "确定", 0)), "金币不足", "Not enough coins"),
         ["no ad tip"] = new(w => w.InMenu(() => PlayDataManager.NoAdTips()), "暂时没有广告,稍后再试", "No video is available right now. Please try again later."),
         ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "超级爆破x1", "Super Blast x1"),
