@@ -83,6 +83,21 @@ public sealed class KeyboardPathTests : MenuFixture
         Assert.True(PlayDataManager.instance.IsAlreadPlayLevel(1));
     }
 
+    [Fact]
+    public void The_level_1_tip_card_opens_with_its_button_focused_and_enter_alone_closes_it()
+    {
+        GameStatic.loadNewGameRegular(1);
+        SceneManager.LoadScene(StringUtils.scene_play_off);
+        Run(1.5f);
+        Assert.NotNull(OpenTip);
+        Assert.Equal("Ok", Focused);
+
+        Keys(KeyCode.Return);
+        Run(0.5f);
+        Assert.Null(OpenTip);
+        Assert.Equal(MapState.playing, Map.ins.mapState);
+    }
+
     [Theory]
     [InlineData("ChooseLevelButton")]
     [InlineData("PlayerButton")]
