@@ -95,7 +95,7 @@ public class MainMenu : Component
         Tweens.Kill(chooseLevelWindow);
         chooseLevelWindow.localScale = Vector3.Zero;
         chooseLevelBackdrop.FadeTo(WindowAnimation.BackdropAlpha, WindowAnimation.Seconds).SetEase(Ease.OutBack);
-        chooseLevelWindow.ScaleTo(Vector3.One, WindowAnimation.Seconds).SetEase(Ease.OutBack).OnComplete(ShowCurrentStage);
+        chooseLevelWindow.ScaleTo(WindowAnimation.Fitted(chooseLevelWindow), WindowAnimation.Seconds).SetEase(Ease.OutBack).OnComplete(ShowCurrentStage);
     }
 
     /// <summary>

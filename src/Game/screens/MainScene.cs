@@ -86,7 +86,9 @@ public static class MainScene
     private static void TitleBlock(Transform canvas)
     {
         UiFactory.Image(canvas, "Logo", "UI/Logo/title", null, new Vector2(0, 150)).raycastTarget = false;
-        SceneParts.Title(canvas, "Title", T("<color=#FFE066>连连看</color> · Tile Link"), 52, new Vector2(0, 25));
+        // The logo reads the game's name already; a language that calls the game by that name shows no second one.
+        var name = T("<color=#FFE066>连连看</color> · Tile Link");
+        if (name.Length > 0) SceneParts.Title(canvas, "Title", name, 52, new Vector2(0, 25));
         var subtitle = UiFactory.Text(canvas, "Subtitle", T("连接两块相同的图案，最多拐两个弯"), 24, null, new Vector2(0, -30));
         subtitle.outlineWidth = 2;
         subtitle.outlineColor = new Color(0.1f, 0.25f, 0.45f, 1);

@@ -16,7 +16,7 @@ public sealed class LanguageWalkTests : MenuFixture
     private static readonly Dictionary<string, Stop> Stops = new()
     {
         ["menu"] = new(w => w.OpenMenu(), "开始游戏", "Play"),
-        ["menu title"] = new(w => w.OpenMenu(), "连连看", "Tile Link"),
+        ["menu title"] = new(w => w.OpenMenu(), "连连看", "Join two equal tiles with at most two turns"),
         ["first start bar"] = new(w => w.FirstStart(), "0.00%", "0.00%"),
         ["level choice"] = new(w => w.InMenu(() => Menu.showCHooseLevelPanel(), 1f), "阶段 1", "Stage 1"),
         ["level info"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "第1关", "Level 1"),
@@ -103,6 +103,16 @@ public sealed class LanguageWalkTests : MenuFixture
         var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
         Assert.Empty(leftInChinese);
         Assert.Empty(overflowing);
+    }
+
+    [Fact]
+    public void The_English_menu_names_the_game_once_by_its_logo()
+    {
+        Lang.Use("en");
+        var texts = Walk(Stops["menu"]);
+
+        Assert.DoesNotContain(texts, t => t.Contains("Tile Link"));
+        Assert.NotNull(GameObject.Find("Logo"));
     }
 
     private List<string> Walk(Stop stop)
