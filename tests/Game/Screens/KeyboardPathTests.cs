@@ -98,6 +98,35 @@ public sealed class KeyboardPathTests : MenuFixture
         Assert.Equal(MapState.playing, Map.ins.mapState);
     }
 
+    [Fact]
+    public void After_the_wheels_video_the_prize_card_has_the_focus_and_enter_takes_the_prize_not_the_banner()
+    {
+        OpenMenu();
+        AdManager.Instance.InitAd([Tests.Game.Ads.DemoAdNetworkTests.Demo("")], new GameConfig());
+        AdManager.Instance.showBannerAd();
+        Runtime.Step();
+        var clicks = 0;
+        void Count(LogLevel level, string text, string stack) => clicks += text.StartsWith("onAdClicked") ? 1 : 0;
+        Log.MessageLogged += Count;
+        TabTo("DemoAdBanner");
+
+        LuckPlateController.Open();
+        var wheel = EngineObject.FindObjectOfType<LuckPlateController>();
+        wheel.playRewardAd = (onReward, _) => onReward();
+        Run(0.5f);
+        wheel.StarTurn();
+        Run(6f);
+        var prize = EngineObject.FindObjectOfType<TipsManager>(includeInactive: true).mask.gameObject;
+        Assert.True(prize.activeSelf);
+        Assert.Equal("Ok", Focused);
+
+        Keys(KeyCode.Return);
+        Run(0.5f);
+        Log.MessageLogged -= Count;
+        Assert.False(prize.activeSelf);
+        Assert.Equal(0, clicks);
+    }
+
     [Theory]
     [InlineData("ChooseLevelButton")]
     [InlineData("PlayerButton")]
