@@ -23,13 +23,29 @@ public sealed class Canvas : Component
     internal void Layout(int width, int height)
     {
         var rt = rectTransform;
-        scaleFactor = Math.Max(0.01f, Math.Min(width / referenceResolution.X, height / referenceResolution.Y));
+        scaleFactor = ScaleFor(width, height, referenceResolution);
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(width / scaleFactor, height / scaleFactor);
         rt.localScale = new Vector3(scaleFactor, scaleFactor, 1);
         rt.localRotation = 0;
         rt.anchoredPosition = new Vector2(width / 2f, height / 2f);
     }
+
+    /// <summary>
+    /// A window taller than wide is laid out on the reference turned upright, so a phone-shaped window uses its
+    /// height: fitting the wide reference into its width would leave the interface in a band across the middle.
+    /// </summary>
+    public static bool TallWindow(int width, int height) => height > width;
+
+    /// <summary>Window pixels per reference unit for a window of this size: the reference, upright in a tall window, fitted whole.</summary>
+    public static float ScaleFor(int width, int height, Vector2 reference)
+    {
+        if (TallWindow(width, height)) reference = new Vector2(reference.Y, reference.X);
+        return Math.Max(0.01f, Math.Min(width / reference.X, height / reference.Y));
+    }
+
+    /// <summary>The same for the reference every canvas of the game has unless told otherwise.</summary>
+    public static float ScaleFor(int width, int height) => ScaleFor(width, height, new Vector2(1280, 720));
 
     /// <summary>Is this a top-level canvas (not nested in another)?</summary>
     internal bool IsRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;

@@ -9,13 +9,18 @@ namespace TileLink.Engine;
 /// is its own), so an open window keeps the focus inside it and a scrolled-away or covered widget is
 /// passed over. A pointer press hides the focus until the next key. While a world cursor (a cursor over
 /// the board) holds the keys, the arrows, Enter and Space are its own and Tab steps into the widgets;
-/// stepping past the last one hands the keys back.
+/// stepping past the last one hands the keys back. While a window with a backdrop is open only the widgets
+/// of the topmost one can take the focus, even those of a canvas drawn over it (a banner along the
+/// edge), and a window with a single button opens with that button focused.
 /// </summary>
 public static class KeyboardFocus
 {
     private static readonly List<Component> Earlier = new();
     private static IReadOnlyList<Canvas> _canvases = Array.Empty<Canvas>();
     private static bool _shown;
+    private static Transform _window;
+    private static Transform _unfocusedWindow;
+    private static bool _shownByWindow;
 
     /// <summary>The focused button or switch, or null.</summary>
     public static Component focused { get; private set; }
@@ -48,6 +53,8 @@ public static class KeyboardFocus
         _worldCursor = null;
         Earlier.Clear();
         _canvases = Array.Empty<Canvas>();
+        _window = _unfocusedWindow = null;
+        _shownByWindow = false;
         InputField.ForgetFocus();
     }
 
@@ -56,6 +63,7 @@ public static class KeyboardFocus
         _canvases = canvases;
         keysTaken = false;
         if (Input.Frame.ButtonDown[0]) _shown = false;
+        FollowTopWindow();
         KeepReachable();
         // A field being typed into keeps its arrows, Enter and Space.
         if (InputField.AnyFocused) return;
@@ -64,6 +72,7 @@ public static class KeyboardFocus
         else if (Arrow() is { } direction && (IsShown || !worldCursorActive)) Move(direction);
         else return;
         keysTaken = true;
+        _shownByWindow = false;
     }
 
     /// <summary>Presses a widget as a click on it would: every click handler on its object is told.</summary>
@@ -93,6 +102,45 @@ public static class KeyboardFocus
 
     /// <summary>Whether a window with a backdrop is open in any canvas.</summary>
     public static bool IsModalOpen => TopBackdrop() is not null;
+
+    /// <summary>
+    /// Notes the topmost window; one that just opened with a single button gets the focus on it as soon as
+    /// its opening animation lets the pointer reach it, so Enter answers a notice without a Tab first.
+    /// </summary>
+    private static void FollowTopWindow()
+    {
+        var window = TopBackdrop() is { } backdrop ? WindowOf(backdrop) : null;
+        if (window != _window)
+        {
+            // A focus drawn only because a notice opened goes out of sight with it, as a pointer player never asked for it.
+            if (_shownByWindow) _shown = false;
+            _shownByWindow = false;
+            _unfocusedWindow = window;
+        }
+        _window = window;
+        if (_unfocusedWindow is null) return;
+        var widgets = new List<Component>();
+        Collect(_unfocusedWindow, widgets);
+        widgets.RemoveAll(w => !IsUsable(w));
+        if (widgets.Count != 1) _unfocusedWindow = null;
+        else if (IsReachable(widgets[0]))
+        {
+            _shownByWindow = !_shown;
+            Focus(widgets[0]);
+            _unfocusedWindow = null;
+        }
+    }
+
+    /// <summary>The window a backdrop dims the screen for: the backdrop itself when the window is built inside it, else its holder.</summary>
+    private static Transform WindowOf(Backdrop backdrop) => backdrop.transform.childCount > 0 ? backdrop.transform : backdrop.transform.parent;
+
+    private static bool InTopWindow(Component widget)
+    {
+        if (_window is null || _window.gameObject.IsDestroyed) return true;
+        for (var t = widget.transform; t is not null; t = t.parent)
+            if (t == _window) return true;
+        return false;
+    }
 
     /// <summary>
     /// Escape for the topmost window: its <see cref="WindowCancel"/> runs, or, without one, a tap outside
@@ -258,7 +306,7 @@ public static class KeyboardFocus
     /// <summary>Usable, and at one of the probe points the topmost element belongs to it, as a pointer there would find.</summary>
     private static bool IsReachable(Component widget)
     {
-        if (!IsUsable(widget) || widget.rectTransform is null) return false;
+        if (!IsUsable(widget) || widget.rectTransform is null || !InTopWindow(widget)) return false;
         var (min, max) = ScreenBounds(widget.rectTransform);
         foreach (var probe in Probes)
         {

@@ -112,6 +112,16 @@ public class DemoAdCard : Component
         }
     }
 
+    /// <summary>
+    /// Escape: whatever the card's own buttons allow now. A rewarded video is skipped (no reward) or, once
+    /// watched, closed; an interstitial waits for its countdown as its close button does; a splash is skipped.
+    /// </summary>
+    public void Cancel()
+    {
+        if (_kind == Kind.Splash || (_kind == Kind.Reward && !_countdownOver)) Skip();
+        else if (_countdownOver) Close();
+    }
+
     /// <summary>Before the countdown's end: the player leaves without the reward.</summary>
     public void Skip() => End(dismissed: true);
 

@@ -163,6 +163,14 @@ public partial class Map : Component
     private const float HudSideColumn = 140f;
 
     /// <summary>
+    /// In a tall window: canvas units the bars take along the top (pause, level and score, then the timer, then
+    /// the red-packet button's row), which the row of items and combo under the board stays within; and a
+    /// margin at each side.
+    /// </summary>
+    private const float TallTopBand = 280f;
+    private const float TallSideMargin = 16f;
+
+    /// <summary>
     /// Square cells from the screen's shape, made smaller where the level's board (its inner cells and the
     /// plate's margin) would otherwise run under the bars or the item buttons, as in tall or narrow windows.
     /// </summary>
@@ -205,9 +213,10 @@ public partial class Map : Component
     {
         get
         {
-            float w = Camera.ScreenWidth, h = Camera.ScreenHeight;
-            var canvasScale = Math.Min(w / 1280f, h / 720f);
-            return new Vector2(w - 2 * HudSideColumn * canvasScale, h - 2 * HudTopBand * canvasScale);
+            int w = Camera.ScreenWidth, h = Camera.ScreenHeight;
+            var canvasScale = Canvas.ScaleFor(w, h);
+            var (side, top) = Canvas.TallWindow(w, h) ? (TallSideMargin, TallTopBand) : (HudSideColumn, HudTopBand);
+            return new Vector2(w - 2 * side * canvasScale, h - 2 * top * canvasScale);
         }
     }
 

@@ -42,8 +42,16 @@ public partial class RedPacketManager
     /// <summary>The overlay's own tip window: the game's tips live on the scenes' canvases, under the overlay's popups.</summary>
     public TipsManager tips;
 
-    /// <summary>The corner buttons' spots: 0 top left on the menu, 1 on the left of the playing screen, clear of its bars.</summary>
-    public static readonly Vector2[] Poss = [new(-560, 200), new(-560, 40)];
+    /// <summary>
+    /// The corner buttons' spots, as the red-packet icon's anchor point and middle in a wide window and in a tall
+    /// one: 0 on the menu, at the left or under the energy; 1 in a round, in the corner under the combo display
+    /// where the board never reaches, or in a tall window in the row under the timer, clear of every counter.
+    /// </summary>
+    public static readonly (Vector2 wideAnchor, Vector2 wide, Vector2 tallAnchor, Vector2 tall)[] Poss =
+    [
+        (new(0, 0.5f), new(80, 200), new(0, 1), new(80, -165)),
+        (Vector2.Zero, new(70, 52), new(0, 1), new(70, -225)),
+    ];
 
     Sequence wiggle;
 

@@ -244,13 +244,10 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
     public void SetPos(int posIndex, float scale)
     {
         var at = Poss[Math.Clamp(posIndex, 0, Poss.Length - 1)];
-        foreach (var button in new[] { getAD, getCash })
-        {
-            button.rectTransform.anchoredPosition = at;
-            button.transform.localScale = new Vector3(scale, scale, 1);
-        }
+        TallPlace.Of(getAD.rectTransform).Set(at.wideAnchor, at.wide, scale, at.tallAnchor, at.tall, scale);
         // The balance button is wider than the icon; its left edge lines up with the icon's.
-        getCash.rectTransform.anchoredPosition = at + new Vector2(60, 0);
+        var toBalance = new Vector2((getCash.rectTransform.sizeDelta.X - getAD.rectTransform.sizeDelta.X) / 2 * scale, 0);
+        TallPlace.Of(getCash.rectTransform).Set(at.wideAnchor, at.wide + toBalance, scale, at.tallAnchor, at.tall + toBalance, scale);
     }
 
     public void SetRedPos(float x, float y, float z)

@@ -39,6 +39,9 @@ public static class RedPacketOverlay
         var balance = UiFactory.Button(root, "getCash", "UI/RedPacket/balance_button", new Vector2(220, 74), null, manager.ShowBalance);
         manager.cashNum = Label(balance.transform, "cashNum", "0元", 30, new Vector2(26, 2), Color.White);
         manager.cashNum.rectTransform.sizeDelta = new Vector2(150, 50);
+        // One line whatever the amount and the currency's word: a longer balance is drawn smaller.
+        manager.cashNum.horizontalOverflow = HorizontalWrapMode.Overflow;
+        (manager.cashNum.bestFit, manager.cashNum.minSize, manager.cashNum.maxSize) = (true, 14, 30);
         manager.getCash = balance.gameObject;
     }
 

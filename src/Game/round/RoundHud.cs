@@ -5,7 +5,9 @@ namespace TileLink;
 
 /// <summary>
 /// The round's bars around the board: pause, level and timer along the top, the score at the top
-/// right, the combo display on the left and the three item buttons on the right.
+/// right, the combo display on the left and the three item buttons on the right. A tall window has no
+/// room beside the board: there the timer takes a second row and the combo display and the item
+/// buttons a row under the board.
 /// </summary>
 public static class RoundHud
 {
@@ -56,11 +58,14 @@ public static class RoundHud
         var card = UiFactory.Image(bar.transform, "ScoreCard", "UI/Combo/score_label", new Vector2(210, 70));
         card.rectTransform.Place(TopRight, new Vector2(-124, -50), new Vector2(210, 70));
         bar.scoreTxt = Value(card.transform, "Score", 34, new Vector2(0, 2), TextAnchor.MiddleCenter, Gold);
-        UiFactory.Text(card.transform, "TilesCaption", Lang.Instance.translate("剩余"), 20, new Vector2(60, 30), new Vector2(-26, -52), TextAnchor.MiddleRight, Color.White);
-        bar.ZibbleCountTxt = Value(card.transform, "Tiles", 22, new Vector2(36, -52), TextAnchor.MiddleLeft, Color.White);
+        UiFactory.Text(card.transform, "TilesCaption", Lang.Instance.translate("剩余"), 20, new Vector2(60, 30), new Vector2(-26, TilesRowY), TextAnchor.MiddleRight, Color.White);
+        bar.ZibbleCountTxt = Value(card.transform, "Tiles", 22, new Vector2(36, TilesRowY), TextAnchor.MiddleLeft, Color.White);
         bar.ZibbleCountTxt.rectTransform.sizeDelta = new Vector2(60, 30);
         return bar;
     }
+
+    /// <summary>The tiles left, just under the score card and just over the board's frame at its highest.</summary>
+    private const float TilesRowY = -46;
 
     private static Text Value(Transform parent, string name, int size, Vector2 position, TextAnchor anchor, Color color)
     {
@@ -76,6 +81,7 @@ public static class RoundHud
     {
         var holder = GameObject.CreateUI("TimeBar", hud);
         holder.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(30, -50), new Vector2(560, 44));
+        TallPlace.Add(holder.rectTransform, new Vector2(0.5f, 1), new Vector2(-20, -142), 0.85f);
         var back = UiFactory.Image(holder.transform, "Back", "UI/Timer/bar_bg", new Vector2(560, 44));
         back.type = ImageType.Sliced;
         var fill = UiFactory.Image(holder.transform, "Fill", "UI/Timer/bar_fill", new Vector2(540, 28));
@@ -107,7 +113,11 @@ public static class RoundHud
         var holder = UiFactory.Panel(hud, "Combo");
         var combo = holder.gameObject.AddComponent<ComboController>();
         var panel = UiFactory.Image(holder, "ComboPanel", "UI/Combo/panel", new Vector2(176, 82));
-        panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(92, 60), new Vector2(176, 82));
+        // Drawn smaller in a wide window, so that it stays inside the column the board leaves free even where
+        // a 4:3 window's board reaches the column's edge.
+        panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(72, 60), new Vector2(176, 82));
+        panel.transform.localScale = new Vector3(0.75f, 0.75f, 1);
+        TallPlace.Add(panel.rectTransform, Vector2.Zero, new Vector2(100, ItemRowY));
         combo.ComboObj = panel.gameObject;
         combo.ComboDesText = UiFactory.Text(panel.transform, "Caption", Lang.Instance.translate("连击"), 22, new Vector2(80, 30), new Vector2(26, 20), TextAnchor.MiddleCenter, Color.White);
         combo.ComboText = Value(panel.transform, "Count", 40, new Vector2(26, -12), TextAnchor.MiddleCenter, Color.White);
@@ -119,25 +129,32 @@ public static class RoundHud
         combo.BarImage.fillMethod = FillMethod.Horizontal;
         combo.LevelColors = new[] { Color.White, Gold, new Color(1f, 0.45f, 0.3f) };
         combo.wellDonePos = Spot(holder, "Praise", new Vector2(-548, 60));
+        TallPlace.Add((RectTransform)combo.wellDonePos, new Vector2(0.5f, 0.5f), new Vector2(-260, -ComboPraiseDrop));
         Spot(combo.wellDonePos, "Spot", Vector2.Zero);
         combo.scoreAnchor = scoreAnchor;
         panel.gameObject.SetActive(false);
         return combo;
     }
 
+    /// <summary>In a tall window: the height of the row under the board, and how far over the window's middle the combo's praise shows.</summary>
+    private const float ItemRowY = 100;
+    private const float ComboPraiseDrop = 400;
+
     private static ItemController ItemButtons(Transform hud, Map map, RoundKeys keys)
     {
-        keys.hintButton = ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 150, map.UseItemHint, "1").GetComponent<Button>();
-        keys.shuffleButton = ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 0, map.ItemRandomMap, "2").GetComponent<Button>();
-        var accelerate = ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", -150, map.UseItemAccelerate, "3");
+        keys.hintButton = ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 0, map.UseItemHint, "1").GetComponent<Button>();
+        keys.shuffleButton = ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 1, map.ItemRandomMap, "2").GetComponent<Button>();
+        var accelerate = ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", 2, map.UseItemAccelerate, "3");
         keys.accelerateButton = accelerate.GetComponent<Button>();
         return accelerate;
     }
 
-    private static ItemController ItemButton(Transform hud, ItemType type, string icon, float y, Action use, string key)
+    /// <summary>The <paramref name="index"/>th item button from the top, or in a tall window from the left.</summary>
+    private static ItemController ItemButton(Transform hud, ItemType type, string icon, int index, Action use, string key)
     {
         var button = UiFactory.Button(hud, type + "Button", "UI/Buttons/item_normal", new Vector2(112, 112), onClick: use);
-        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-80, y), new Vector2(112, 112));
+        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-80, 150 - 150 * index), new Vector2(112, 112));
+        TallPlace.Add(button.rectTransform, new Vector2(1, 0), new Vector2(-380 + 150 * index, ItemRowY));
         button.pressedSprite = Resources.LoadSprite("UI/Buttons/item_pressed");
         UiFactory.Image(button.transform, "Icon", icon, new Vector2(78, 78), new Vector2(0, 4)).raycastTarget = false;
         var item = button.gameObject.AddComponent<ItemController>();

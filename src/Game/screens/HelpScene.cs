@@ -42,14 +42,20 @@ public static class HelpScene
         button.transform.Find("Empty")?.gameObject.SetActive(false);
     }
 
+    private static readonly Vector2 RibbonSize = new(900, 108);
+    private const float TallRibbonScale = 0.76f;
+
     private static Text TipLine(Transform hud)
     {
-        var ribbon = UiFactory.Image(hud, "TipRibbon", "UI/Panels/header", new Vector2(900, 70));
+        var ribbon = UiFactory.Image(hud, "TipRibbon", "UI/Panels/header", RibbonSize);
         ribbon.type = ImageType.Sliced;
         ribbon.raycastTarget = false;
-        ribbon.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(900, 70));
+        ribbon.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -60), RibbonSize);
+        // A tall window is narrower than the ribbon: there it takes the row under the back button, made smaller.
+        TallPlace.Add(ribbon.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -150), TallRibbonScale);
+        // Inside the ribbon's band, clear of its folded ends and of its darker edges above and below.
         var text = WindowFrame.Label(ribbon.transform, "Text", "", 26, new Vector2(0, 4), WindowFrame.RibbonText);
-        text.rectTransform.sizeDelta = new Vector2(860, 56);
+        text.rectTransform.sizeDelta = new Vector2(RibbonSize.X - 120, RibbonSize.Y - 40);
         // The longer English steps take two lines; the smaller type keeps them inside the ribbon.
         text.bestFit = true;
         text.maxSize = 26;

@@ -13,7 +13,10 @@ public static class LevelChoicePanel
     private const float ListScale = 0.72f;
     private const float StageWidth = 1000f;
     private const int Columns = 5;
-    private static readonly Vector2 WindowSize = new(800, 660);
+    private static readonly Vector2 WindowSize = new(800, 580);
+
+    /// <summary>Lifted over the banner along the menu's bottom edge, so the last row of a stage is not under it.</summary>
+    private const float WindowY = DemoAdNetwork.BannerHeight / 2 - 20;
     private static readonly Vector2 ButtonSize = new(132, 140);
 
     private static string T(string text) => SceneParts.T(text);
@@ -22,7 +25,7 @@ public static class LevelChoicePanel
     {
         var root = UiFactory.Panel(canvas, "ChooseLevelPanel").gameObject;
         menu.chooseLevelBackdrop = UiFactory.Backdrop(root.transform, "Backdrop", 0f, menu.hideCHooseLevelPanel);
-        var window = UiFactory.Image(root.transform, "Window", "UI/Panels/window", WindowSize, new Vector2(0, -14));
+        var window = UiFactory.Image(root.transform, "Window", "UI/Panels/window", WindowSize, new Vector2(0, WindowY));
         window.type = ImageType.Sliced;
         menu.chooseLevelWindow = window.transform;
         var ribbon = UiFactory.Image(window.transform, "Ribbon", "UI/Panels/header", new Vector2(420, 92), new Vector2(0, WindowSize.Y / 2 - 6));

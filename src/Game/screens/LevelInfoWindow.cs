@@ -88,7 +88,7 @@ public class LevelInfoWindow : Component
 
     public void Open()
     {
-        window.ScaleTo(Vector3.One, WindowAnimation.Seconds).SetEase(Ease.OutBack);
+        window.ScaleTo(WindowAnimation.Fitted(window), WindowAnimation.Seconds).SetEase(Ease.OutBack);
         Backdrop.FadeTo(WindowAnimation.BackdropAlpha, WindowAnimation.Seconds);
     }
 

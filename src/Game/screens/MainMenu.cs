@@ -31,6 +31,7 @@ public class MainMenu : Component
     internal LazyWindow<LevelInfoWindow> levelInfoPlace;
     internal LazyWindow<GameObject> chooseModePlace;
     internal LazyWindow<BuyItemController> buyItemPlace;
+    internal LazyWindow<QuitQuestion> quitPlace;
 
     public GameObject ChooseLevelPanel => chooseLevelPlace?.Window;
     public LevelInfoWindow LevelInfoWindow => levelInfoPlace?.Window;
@@ -94,7 +95,7 @@ public class MainMenu : Component
         Tweens.Kill(chooseLevelWindow);
         chooseLevelWindow.localScale = Vector3.Zero;
         chooseLevelBackdrop.FadeTo(WindowAnimation.BackdropAlpha, WindowAnimation.Seconds).SetEase(Ease.OutBack);
-        chooseLevelWindow.ScaleTo(Vector3.One, WindowAnimation.Seconds).SetEase(Ease.OutBack).OnComplete(ShowCurrentStage);
+        chooseLevelWindow.ScaleTo(WindowAnimation.Fitted(chooseLevelWindow), WindowAnimation.Seconds).SetEase(Ease.OutBack).OnComplete(ShowCurrentStage);
     }
 
     /// <summary>
@@ -169,6 +170,9 @@ public class MainMenu : Component
     }
 
     public void showMoreApp() => UrlOpener.Open("");
+
+    /// <summary>The back key on the menu: the game asks before it closes.</summary>
+    public void AskToQuit() => quitPlace?.Window.Open();
 
     /// <summary>
     /// A player who has cleared a few boards and has not been asked yet is asked for a rating before

@@ -36,6 +36,7 @@ public static class MainScene
         menu.levelInfoPlace = new LazyWindow<LevelInfoWindow>(canvas, "LevelInfoPlace", LevelInfoPanel.Build);
         menu.chooseModePlace = new LazyWindow<GameObject>(canvas, "ChooseModePlace", place => ModePopup(place, menu));
         menu.buyItemPlace = new LazyWindow<BuyItemController>(canvas, "BuyWindowPlace", RoundPurchases.Build);
+        menu.quitPlace = new LazyWindow<QuitQuestion>(canvas, "QuitPlace", place => QuitQuestion.Build(place, menu));
         SceneParts.Overlays(canvas, start);
         canvas.gameObject.GetComponent<HeartBehaviour>().heartTimeText = menu.heartTimeText;
         canvas.gameObject.GetComponent<HeartBehaviour>().heartCountText = menu.heartCountText;
@@ -85,7 +86,9 @@ public static class MainScene
     private static void TitleBlock(Transform canvas)
     {
         UiFactory.Image(canvas, "Logo", "UI/Logo/title", null, new Vector2(0, 150)).raycastTarget = false;
-        SceneParts.Title(canvas, "Title", T("<color=#FFE066>连连看</color> · Tile Link"), 52, new Vector2(0, 25));
+        // The logo reads the game's name already; a language that calls the game by that name shows no second one.
+        var name = T("<color=#FFE066>连连看</color> · Tile Link");
+        if (name.Length > 0) SceneParts.Title(canvas, "Title", name, 52, new Vector2(0, 25));
         var subtitle = UiFactory.Text(canvas, "Subtitle", T("连接两块相同的图案，最多拐两个弯"), 24, null, new Vector2(0, -30));
         subtitle.outlineWidth = 2;
         subtitle.outlineColor = new Color(0.1f, 0.25f, 0.45f, 1);

@@ -116,6 +116,76 @@ public class KeyboardFocusTests : WidgetFixture
         Assert.Equal("C", Focused);
     }
 
+    /// <summary>A strip of a canvas drawn over every window, as an ad banner lies along the edge.</summary>
+    private Button BannerOver()
+    {
+        var over = UiFactory.Canvas("Over", 900);
+        var banner = UiFactory.Button(over.transform, "Banner", null, new Vector2(600, 60), onClick: () => _pressed.Add("Banner"),
+            position: new Vector2(0, -320));
+        Runtime.Step();
+        return banner;
+    }
+
+    [Fact]
+    public void A_window_with_one_button_opens_with_it_focused_and_nothing_outside_the_window_takes_a_key()
+    {
+        var banner = BannerOver();
+        KeyboardFocus.Focus(banner);
+        var window = UiFactory.Panel(Root, "Notice");
+        var mask = UiFactory.Backdrop(window, "Mask", 0.7f);
+        UiFactory.Button(mask.transform, "Ok", null, new Vector2(160, 80), onClick: () => _pressed.Add("Ok"));
+        Runtime.Step();
+
+        Assert.Equal("Ok", Focused);
+        var seen = new List<string>();
+        foreach (var key in new[] { KeyCode.Tab, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.Tab })
+        {
+            Keys(key);
+            seen.Add(Focused);
+        }
+        Keys(KeyCode.Return);
+
+        Assert.Equal(new[] { "Ok", "Ok", "Ok", "Ok" }, seen);
+        Assert.Equal(new[] { "Ok" }, _pressed);
+    }
+
+    [Fact]
+    public void A_focus_shown_only_because_a_notice_opened_is_hidden_again_when_it_closes()
+    {
+        Backend.Tap(10, 10);
+        Runtime.Step(2);
+        var window = UiFactory.Panel(Root, "Notice");
+        UiFactory.Backdrop(window, "Backdrop", 0.7f);
+        UiFactory.Button(window, "Ok", null, new Vector2(160, 80));
+        Runtime.Step();
+        Assert.Equal("Ok", Focused);
+
+        window.gameObject.SetActive(false);
+        Runtime.Step();
+        Assert.Null(Focused);
+    }
+
+    [Fact]
+    public void A_window_of_several_buttons_keeps_the_focus_off_a_banner_drawn_over_it()
+    {
+        var banner = BannerOver();
+        var window = UiFactory.Panel(Root, "Question");
+        UiFactory.Backdrop(window, "Backdrop", 0.7f);
+        UiFactory.Button(window, "Yes", null, new Vector2(160, 80), onClick: () => _pressed.Add("Yes"), position: new Vector2(-100, 0));
+        UiFactory.Button(window, "No", null, new Vector2(160, 80), onClick: () => _pressed.Add("No"), position: new Vector2(100, 0));
+        Runtime.Step();
+        KeyboardFocus.Focus(banner);
+        Assert.Null(Focused);
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Keys(i % 2 == 0 ? KeyCode.Tab : KeyCode.DownArrow);
+            seen.Add(Focused);
+        }
+        Assert.Equal(new[] { "No", "Yes" }, seen.Order());
+    }
+
     [Fact]
     public void Escape_cancels_the_topmost_window_through_its_cancel_button_else_its_backdrop()
     {

@@ -40,16 +40,87 @@ public sealed class PlacementWalkTests : AdFixture
         TapButton("AdCloseButton");
     }
 
-    [Fact]
-    public void AnItemForAnAdIsGrantedAfterAWatchedVideoAndNotAfterASkippedOne()
+    /// <summary>Keys as the game takes them: the back key is watched by the scene flow every scene asks for.</summary>
+    private void Keys(params KeyCode[] keys)
+    {
+        SceneFlow.Ensure();
+        foreach (var key in keys)
+        {
+            Backend.PressKey(key);
+            Runtime.Step();
+        }
+    }
+
+    /// <summary>Escape on each kind of card, before its countdown's end and after it, as its buttons would answer.</summary>
+    [Theory]
+    [InlineData(DemoAdCard.Kind.Reward, 0.5f, "onDissmiss")]
+    [InlineData(DemoAdCard.Kind.Reward, 2.5f, "onComplete onClose")]
+    [InlineData(DemoAdCard.Kind.Interstitial, 0.5f, "")]
+    [InlineData(DemoAdCard.Kind.Interstitial, 2.5f, "onClose")]
+    [InlineData(DemoAdCard.Kind.Splash, 0.5f, "onDissmiss")]
+    public void Escape_on_an_ad_card_skips_or_closes_it_as_its_buttons_allow_now_and_goes_no_further(DemoAdCard.Kind kind, float after,
+        string heard)
+    {
+        StartAds();
+        var events = new List<string>();
+        var listener = new AdShowListener
+        {
+            onDissmissListener = _ => events.Add("onDissmiss"),
+            onCompleteListener = _ => events.Add("onComplete"),
+            onCloseListener = _ => events.Add("onClose"),
+        };
+        DemoAdNetwork.Instance.Open(kind, 2f, listener, "keys");
+        Run(after);
+
+        Keys(KeyCode.Escape);
+        Run(0.2f);
+
+        Assert.Equal(heard, string.Join(" ", events));
+        Assert.Equal(heard == "", (bool)Card);
+        if (heard != "") Assert.Equal((MapState.playing, false), (Board.mapState, Ads.IsShowing));
+        Assert.False(GameStatic.pauseBar.gameObject.activeInHierarchy);
+    }
+
+    /// <summary>The hint's purchase window with the ads started, its video asked for; the hints held before.</summary>
+    private int OpenHintVideo()
     {
         StartAds();
         var held = Items(ItemType.HintItem);
         BuyWindow.Init(ItemType.HintItem);
         Run(0.5f);
-
         BuyWindow.useAdBuy.onClick.Invoke();
         Runtime.Step();
+        return held;
+    }
+
+    [Fact]
+    public void A_rewarded_video_is_skipped_with_tab_and_enter_and_the_reward_card_after_a_watched_one_is_answered_by_enter_alone()
+    {
+        var held = OpenHintVideo();
+
+        for (var i = 0; i < 4 && KeyboardFocus.focused?.name != "AdSkipButton"; i++) Keys(KeyCode.Tab);
+        Keys(KeyCode.Return);
+        Run(0.2f);
+        Assert.False(Card);
+        Assert.Equal(held, Items(ItemType.HintItem));
+
+        Run(1);
+        BuyWindow.useAdBuy.onClick.Invoke();
+        Run(2.5f);
+        Keys(KeyCode.Escape);
+        Run(0.6f);
+        Assert.Equal(held + 1, Items(ItemType.HintItem));
+        Assert.True(tips.mask.gameObject.activeSelf);
+        Keys(KeyCode.Return);
+        Run(0.6f);
+        Assert.False(tips.mask.gameObject.activeSelf);
+        Assert.DoesNotContain(Logged, l => l.text.StartsWith("onAdClicked"));
+    }
+
+    [Fact]
+    public void AnItemForAnAdIsGrantedAfterAWatchedVideoAndNotAfterASkippedOne()
+    {
+        var held = OpenHintVideo();
         Assert.Equal(DemoAdCard.Kind.Reward, Card.kind);
         Assert.Equal((MapState.pause, false, true), (Board.mapState, Timer.isRun, Ads.IsShowing));
         var timeLeft = Timer.currentTime;

@@ -19,14 +19,15 @@ public class LayoutTests : EngineFixture
         return map;
     }
 
-    // A full 10 x 18 board: wide screens keep the cell the screen's shape gives; 4:3 and tall screens get
-    // the smaller cell at which the board fits between the bars and the item buttons.
+    // A full 10 x 18 board: wide screens keep the cell the screen's shape gives; 4:3 screens get the smaller
+    // cell at which the board fits between the bars and the item buttons, tall ones (items under the board)
+    // the cell at which it fits their width.
     [Theory]
     [InlineData(2560, 1440, 26, 320, 568, true)]
     [InlineData(2048, 1536, 18, 320, 426, true)]
-    [InlineData(1000, 1400, 10, 320, 228, true)]
-    [InlineData(1000, 1410, 10, 320, 226, false)]
-    [InlineData(720, 1280, 8, 320, 180, false)]
+    [InlineData(1000, 1400, 12, 320, 228, true)]
+    [InlineData(1000, 1410, 12, 320, 226, false)]
+    [InlineData(720, 1280, 10, 320, 180, false)]
     [InlineData(1280, 720, 26, 320, 568, true)]
     public void Cells_are_square_and_sized_from_the_screen(int width, int height, int cell, int mapHeight, int mapWidth, bool pad)
     {
@@ -55,6 +56,17 @@ public class LayoutTests : EngineFixture
             lines.Skip(from).Take(7));
     }
 
+    /// <summary>
+    /// Window pixels the round's bars leave free at each side and at the top and bottom: in a wide window the
+    /// item buttons' column and the bars' band, in a tall one a margin and the bars' two rows over the board.
+    /// </summary>
+    private static (float side, float band) Room(int width, int height, (float side, float band) wide, (float side, float band) tall)
+    {
+        var scale = Canvas.ScaleFor(width, height);
+        var (side, band) = height > width ? tall : wide;
+        return (side * scale, band * scale);
+    }
+
     /// <summary>The plate under a full board, in window pixels, against the bars along the top and the item buttons at the side.</summary>
     [Theory]
     [InlineData(800, 1000)]
@@ -68,12 +80,12 @@ public class LayoutTests : EngineFixture
         var margin = Map.CELL_WIDH * (0.5f + BoardFrame.MarginCells);
         var low = Camera.main.WorldToScreenPoint(map.POS[1][1] - new Vector3(margin, margin, 0));
         var high = Camera.main.WorldToScreenPoint(map.POS[8][16] + new Vector3(margin, margin, 0));
-        var scale = Math.Min(width / 1280f, height / 720f);
+        var (side, band) = Room(width, height, (136, 90), (12, 276));
 
         Assert.InRange(low.X, 0, width);
-        Assert.InRange(high.X, low.X, width - 136 * scale);
+        Assert.InRange(high.X, low.X, width - side);
         Assert.InRange(low.Y, 0, height);
-        Assert.InRange(high.Y, low.Y, height - 90 * scale);
+        Assert.InRange(high.Y, low.Y, height - band);
     }
 
     [Fact]
@@ -158,8 +170,7 @@ public class LayoutTests : EngineFixture
     {
         var map = LaidOut(width, height, rows, cols);
         var plate = Plate(map);
-        var scale = Math.Min(width / 1280f, height / 720f);
-        float side = 140 * scale, band = 95 * scale;
+        var (side, band) = Room(width, height, (140, 95), (16, 280));
 
         Assert.InRange(Camera.main.zoom, 1f, BoardFit.MaxZoom);
         Assert.InRange(plate.left, side - 1, width - side + 1);

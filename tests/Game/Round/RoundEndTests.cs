@@ -64,7 +64,7 @@ public sealed class RoundEndTests : RoundSceneFixture
         var left = Timer.currentTime;
         Run(3);
         Assert.Equal((MapState.pause, left), (Board.mapState, Timer.currentTime));
-        Assert.Equal("Level: 2", GameStatic.pauseBar.levelText.text);
+        Assert.Equal("关卡：2", GameStatic.pauseBar.levelText.text);
 
         GameStatic.pauseBar.hideResult();
         Run(1);

@@ -83,6 +83,50 @@ public sealed class KeyboardPathTests : MenuFixture
         Assert.True(PlayDataManager.instance.IsAlreadPlayLevel(1));
     }
 
+    [Fact]
+    public void The_level_1_tip_card_opens_with_its_button_focused_and_enter_alone_closes_it()
+    {
+        GameStatic.loadNewGameRegular(1);
+        SceneManager.LoadScene(StringUtils.scene_play_off);
+        Run(1.5f);
+        Assert.NotNull(OpenTip);
+        Assert.Equal("Ok", Focused);
+
+        Keys(KeyCode.Return);
+        Run(0.5f);
+        Assert.Null(OpenTip);
+        Assert.Equal(MapState.playing, Map.ins.mapState);
+    }
+
+    [Fact]
+    public void After_the_wheels_video_the_prize_card_has_the_focus_and_enter_takes_the_prize_not_the_banner()
+    {
+        OpenMenu();
+        AdManager.Instance.InitAd([Tests.Game.Ads.DemoAdNetworkTests.Demo("")], new GameConfig());
+        AdManager.Instance.showBannerAd();
+        Runtime.Step();
+        var clicks = 0;
+        void Count(LogLevel level, string text, string stack) => clicks += text.StartsWith("onAdClicked") ? 1 : 0;
+        Log.MessageLogged += Count;
+        TabTo("DemoAdBanner");
+
+        LuckPlateController.Open();
+        var wheel = EngineObject.FindObjectOfType<LuckPlateController>();
+        wheel.playRewardAd = (onReward, _) => onReward();
+        Run(0.5f);
+        wheel.StarTurn();
+        Run(6f);
+        var prize = EngineObject.FindObjectOfType<TipsManager>(includeInactive: true).mask.gameObject;
+        Assert.True(prize.activeSelf);
+        Assert.Equal("Ok", Focused);
+
+        Keys(KeyCode.Return);
+        Run(0.5f);
+        Log.MessageLogged -= Count;
+        Assert.False(prize.activeSelf);
+        Assert.Equal(0, clicks);
+    }
+
     [Theory]
     [InlineData("ChooseLevelButton")]
     [InlineData("PlayerButton")]
@@ -108,11 +152,13 @@ public sealed class KeyboardPathTests : MenuFixture
     }
 
     [Fact]
-    public void The_rate_prompt_opened_by_escape_on_the_menu_is_answered_by_escape_and_the_game_quits()
+    public void The_rate_prompt_after_the_quit_question_is_answered_by_escape_and_the_game_quits()
     {
         for (var i = 0; i < 3; i++) Save.countLevelPass();
         OpenMenu();
         Keys(KeyCode.Escape);
+        Run(0.5f);
+        Press("Quit");
         Run(0.5f);
         Assert.True(GameStatic.ratePopup.transform.parent.gameObject.activeSelf);
         Assert.False(Runtime.isQuitting);

@@ -16,7 +16,7 @@ public sealed class LanguageWalkTests : MenuFixture
     private static readonly Dictionary<string, Stop> Stops = new()
     {
         ["menu"] = new(w => w.OpenMenu(), "开始游戏", "Play"),
-        ["menu title"] = new(w => w.OpenMenu(), "连连看", "Tile Link"),
+        ["menu title"] = new(w => w.OpenMenu(), "连连看", "Join two equal tiles with at most two turns"),
         ["first start bar"] = new(w => w.FirstStart(), "0.00%", "0.00%"),
         ["level choice"] = new(w => w.InMenu(() => Menu.showCHooseLevelPanel(), 1f), "阶段 1", "Stage 1"),
         ["level info"] = new(w => w.InMenu(() => Menu.PlayCurrentLevel()), "第1关", "Level 1"),
@@ -25,6 +25,7 @@ public sealed class LanguageWalkTests : MenuFixture
         ["menu purchase window"] = new(w => w.InMenu(() => Menu.BuyItem.Init(ItemType.Heart)), "补充1点体力", "Restores 1 energy"),
         ["lucky wheel"] = new(w => w.InMenu(LuckPlateController.Open), "今日剩余次数10/10", "Spins left today: 10/10"),
         ["rate prompt"] = new(w => w.InMenu(MainMenu.ShowRatePrompt), "去评分", "Rate now"),
+        ["quit question"] = new(w => w.InMenu(() => Menu.AskToQuit()), "要关闭游戏吗？", "Quit the game?"),
         ["text tip"] = new(w => w.InMenu(() => PlayDataManager.Tips("金币不足", "确定", 0)), "金币不足", "Not enough coins"),
         ["no ad tip"] = new(w => w.InMenu(() => PlayDataManager.NoAdTips()), "暂时没有广告,稍后再试", "No video is available right now. Please try again later."),
         ["item tip"] = new(w => w.InMenu(() => PlayDataManager.Tips(ItemType.HintItem, "收下了", 0)), "两对爆破x1", "Pair Blast x1"),
@@ -44,7 +45,10 @@ public sealed class LanguageWalkTests : MenuFixture
         ["round purchase window"] = new(w => w.Round(2, () => w.BuyHint()), "看广告", "Watch ad"),
         ["revive offer"] = new(w => w.Round(6, () => w.Board.timeBar.currentTime = 0.01f), "再给你30秒，继续挑战", "30 more seconds to finish the board"),
         ["win screen"] = new(w => w.Round(2, () => w.Board.resultBar.showResult(3, 120, 2, true)), "下一关", "Next level"),
-        ["win screen best"] = new(w => w.Round(2, () => w.Board.resultBar.showResult(3, 120, 2, true)), "最高分: 120", "Best: 120"),
+        ["win screen best"] = new(w => w.Round(2, () => w.Board.resultBar.showResult(3, 120, 2, true)), "最高分：120", "Best: 120"),
+        ["fail screen best"] = new(w => w.Round(2, () => w.Board.failBar.showFail(StringUtils.time_over, 0)), "最高分：0", "Best: 0"),
+        ["pause panel level"] = new(w => w.Round(2, () => GameStatic.pauseBar.showResult()), "关卡：2", "Level: 2"),
+        ["pause panel score"] = new(w => w.Round(2, () => GameStatic.pauseBar.showResult()), "得分：0", "Score: 0"),
         ["all cleared banner"] = new(w => w.Round(2, () => w.Board.PlayClearBanner()), "全部消除", "All clear!"),
         ["fail screen"] = new(w => w.Round(2, () => w.Board.failBar.showFail(StringUtils.time_over, 50)), "挑战失败", "Level failed"),
         ["accelerating tip"] = new(w => w.Round(2, () => { w.Board.isAccelerating = true; w.Board.UseItemAccelerate(); }), "正处于加速中", "The fast hint is already running"),
@@ -100,6 +104,16 @@ public sealed class LanguageWalkTests : MenuFixture
         var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
         Assert.Empty(leftInChinese);
         Assert.Empty(overflowing);
+    }
+
+    [Fact]
+    public void The_English_menu_names_the_game_once_by_its_logo()
+    {
+        Lang.Use("en");
+        var texts = Walk(Stops["menu"]);
+
+        Assert.DoesNotContain(texts, t => t.Contains("Tile Link"));
+        Assert.NotNull(GameObject.Find("Logo"));
     }
 
     private List<string> Walk(Stop stop)

@@ -55,15 +55,42 @@ public sealed class SceneFlowTests : MenuFixture
 
         PressEscape();
         Run(0.5f);
+        Tap("Quit");
+        Run(0.5f);
 
         Assert.Equal(quits, Runtime.isQuitting);
         Assert.Equal(!quits, GameStatic.ratePopup.transform.parent.gameObject.activeSelf);
+    }
+
+    private static bool QuitQuestionOpen => GameObject.Find("QuitMask") is not null;
+
+    [Fact]
+    public void Escape_on_the_menu_asks_first_and_escape_again_or_stay_keeps_the_game()
+    {
+        OpenMenu();
+
+        PressEscape();
+        Run(0.5f);
+        Assert.True(QuitQuestionOpen);
+        PressEscape();
+        Run(0.5f);
+        Assert.False(QuitQuestionOpen);
+
+        PressEscape();
+        Run(0.5f);
+        Tap("Stay");
+        Run(0.5f);
+        Assert.False(QuitQuestionOpen);
+        Assert.False(Runtime.isQuitting);
+        Assert.Equal(StringUtils.scene_main, Scene);
     }
 
     [Theory]
     [InlineData(StringUtils.scene_play_tutorial, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_level, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_online_menu, StringUtils.scene_main)]
+    [InlineData(StringUtils.scene_play_on, StringUtils.scene_main)]
+    [InlineData(TileGalleryScene.Name, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_play_off, StringUtils.scene_play_off)]
     public void The_back_key_leads_home_from_the_side_screens_and_is_ignored_in_a_round(string scene, string after)
     {
