@@ -30,7 +30,7 @@ OUT=$(cd "$OUT" && pwd)
 # The names a player's folder must hold, or the game cannot start (or may not be given away) on that platform.
 expected_files() {
   case "$1" in
-    win-*) echo "TileLink.exe raylib.dll" ;;
+    win-*) echo "TileLink.exe TileLink.dll raylib.dll System.Private.CoreLib.dll" ;;
     osx-*) echo "TileLink libraylib.dylib" ;;
     *) echo "TileLink libraylib.so" ;;
   esac
