@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
+using TileLink.Tests.Engine.Window;
+
+namespace TileLink.Tests.Game;
+
+/// <summary>
+/// The window's state is kept while the game runs, once a change has held, so a killed game opens as it was
+/// left; and (with a display) the real game killed after going full screen.
+/// </summary>
+[Collection(EngineGlobals.Name)]
+public sealed class WindowStateKeeperTests : IDisposable
+{
+    private static readonly WindowState Start = new(100, 80, 1280, 720, false);
+    private readonly TempFolder _folder = new();
+    private WindowState _window = Start;
+
+    public WindowStateKeeperTests() => DataPaths.Override(_folder.Path);
+
+    public void Dispose()
+    {
+        DataPaths.Override(null);
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_change_is_written_once_it_has_held_and_only_once()
+    {
+        var keeper = new WindowStateKeeper(Read, Start);
+        var t = 0.0;
+        // Dragged across the screen: a new place every frame, nothing written yet.
+        for (var frame = 0; frame < 60; frame++, t += 1 / 60.0)
+        {
+            _window = _window with { X = 100 + frame * 5 };
+            keeper.Watch(t);
+            Assert.False(File.Exists(WindowMemory.FilePath), $"written while still moving, frame {frame}");
+        }
+        var dropped = _window;
+        keeper.Watch(t + WindowStateKeeper.SettleSeconds * 0.9);
+        Assert.False(File.Exists(WindowMemory.FilePath), "written before the change held");
+        keeper.Watch(t + WindowStateKeeper.SettleSeconds);
+        Assert.Equal(dropped, WindowMemory.Load());
+
+        File.Delete(WindowMemory.FilePath);
+        keeper.Watch(t + 5);
+        keeper.Flush();
+        Assert.False(File.Exists(WindowMemory.FilePath), "the same state was written again");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Closing_writes_a_change_that_has_not_held_yet_and_nothing_else(bool changed, bool written)
+    {
+        var keeper = new WindowStateKeeper(Read, Start);
+        keeper.Watch(0);
+        if (changed) _window = _window with { FullScreen = true };
+        keeper.Watch(0.1);
+        keeper.Flush();
+        Assert.Equal(written, File.Exists(WindowMemory.FilePath));
+        if (written) Assert.Equal(_window, WindowMemory.Load());
+    }
+
+    [SkippableFact]
+    public void A_game_killed_after_going_full_screen_has_kept_it()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
+        WindowMemory.Save(new WindowState(40, 30, 1000, 620, false));
+        using var game = StartGame();
+        var window = Xdotool.Run($"search --sync --onlyvisible --pid {game.Id}").Split('\n')[0];
+        Xdotool.Run($"windowfocus --sync {window}");
+        Xdotool.Run("key F11");
+
+        var kept = WaitForKept(state => state.FullScreen, game);
+        game.Kill();
+        game.WaitForExit();
+
+        Assert.Equal((40, 30, 1000, 620, true), (kept.X, kept.Y, kept.Width, kept.Height, kept.FullScreen));
+        Assert.Equal(kept, WindowMemory.Load());
+    }
+
+    private WindowState Read(WindowState seen) => seen == _window ? seen : _window;
+
+    private Process StartGame()
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TileLink.dll"));
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("3600");
+        start.Environment["TILELINK_DATA_DIR"] = _folder.Path;
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>The state in the data folder once it satisfies <paramref name="wanted"/>, woken by the folder's changes; fails after 30 s.</summary>
+    private WindowState WaitForKept(Func<WindowState, bool> wanted, Process game)
+    {
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(_folder.Path, "window.json") { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        watcher.Renamed += (_, _) => changed.Set();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (true)
+        {
+            if (WindowMemory.Load() is { } state && wanted(state)) return state;
+            Assert.False(game.HasExited, "the game ended before it kept the window's state");
+            var left = deadline - DateTime.UtcNow;
+            Assert.True(left > TimeSpan.Zero && changed.WaitOne(left), "the window's state was not kept while the game ran");
+        }
+    }
+}
