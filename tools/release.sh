@@ -61,7 +61,10 @@ debian_package() {
     echo "release: appstreamcli is not installed, so the AppStream metadata was not validated" >&2
   fi
   sed "s/@VERSION@/$version/; s/@SIZE@/$(du -sk --exclude=DEBIAN "$root" | cut -f1)/" "$linux/control" > "$root/DEBIAN/control"
-  chmod -R u=rwX,go=rX "$root"
+  # Only the programs are executable; the runtime pack's notices come with execute bits of their own.
+  find "$root" -type d -exec chmod 0755 {} +
+  find "$root" -type f -exec chmod 0644 {} +
+  chmod 0755 "$root/opt/tilelink/TileLink" "$root/usr/bin/tilelink"
   dpkg-deb --root-owner-group -Zxz --build "$root" "$deb" > /dev/null
   echo "$deb ($(du -sh "$deb" | cut -f1))"
 }
