@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Services;
@@ -68,22 +69,29 @@ public sealed class WindowStateKeeperTests : IDisposable
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
         Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
         WindowMemory.Save(new WindowState(40, 30, 1000, 620, false));
-        using var game = StartGame();
-        var window = Xdotool.Run($"search --sync --onlyvisible --pid {game.Id}").Split('\n')[0];
-        Xdotool.Run($"windowfocus --sync {window}");
-        Xdotool.Run("key F11");
+        var (game, lines) = StartGame();
+        using (game)
+        {
+            try
+            {
+                var window = Xdotool.Run($"search --sync --onlyvisible --pid {game.Id}").Split('\n')[0];
+                Xdotool.Run($"windowfocus --sync {window}");
+                Xdotool.Run("key F11");
+                WaitForFullScreenKept(lines);
+            }
+            finally
+            {
+                game.Kill();
+                game.WaitForExit();
+            }
+        }
 
-        var kept = WaitForKept(state => state.FullScreen, game);
-        game.Kill();
-        game.WaitForExit();
-
-        Assert.Equal((40, 30, 1000, 620, true), (kept.X, kept.Y, kept.Width, kept.Height, kept.FullScreen));
-        Assert.Equal(kept, WindowMemory.Load());
+        Assert.Equal(new WindowState(40, 30, 1000, 620, true), WindowMemory.Load());
     }
 
     private WindowState Read(WindowState seen) => seen == _window ? seen : _window;
 
-    private Process StartGame()
+    private (Process Game, BlockingCollection<string> Lines) StartGame()
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TileLink.dll"));
@@ -91,28 +99,22 @@ public sealed class WindowStateKeeperTests : IDisposable
         start.ArgumentList.Add("3600");
         start.Environment["TILELINK_DATA_DIR"] = _folder.Path;
         var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
+        var lines = new BlockingCollection<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        return game;
+        return (game, lines);
     }
 
-    /// <summary>The state in the data folder once it satisfies <paramref name="wanted"/>, woken by the folder's changes; fails after 30 s.</summary>
-    private WindowState WaitForKept(Func<WindowState, bool> wanted, Process game)
+    /// <summary>Waits for the game's log to say that it kept the window in full screen; fails after 30 s.</summary>
+    private static void WaitForFullScreenKept(BlockingCollection<string> lines)
     {
-        using var changed = new AutoResetEvent(false);
-        using var watcher = new FileSystemWatcher(_folder.Path, "window.json") { EnableRaisingEvents = true };
-        watcher.Created += (_, _) => changed.Set();
-        watcher.Changed += (_, _) => changed.Set();
-        watcher.Renamed += (_, _) => changed.Set();
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (true)
-        {
-            if (WindowMemory.Load() is { } state && wanted(state)) return state;
-            Assert.False(game.HasExited, "the game ended before it kept the window's state");
-            var left = deadline - DateTime.UtcNow;
-            Assert.True(left > TimeSpan.Zero && changed.WaitOne(left), "the window's state was not kept while the game ran");
-        }
+        while (lines.TryTake(out var line, Remaining(deadline)))
+            if (line.Contains("The window is kept:") && line.Contains("full screen")) return;
+        Assert.Fail("the game did not keep the window's full screen while it ran");
     }
+
+    private static TimeSpan Remaining(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
 }

@@ -97,12 +97,14 @@ public sealed class RaylibBackend : IBackend
         Log.Info(IsFullScreen ? "Full screen" : "Back in a window");
     }
 
-    /// <summary>The window's place now; in full screen, the place it had in a window before.</summary>
-    public WindowState State => StateUnless(null);
-
-    /// <summary>The window's state now, or <paramref name="known"/> itself when that is it: an unchanged window costs nothing to ask.</summary>
+    /// <summary>
+    /// The window's place now (in full screen, the place it had in a window before), or <paramref name="known"/>
+    /// itself when that is it: an unchanged window costs nothing to ask. A minimised window has no place of its
+    /// own, so it stays where it was known to be.
+    /// </summary>
     public WindowState StateUnless(WindowState known)
     {
+        if (known is not null && Raylib.IsWindowMinimized()) return known;
         var fullScreen = IsFullScreen;
         if (fullScreen && _windowed is { } before) return Reuse(known, before.X, before.Y, before.Width, before.Height, true);
         var at = Raylib.GetWindowPosition();

@@ -42,5 +42,6 @@ public sealed class WindowStateKeeper
         if (state is null || state == _kept) return;
         WindowMemory.Save(state);
         _kept = state;
+        Log.Info($"The window is kept: {state.Width} x {state.Height} at ({state.X}, {state.Y}){(state.FullScreen ? ", full screen" : "")}");
     }
 }
