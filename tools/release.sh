@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Makes the downloads a player gets: for each runtime one folder with the game as a single executable
-# (the .NET runtime inside), Raylib's native library, the assets, the licence and the third-party notices,
-# and that folder packed as the platform expects (.zip for Windows, .tar.gz elsewhere).
+# (the .NET runtime inside; on Windows the runtime's files beside it), Raylib's native library, the assets,
+# the licence and the third-party notices, and that folder packed as the platform expects (.zip for Windows,
+# .tar.gz elsewhere). For linux-x64 also a Debian package: the same folder under /opt/tilelink, the launcher
+# `tilelink` on the PATH, a desktop entry, icons from the asset generator and AppStream metadata.
 #
 #   tools/release.sh [RID ...]    RIDs: linux-x64 win-x64 osx-arm64; all three when none is given
 #
@@ -30,13 +32,41 @@ OUT=$(cd "$OUT" && pwd)
 # The names a player's folder must hold, or the game cannot start (or may not be given away) on that platform.
 expected_files() {
   case "$1" in
-    win-*) echo "TileLink.exe raylib.dll" ;;
+    win-*) echo "TileLink.exe TileLink.dll raylib.dll System.Private.CoreLib.dll" ;;
     osx-*) echo "TileLink libraylib.dylib" ;;
     *) echo "TileLink libraylib.so" ;;
   esac
   echo "LICENSE THIRD-PARTY-NOTICES.md assets/Configs/AppConfig.json assets/Fonts/Latin.ttf assets/Fonts/Cjk.ttf"
   echo "assets/Fonts/LICENSE-DejaVu.txt assets/Fonts/LICENSE-DroidSansFallback.txt assets/NewLevel/level1.json"
   echo "licenses/dotnet-runtime-LICENSE.txt licenses/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
+}
+
+# The Debian package of the linux-x64 folder $1, as $OUT/tilelink_<version>_amd64.deb.
+debian_package() {
+  command -v dpkg-deb >/dev/null || { echo "release: 'dpkg-deb' is not installed, so no .deb is made" >&2; exit 2; }
+  local root="$OUT/build/deb" deb="$OUT/tilelink_${version}_amd64.deb" linux=tools/linux
+  rm -rf "$root" "$deb"
+  mkdir -p "$root/DEBIAN" "$root/opt" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/metainfo" \
+    "$root/usr/share/doc/tilelink"
+  cp -a "$1" "$root/opt/tilelink"
+  install -m 0755 "$linux/tilelink" "$root/usr/bin/tilelink"
+  install -m 0644 "$linux/com.tilelink.game.desktop" "$root/usr/share/applications/"
+  sed "s/@VERSION@/$version/; s/@DATE@/$(date -u +%F)/" "$linux/com.tilelink.game.metainfo.xml" > "$root/usr/share/metainfo/com.tilelink.game.metainfo.xml"
+  dotnet run --project tools/AssetGen -- icons "$root/usr/share/icons" > /dev/null
+  install -m 0644 LICENSE "$root/usr/share/doc/tilelink/copyright"
+  install -m 0644 THIRD-PARTY-NOTICES.md "$root/usr/share/doc/tilelink/"
+  if command -v appstreamcli >/dev/null; then
+    appstreamcli validate --no-net --strict "$root/usr/share/metainfo/com.tilelink.game.metainfo.xml" >&2 || exit 1
+  else
+    echo "release: appstreamcli is not installed, so the AppStream metadata was not validated" >&2
+  fi
+  sed "s/@VERSION@/$version/; s/@SIZE@/$(du -sk --exclude=DEBIAN "$root" | cut -f1)/" "$linux/control" > "$root/DEBIAN/control"
+  # Only the programs are executable; the runtime pack's notices come with execute bits of their own.
+  find "$root" -type d -exec chmod 0755 {} +
+  find "$root" -type f -exec chmod 0644 {} +
+  chmod 0755 "$root/opt/tilelink/TileLink" "$root/usr/bin/tilelink"
+  dpkg-deb --root-owner-group -Zxz --build "$root" "$deb" > /dev/null
+  echo "$deb ($(du -sh "$deb" | cut -f1))"
 }
 
 for rid in "${rids[@]}"; do
@@ -57,4 +87,5 @@ for rid in "${rids[@]}"; do
     *) tar -C "$OUT" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name" && archive="$name.tar.gz" ;;
   esac
   echo "$dir ($(du -sh "$dir" | cut -f1)), $OUT/$archive ($(du -sh "$OUT/$archive" | cut -f1))"
+  case "$rid" in linux-x64) debian_package "$dir" ;; esac
 done

@@ -92,22 +92,24 @@ public static class GameLauncher
         Log.Shutdown();
     }
 
-    // Whether this run keeps the window's state when it closes: not when the command line chose a size.
-    private static bool _keepsWindow;
+    // Keeps the window's state as it changes; null when the command line chose a size, as that run keeps nothing.
+    private static WindowStateKeeper _windowKeeper;
 
     /// <summary>The window as the player left it last time, unless the command line asks for a size.</summary>
     private static RaylibBackend OpenWindow(LaunchOptions options)
     {
-        _keepsWindow = !options.WindowGiven;
-        var saved = _keepsWindow ? WindowMemory.Load() : null;
+        var keeps = !options.WindowGiven;
+        var saved = keeps ? WindowMemory.Load() : null;
         var window = new RaylibBackend(saved?.Width ?? options.WindowWidth, saved?.Height ?? options.WindowHeight);
         window.Restore(saved);
+        _windowKeeper = keeps ? new WindowStateKeeper(window.StateUnless, saved) : null;
         return window;
     }
 
     private static void KeepWindow()
     {
-        if (_keepsWindow && Runtime.Backend is RaylibBackend window) WindowMemory.Save(window.State);
+        _windowKeeper?.Flush();
+        _windowKeeper = null;
     }
 
     private static void FinishStats()
@@ -167,6 +169,7 @@ public static class GameLauncher
         while (!Runtime.isQuitting && !backend.CloseRequested)
         {
             Runtime.Step();
+            _windowKeeper?.Watch(backend.Clock());
             frame++;
             if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame && backend is RaylibBackend window)
                 window.Screenshot(options.ScreenshotPath);

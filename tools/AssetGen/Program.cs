@@ -1,5 +1,11 @@
 using TileLink.AssetGen;
 
+// "icons FOLDER" writes only the game's desktop icons there, for the Linux package.
+if (args is ["icons", var iconFolder])
+{
+    AppIcon.Write(new AssetSink(iconFolder));
+    return;
+}
 var root = args.Length > 0 ? args[0] : Path.Combine(Directory.GetCurrentDirectory(), "assets");
 var sink = new AssetSink(root);
 var fonts = new FontShipper(sink);

@@ -97,8 +97,24 @@ public sealed class RaylibBackend : IBackend
         Log.Info(IsFullScreen ? "Full screen" : "Back in a window");
     }
 
-    /// <summary>The window's place now; in full screen, the place it had in a window before.</summary>
-    public WindowState State => IsFullScreen ? (_windowed ?? Placement(false)) with { FullScreen = true } : Placement(false);
+    /// <summary>
+    /// The window's place now (in full screen, the place it had in a window before), or <paramref name="known"/>
+    /// itself when that is it: an unchanged window costs nothing to ask. A minimised window has no place of its
+    /// own, so it stays where it was known to be.
+    /// </summary>
+    public WindowState StateUnless(WindowState known)
+    {
+        if (known is not null && Raylib.IsWindowMinimized()) return known;
+        var fullScreen = IsFullScreen;
+        if (fullScreen && _windowed is { } before) return Reuse(known, before.X, before.Y, before.Width, before.Height, true);
+        var at = Raylib.GetWindowPosition();
+        return Reuse(known, (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen);
+    }
+
+    private static WindowState Reuse(WindowState known, int x, int y, int width, int height, bool fullScreen) =>
+        known is not null && (known.X, known.Y, known.Width, known.Height, known.FullScreen) == (x, y, width, height, fullScreen)
+            ? known
+            : new WindowState(x, y, width, height, fullScreen);
 
     /// <summary>Puts the window where a saved state says: its size, its place if that is on a monitor now, full screen.</summary>
     public void Restore(WindowState state)

@@ -167,12 +167,32 @@ public partial class Map
         if (Input.GetKeyDown(KeyCode.X) && resultBar) resultBar.showResult(2, 1000, 3, false);
         if (Input.GetKeyDown(KeyCode.O)) GameStatic.saveGame();
         if (Input.GetKeyDown(KeyCode.T)) PlayClearBanner();
+        if (Input.GetKeyDown(KeyCode.L)) LogJoinablePair();
     }
 
     private void DeveloperHint()
     {
         Hint(-1);
         Log.Info("Goi y 2 zibble ::::: POS1 " + HINT_POS1?.Print() + "---- POS2 " + HINT_POS2?.Print());
+    }
+
+    /// <summary>Names a pair that can be joined now and where it is drawn, for a tool that plays by clicking the window.</summary>
+    private void LogJoinablePair()
+    {
+        if (list_zibble_can_eat1.Count == 0)
+        {
+            Log.Info("No pair can be joined now");
+            return;
+        }
+        var (first, second) = (list_zibble_can_eat1[0], list_zibble_can_eat2[0]);
+        Log.Info("A pair to join: " + first.Print() + " at " + InWindow(first) + " and " + second.Print() + " at " + InWindow(second));
+    }
+
+    /// <summary>The cell's centre in window pixels from the top left, as a tool that clicks the window counts them.</summary>
+    private string InWindow(Vec2 cell)
+    {
+        var screen = Camera.main ? Camera.main.WorldToScreenPoint(POS[cell.R][cell.C]) : POS[cell.R][cell.C];
+        return (int)screen.X + "," + (int)(Camera.ScreenHeight - screen.Y);
     }
 
     private void HideEndScreens()

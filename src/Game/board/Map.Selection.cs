@@ -113,7 +113,7 @@ public partial class Map
         count = 0;
         alReadyTip = false;
         redCount++;
-        if (!isOffline) Log.Info("eat pos: (" + pos1.R + "," + pos1.C + ")");
+        Log.Info("A pair went: " + pos1.Print() + " and " + pos2.Print());
         TileAt(pos1)?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
         var second = TileAt(pos2);
         second?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
