@@ -65,7 +65,7 @@ public partial class Map
 
     public void DeSelect()
     {
-        Log.Info("DESELECT :::");
+        Log.Debug("DESELECT :::");
         if (POS1 != null) TileAt(POS1)?.DeSelect();
         if (POS2 != null) TileAt(POS2)?.DeSelect();
         POS1 = null;
@@ -118,7 +118,7 @@ public partial class Map
         count = 0;
         alReadyTip = false;
         redCount++;
-        if (!isOffline) Log.Info("eat pos: (" + pos1.R + "," + pos1.C + ")");
+        if (!isOffline) Log.Debug("eat pos: (" + pos1.R + "," + pos1.C + ")");
         TileAt(pos1)?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
         var second = TileAt(pos2);
         second?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
@@ -195,7 +195,7 @@ public partial class Map
         if (mapState == MapState.result) return;
         if (timeBar) timeBar.isRun = false;
         changeState(MapState.result);
-        Log.Info("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
+        Log.Debug("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
         DeSelect();
         ClearPath();
         logicLevel.collectReward();
@@ -261,7 +261,7 @@ public partial class Map
         }
         if (checkGameOver()) LoseToIce();
         var n = getNumberZibbleCanEat();
-        Log.Info("numberZibbleCanEat : " + n);
+        Log.Debug("numberZibbleCanEat : " + n);
         if (n == 0 && !isReseting && numberZibbleRemain > 0) StartResetMap();
         if (mapState == MapState.eating) changeState(MapState.playing);
     }
