@@ -149,7 +149,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
             var address = string.Format(CultureInfo.InvariantCulture, remoteConfigUrl, isTestMode ? "test/" + VERSION : VERSION);
             Log.Info("加载远端配置地址:" + address);
             HttpResult answer = null;
-            HttpService.Get(address, null, CGBase.Timeout / 1000f, result => answer = result);
+            HttpService.Get(address, null, CGBase.Timeout / 1000f, result => answer = result, Message.MaxMsgLen);
             while (answer == null)
                 yield return null;
             var text = answer.Text;
