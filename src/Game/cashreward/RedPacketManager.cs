@@ -134,12 +134,6 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
         getCash.SetActive(true);
     }
 
-    void OnNetworkError()
-    {
-        ShowTip("网络连接失败!");
-        isHaveSub = false;
-    }
-
     IEnumerator LoadRemoteConfig()
     {
         Log.Info("开始Load远端配置");
