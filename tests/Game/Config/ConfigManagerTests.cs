@@ -63,6 +63,39 @@ public class ConfigManagerTests : ConfigLoading
         Assert.Contains("use local gameconfig!", Logged.Messages(LogLevel.Info));
     }
 
+    /// <summary>
+    /// Ten minutes of frames against a server that keeps answering what is not the game's rules: the
+    /// packaged copy plays, the server is asked a handful of times, and the log tells it once.
+    /// </summary>
+    [Theory]
+    [InlineData("wrong shape")]
+    [InlineData("huge")]
+    [InlineData("down")]
+    public void AServerThatKeepsAnsweringWronglyIsAskedAHandfulOfTimesInTenMinutes(string answer)
+    {
+        using var server = new LocalHttpServer(_ => answer switch
+        {
+            "wrong shape" => (200, "{\"code\":0,\"data\":{\"balance\":\"x\",\"token\":null}}"),
+            "huge" => (200, "{\"configs\":[{\"userLabel\":\"" + new string('x', 2 * ConfigManager<GameConfig>.MaxDocumentBytes) + "\"}]}"),
+            _ => (503, "busy"),
+        });
+
+        StartLoading(server.BaseUrl + "config");
+        // A second of game time at a go, with a moment between for the loopback answers.
+        for (var second = 0; second < 600; second++)
+        {
+            Runtime.Step(60);
+            Thread.Sleep(2);
+        }
+        RunUntil(() => Loaded.Count > 0, "the local record");
+
+        Assert.Equal(LocalAdProb, GameConfigHelper.GetConfig<GameConfig>().adProb);
+        Assert.Empty(RemoteLoaded);
+        Assert.InRange(server.Received.Count, 4, 14);
+        Assert.Single(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The game rules cannot be had from the server"));
+        Assert.Empty(Logged.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void AServerTooSlowToAnswerIsGivenUpAndTheLocalCopyTaken()
     {
