@@ -129,7 +129,8 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
             error = read.Error;
         }
         Log.Debug("error:" + error);
-        Log.Debug("text:" + Excerpt(answer.Text));
+        if (Log.DebugEnabled)
+            Log.Debug("text:" + Excerpt(answer.Text));
         TellServerLost(error + ", readLocal:" + readLocal);
         if (readLocal)
             yield return ReadLocalCopy(error);
