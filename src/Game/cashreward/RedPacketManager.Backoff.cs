@@ -35,6 +35,9 @@ public partial class RedPacketManager
             SendLoginMsg();
     }
 
+    /// <summary>No question of the feature's own while the server is left alone or a login is still awaited.</summary>
+    bool MayAskOnItsOwn(DateTime now) => now >= quietUntil && loginAnswerDue == DateTime.MinValue;
+
     /// <summary>Once per frame: a login that got no answer is a failure; after the pause, the next login.</summary>
     void LogInWhenDue()
     {

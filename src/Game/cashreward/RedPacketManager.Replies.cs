@@ -165,7 +165,7 @@ public partial class RedPacketManager
             currRedTriggerTimer = now;
             return true;
         }
-        if ((now - LastCashADTime).TotalSeconds < currRedPacketInterval || now < quietUntil)
+        if ((now - LastCashADTime).TotalSeconds < currRedPacketInterval || !MayAskOnItsOwn(now))
             return false;
         CheckRedPacketNewClose = onClose;
         currRedTriggerTimer = now;

@@ -192,6 +192,7 @@ public class RedPacketManagerTests : CashRewardFixture
     [InlineData("down")]
     [InlineData("garbage")]
     [InlineData("huge")]
+    [InlineData("silent")]
     public void AFailingServerIsAskedAfterGrowingPausesAndTheTipShowsOnce(string failure)
     {
         server.Failure = failure;
