@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
 
@@ -6,14 +7,25 @@ namespace TileLink.Tests.Game.Progress;
 public sealed class IdleMenuLogTests : HeadlessStart
 {
     const int TenMinutes = 10 * 60 * 60;
+    readonly string shippedRulesAddress = Environment.GetEnvironmentVariable(AppConfig.ConfigUrlVariable);
+
+    /// <summary>
+    /// A port nobody listens on, so that no server another program runs on this machine answers; and the
+    /// rules loaded afresh, not carried on from an earlier test's start.
+    /// </summary>
+    public IdleMenuLogTests()
+    {
+        Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, "http://127.0.0.1:" + LocalHttpServer.FreePort() + "/config?v={0}&t={1}");
+        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
+    }
 
     [Fact]
     public void TenMinutesOfAnIdleMenuWithoutTheServerWriteAHandfulOfLines()
     {
         Start(frames: 1);
-        for (var frame = 0; frame < TenMinutes && !Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!"); frame++)
-            Runtime.Step();
-        Assert.Contains("Start Load Remote Config!", Logged.Messages(LogLevel.Info));
+        WaitForTheFirstTriesToFail();
         var settled = Logged.Lines.Count;
 
         Runtime.Step(TenMinutes);
@@ -24,5 +36,25 @@ public sealed class IdleMenuLogTests : HeadlessStart
         Assert.Empty(Logged.Messages(LogLevel.Error));
         AssertNoCrash();
         Stop();
+    }
+
+    /// <summary>Frames until the packaged rules are in and the server is asked again; a refused connection takes a moment of real time.</summary>
+    void WaitForTheFirstTriesToFail()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!") && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Contains("Start Load Remote Config!", Logged.Messages(LogLevel.Info));
+    }
+
+    public override void Dispose()
+    {
+        Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, shippedRulesAddress);
+        base.Dispose();
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
     }
 }
