@@ -18,7 +18,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
     const string PlayerIdKey = "PlayerId";
     const string PlayerMoneyKey = "PlayerMoney";
     const string FirstRedOpenKey = "First_Red_Open";
-    const int RemoteRetrySeconds = 5;
+    const float RemoteRetrySeconds = 5;
 
     public bool isInit;
     public string url;
@@ -138,10 +138,11 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
     {
         Log.Info("开始Load远端配置");
         var usedLocal = false;
+        var pause = new Backoff(RemoteRetrySeconds, LongestPauseSeconds);
         while (true)
         {
             var address = string.Format(CultureInfo.InvariantCulture, remoteConfigUrl, isTestMode ? "test/" + VERSION : VERSION);
-            Log.Info("加载远端配置地址:" + address);
+            Log.Debug("加载远端配置地址:" + address);
             HttpResult answer = null;
             HttpService.Get(address, null, CGBase.Timeout / 1000f, result => answer = result, Message.MaxMsgLen);
             while (answer == null)
@@ -164,8 +165,8 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
                 Log.Info("远端配置读取失败，默认本地配置" + JsonRecord.ToJson(localConfig));
                 SendLoginMsg();
             }
-            yield return new WaitForSeconds(RemoteRetrySeconds);
-            Log.Info("继续尝试加载远端配置");
+            yield return new WaitForSeconds(pause.Fail());
+            Log.Debug("继续尝试加载远端配置");
         }
     }
 
