@@ -225,6 +225,22 @@ public class RedPacketManagerTests : CashRewardFixture
     }
 
     [Fact]
+    public void AServerDocumentThatCannotBeHadIsAskedAfterGrowingPauses()
+    {
+        using var documents = new LocalHttpServer(_ => (503, "busy"));
+        Manager.Init(documents.BaseUrl + "vosk/redpacket/{0}.json", new GameObject("rules host").AddComponent<RedListener>(), 50, 30);
+
+        for (var second = 0; second < 600; second++)
+        {
+            Runtime.Step(60);
+            Thread.Sleep(2);
+        }
+
+        Assert.InRange(documents.Received.Count, 4, 12);
+        Assert.False(Manager.configLoaded);
+    }
+
+    [Fact]
     public void ARecordReplyBecomesTheOrderNumberAndTheServersDate()
     {
         server.Replies["cash/record/v2"] = "{\"uuid\":\"abcdefgh123\",\"cashNum\":100,\"createTime\":\"0\"}";
