@@ -28,11 +28,18 @@ public partial class RedPacketManager
     /// <summary>Failures of the server in a row, for tests and tools.</summary>
     public int ServerFailures => serverBackoff.Failures;
 
+    /// <summary>Sends a login and awaits its answer, so that no second one goes out meanwhile.</summary>
+    void LogIn()
+    {
+        loginAnswerDue = Now.AddSeconds(LoginPatienceSeconds);
+        SendLoginMsg();
+    }
+
     /// <summary>Called by a message about to go out: a login first while none is known, none is out and the pause is over.</summary>
     internal void LogInFirstIfDue()
     {
         if (playerId == 0 && loginAnswerDue == DateTime.MinValue && Now >= quietUntil)
-            SendLoginMsg();
+            LogIn();
     }
 
     /// <summary>No question of the feature's own while the server is left alone or a login is still awaited.</summary>
@@ -51,7 +58,7 @@ public partial class RedPacketManager
             return;
         }
         if (now >= quietUntil)
-            SendLoginMsg();
+            LogIn();
     }
 
     void OnNetworkError() => OnServerFailed("a request got no answer");

@@ -116,13 +116,7 @@ public partial class RedPacketManager
 
     static string Money(float money) => money.ToString("0.##", CultureInfo.InvariantCulture);
 
-    public void SendLoginMsg()
-    {
-        loginAnswerDue = Now.AddSeconds(LoginPatienceSeconds);
-        LoginMessage().SendMessage(CGBase.Timeout);
-    }
-
-    CGLogin LoginMessage() => new()
+    public void SendLoginMsg() => new CGLogin
     {
         device = PlatformName(),
         deviceidfa = DeviceInfo.DeviceId,
@@ -130,7 +124,7 @@ public partial class RedPacketManager
         deviceudid = NetworkManager.GetUDID(),
         gamePackage = GetPackName(),
         realGamePackage = DeviceInfo.PackageId,
-    };
+    }.SendMessage(CGBase.Timeout);
 
     static string PlatformName() =>
         OperatingSystem.IsWindows() ? "windows" : OperatingSystem.IsMacOS() ? "macos" : "linux";

@@ -99,7 +99,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
         }
         Begin(listener, successRedPacketInterval, failedRedPacketInterval);
         url = Pick(urls);
-        SendLoginMsg();
+        LogIn();
     }
 
     /// <summary>Starts the feature from the remote document at <paramref name="configUrl"/> (with {0} for the version).</summary>
@@ -155,7 +155,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
                 configLoaded = true;
                 url = Pick(config.remoteUrl);
                 Log.Info("远端配置读取成功" + text);
-                SendLoginMsg();
+                LogIn();
                 yield break;
             }
             if (!usedLocal && localConfig?.remoteUrl is { Length: > 0 })
@@ -163,7 +163,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
                 usedLocal = true;
                 url = Pick(localConfig.remoteUrl);
                 Log.Info("远端配置读取失败，默认本地配置" + JsonRecord.ToJson(localConfig));
-                SendLoginMsg();
+                LogIn();
             }
             yield return new WaitForSeconds(pause.Fail());
             Log.Debug("继续尝试加载远端配置");
