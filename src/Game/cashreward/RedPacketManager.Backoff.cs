@@ -38,7 +38,7 @@ public partial class RedPacketManager
     /// <summary>Called by a message about to go out: a login first while none is known, none is out and the pause is over.</summary>
     internal void LogInFirstIfDue()
     {
-        if (playerId == 0 && loginAnswerDue == DateTime.MinValue && Now >= quietUntil)
+        if (playerId == 0 && MayAskOnItsOwn(Now))
             LogIn();
     }
 
