@@ -84,9 +84,10 @@ public sealed class LocalHttpServer : IDisposable
             context.Response.OutputStream.Write(bytes);
             context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
         {
-            // The client gave up (a time-out test) or the server is closing.
+            // The client gave up (a time-out test, an answer past the client's size limit) or the server is closing;
+            // an exception left on this thread would end the whole test run.
         }
     }
 }
