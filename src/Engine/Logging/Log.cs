@@ -44,6 +44,19 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Whether <see cref="Debug"/> lines are written. Off by default: they trace the game's inner steps for a
+    /// developer, and a player's log would drown in them.
+    /// </summary>
+    public static bool DebugEnabled { get; set; }
+
+    /// <summary>A developer's trace line, written only while <see cref="DebugEnabled"/> is on.</summary>
+    public static void Debug(object message)
+    {
+        if (DebugEnabled)
+            Write(LogLevel.Debug, Describe(message), "");
+    }
+
     public static void Info(object message) => Write(LogLevel.Info, Describe(message), "");
 
     public static void Warning(object message) => Write(LogLevel.Warning, Describe(message), "");
@@ -92,6 +105,7 @@ public static class Log
     // The level's name without boxing it, as joining the enum into the line would.
     static string Name(LogLevel level) => level switch
     {
+        LogLevel.Debug => "Debug",
         LogLevel.Info => "Info",
         LogLevel.Warning => "Warning",
         LogLevel.Error => "Error",
@@ -105,7 +119,7 @@ public static class Log
             return;
         try
         {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+            (level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }
         catch (Exception)
         {

@@ -2,6 +2,7 @@ namespace TileLink.Engine;
 
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,

@@ -10,13 +10,18 @@ namespace TileLink.Engine;
 /// HTTP for the game: requests run on the thread pool and the callback forms deliver their result on the
 /// main thread through <see cref="MainThreadDispatcher"/>. Only http and https addresses are sent; TLS
 /// certificates are checked by the platform's own rules, and a root named with <see cref="TrustRoot"/> is
-/// trusted beside the system's. Nothing here throws: failures arrive as results.
+/// trusted beside the system's. Every answer is bounded in time and size: a body past its request's limit is
+/// not read on, and the request fails with the reason, so a runaway server cannot fill the game's memory.
+/// Nothing here throws: failures arrive as results.
 /// </summary>
 public static class HttpService
 {
     const string DefaultContentType = "application/json";
     const float DefaultTimeoutSeconds = 100f;
     const float MaxTimeoutSeconds = 24 * 60 * 60;
+    /// <summary>What a request may read unless it names its own limit: far above any document the game is sent.</summary>
+    public const int DefaultMaxBytes = 1024 * 1024;
+    const int ReadChunkBytes = 16 * 1024;
 
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -25,9 +30,8 @@ public static class HttpService
         SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = CertificateTrust.Validate },
     })
     {
-        // Each request brings its own time-out; this cap keeps a runaway answer from filling memory.
+        // Each request brings its own time-out and its own size limit.
         Timeout = Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = 64 * 1024 * 1024,
     };
 
     /// <summary>Also trusts certificates issued under this root (a PEM file), for servers with their own authority.</summary>
@@ -37,18 +41,20 @@ public static class HttpService
     /// <summary>Back to the system's roots only.</summary>
     public static void TrustSystemRootsOnly() => CertificateTrust.Root = null;
 
-    public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone) =>
-        Deliver(GetAsync(url, headers, timeoutSeconds), onDone);
+    public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
+        Deliver(GetAsync(url, headers, timeoutSeconds, maxBytes), onDone);
 
-    public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone) =>
-        Deliver(PostAsync(url, body, headers, timeoutSeconds), onDone);
+    public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
+        Deliver(PostAsync(url, body, headers, timeoutSeconds, maxBytes), onDone);
 
-    public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Task.Run(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds));
+    /// <param name="maxBytes">The largest body that is read; a longer one fails the request.</param>
+    public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
+        Task.Run(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes));
 
     /// <summary>POSTs the body; its Content-Type comes from the headers, application/json when they name none.</summary>
-    public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Task.Run(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds));
+    /// <param name="maxBytes">The largest answer body that is read; a longer one fails the request.</param>
+    public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
+        Task.Run(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
 
     static void Deliver(Task<HttpResult> request, Action<HttpResult> onDone)
     {
@@ -59,7 +65,7 @@ public static class HttpService
             TaskScheduler.Default);
     }
 
-    static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds)
+    static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, int maxBytes)
     {
         if (!IsWebAddress(url, out var address))
             return HttpResult.Failed("Only http and https addresses can be requested: " + url);
@@ -67,8 +73,10 @@ public static class HttpService
         try
         {
             using var request = BuildRequest(method, address, body, headers);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
-            var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            var bytes = await ReadBounded(response.Content, Math.Max(0, maxBytes), timeout.Token);
+            if (bytes == null)
+                return HttpResult.Failed("The answer is larger than " + maxBytes + " bytes and was not read");
             var status = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? "" : "HTTP " + status + " " + response.ReasonPhrase;
             return new HttpResult(status, bytes, error);
@@ -82,6 +90,23 @@ public static class HttpService
             // Whatever went wrong reaches the caller as a failed result; a thrown error would lose its callback.
             return HttpResult.Failed(Describe(e));
         }
+    }
+
+    /// <summary>The body, or null as soon as it is known to pass <paramref name="maxBytes"/>: by its declared length or while reading.</summary>
+    static async Task<byte[]> ReadBounded(HttpContent content, int maxBytes, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > maxBytes)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel);
+        using var bytes = new MemoryStream();
+        var chunk = new byte[ReadChunkBytes];
+        for (int read; (read = await stream.ReadAsync(chunk, cancel)) > 0;)
+        {
+            if (bytes.Length + read > maxBytes)
+                return null;
+            bytes.Write(chunk, 0, read);
+        }
+        return bytes.ToArray();
     }
 
     internal static bool IsWebAddress(string url, out Uri address) =>

@@ -118,7 +118,7 @@ public class AdManager : SingletonComponent<AdManager>
     {
         while (true)
         {
-            Log.Info("preload reward video!");
+            Log.Debug("preload reward video!");
             doPreloadReward(false);
             if (LoadInterval() <= 0) yield break;
             yield return new WaitForSeconds(LoadInterval());

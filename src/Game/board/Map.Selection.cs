@@ -60,7 +60,7 @@ public partial class Map
 
     public void DeSelect()
     {
-        Log.Info("DESELECT :::");
+        Log.Debug("DESELECT :::");
         if (POS1 != null) TileAt(POS1)?.DeSelect();
         if (POS2 != null) TileAt(POS2)?.DeSelect();
         POS1 = null;
@@ -113,7 +113,7 @@ public partial class Map
         count = 0;
         alReadyTip = false;
         redCount++;
-        Log.Info("A pair went: " + pos1.Print() + " and " + pos2.Print());
+        Log.Debug("A pair went: " + pos1.Print() + " and " + pos2.Print());
         TileAt(pos1)?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
         var second = TileAt(pos2);
         second?.animator?.SetTrigger(ZibbleTemplate.DisappearTrigger);
@@ -205,7 +205,7 @@ public partial class Map
         }
         if (checkGameOver()) LoseToIce();
         var n = getNumberZibbleCanEat();
-        Log.Info("numberZibbleCanEat : " + n);
+        Log.Debug("numberZibbleCanEat : " + n);
         if (n == 0 && !isReseting && numberZibbleRemain > 0) StartResetMap();
         if (Phase == MapState.eating) changeState(MapState.playing);
     }

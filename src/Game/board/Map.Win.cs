@@ -20,7 +20,7 @@ public partial class Map
         if (Phase == MapState.result) return;
         if (timeBar) timeBar.isRun = false;
         changeState(MapState.result);
-        Log.Info("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
+        Log.Debug("+++++++++++++++++++++++++++++++++++++++++clear map+++++++++++++++++++++++++++++++++++++++++++++++++");
         DeSelect();
         ClearPath();
         redCount = 0;

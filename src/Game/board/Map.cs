@@ -155,7 +155,7 @@ public partial class Map : Component
     {
         SizeCells(row, col);
         BuildGrids(row, col);
-        Log.Info("khoi tao map");
+        Log.Debug("khoi tao map");
     }
 
     /// <summary>Canvas units the round's bars take along the top, and the item buttons and combo panel at each side.</summary>
@@ -185,16 +185,16 @@ public partial class Map : Component
         MAP_HEIGHT = 2 * (int)h;
         var q = (float)Camera.ScreenHeight / Camera.ScreenWidth;
         var wide = q <= 1.4f;
-        if (wide) Log.Info("ispad");
+        if (wide) Log.Debug("ispad");
         if (uibg) uibg.transform.localScale = wide ? new Vector3(0.7f, 0.7f, 0.7f) : Vector3.One;
         CELL_WIDH = MAP_WIDTH / (wide ? 13 : 8);
         CELL_HEIGHT = MAP_HEIGHT / (wide ? 12 : 7);
-        Log.Info("Cell_height : " + CELL_HEIGHT);
+        Log.Debug("Cell_height : " + CELL_HEIGHT);
         CELL_WIDH = CELL_HEIGHT = Math.Min(Math.Min(CELL_WIDH, CELL_HEIGHT), FittingCell(row, col, h));
-        Log.Info("Screen_width : " + h * a);
-        Log.Info("Screen_height : " + h);
-        Log.Info("Cell_width : " + CELL_WIDH);
-        Log.Info("Cell_height : " + CELL_HEIGHT);
+        Log.Debug("Screen_width : " + h * a);
+        Log.Debug("Screen_height : " + h);
+        Log.Debug("Cell_width : " + CELL_WIDH);
+        Log.Debug("Cell_height : " + CELL_HEIGHT);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace TileLink;
 
 /// <summary>
 /// A request to the cash-reward server: the JSON of the record's public fields, posted to the server's
-/// base address plus <see cref="path"/>. While no player id is known, a login goes out first.
+/// base address plus <see cref="path"/>. While no player id is known, a login goes out first, unless one
+/// is already out or the server is being left alone after failures.
 /// </summary>
 public abstract class CGBase
 {
@@ -19,8 +20,8 @@ public abstract class CGBase
     public void SendMessage(int timeout)
     {
         var manager = RedPacketManager.Instance;
-        if (manager.playerId == 0 && this is not CGLogin)
-            manager.SendLoginMsg();
+        if (this is not CGLogin)
+            manager.LogInFirstIfDue();
         if (manager.isOpenLog)
             Log.Info("向服务器发送" + path);
         NetworkManager.SendMessage(manager.MessageUrl(path), path, Encoding.UTF8.GetBytes(JsonRecord.ToJson(this)), timeout);

@@ -31,14 +31,17 @@ public sealed class HTTPRequest
 
     public void AddHeader(string key, string value) => headers[key] = value;
 
-    /// <summary>Sends the request and returns at once. The cash reward speaks POST and GET only; another method fails.</summary>
+    /// <summary>
+    /// Sends the request and returns at once. The cash reward speaks POST and GET only; another method fails.
+    /// No answer of the protocol comes near <see cref="Message.MaxMsgLen"/>; a longer one is a failure.
+    /// </summary>
     public void Start()
     {
         var seconds = timeout / 1000f;
         var running = method switch
         {
-            "POST" => HttpService.PostAsync(url, postBytes ?? [], headers, seconds),
-            "GET" => HttpService.GetAsync(url, headers, seconds),
+            "POST" => HttpService.PostAsync(url, postBytes ?? [], headers, seconds, Message.MaxMsgLen),
+            "GET" => HttpService.GetAsync(url, headers, seconds, Message.MaxMsgLen),
             _ => Task.FromResult(new HttpResult(0, [], "The method " + method + " is not sent")),
         };
         running.ContinueWith(done => Handle(done.Result), TaskScheduler.Default);

@@ -55,12 +55,14 @@ public static class NetworkManager
         WorkPool.Run(request.Start);
     }
 
-    static void OnResponse(HTTPResponse response, string type, MessageBuffer buffer) =>
-        MainThreadDispatcher.Enqueue(() =>
-        {
-            if (response.responseBytes is { Length: > 0 } body)
-                buffer.Add(new Message(type, body));
-        });
+    /// <summary>On the worker that got the answer: the reply is read here, and only the queueing waits for the main thread.</summary>
+    static void OnResponse(HTTPResponse response, string type, MessageBuffer buffer)
+    {
+        if (response.responseBytes is not { Length: > 0 } body)
+            return;
+        var message = Message.Read(type, body);
+        MainThreadDispatcher.Enqueue(() => buffer.Add(message));
+    }
 
     public static bool HasBufferedMessage() => Buffer.HasMessage;
 

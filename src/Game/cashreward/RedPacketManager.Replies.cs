@@ -9,47 +9,58 @@ public partial class RedPacketManager
     {
         if (!isInit)
             return;
+        LogInWhenDue();
         var message = NetworkManager.GetBufferedMessage();
         if (message == null)
             return;
-        var body = Message.DefaultEncoding.GetString(message.mPayload);
         if (isOpenLog)
         {
             Log.Info("收到服务器消息" + message.mType);
-            Log.Info("收到服务器消息" + body);
+            Log.Info("收到服务器消息" + Message.DefaultEncoding.GetString(message.mPayload));
         }
         try
         {
-            Dispatch(message.mType, body);
+            if (message.mProblem != null)
+                throw new FormatException(message.mProblem);
+            Dispatch(message);
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException)
         {
             // A reply the game cannot read is dropped and told like a lost one; the player keeps what the last good reply said.
-            Log.Error("The cash-reward reply to " + message.mType + " could not be read: " + e.Message);
-            OnNetworkError();
+            Log.Debug("The cash-reward reply to " + message.mType + " could not be read: " + e.Message);
+            OnServerFailed("a reply to " + message.mType + " could not be read");
         }
     }
 
-    void Dispatch(string type, string body)
+    void Dispatch(Message message)
     {
-        switch (type)
+        switch (message.mReply)
         {
-            case CGLogin.Path: OnLogin(JsonRecord.FromJson<GCLogin>(body)); break;
-            case CGLookAd.Path: OnLookAd(JsonRecord.FromJson<GCLookAd>(body)); break;
-            case CGCash.Path: OnCash(JsonRecord.FromJson<GCCash>(body)); break;
-            case CGCashTrigger.Path:
+            case GCLogin login: OnLogin(login); return;
+            case GCLookAd lookAd: OnLookAd(lookAd); break;
+            case GCCash cash: OnCash(cash); break;
+            case GCCashTrigger trigger:
                 // The new balance first, so the answer's popups show it rather than the one before.
-                SetPlayerMoney(JsonRecord.FromJson<GCCashTrigger>(body).surplusCash);
-                if (msgHandleDic.TryGetValue(type, out var handler))
-                    handler(body);
+                SetPlayerMoney(trigger.surplusCash);
+                if (msgHandleDic.TryGetValue(message.mType, out var handler))
+                    handler(Message.DefaultEncoding.GetString(message.mPayload));
                 break;
-            case CGCashRecord.Path: OnCashRecord(JsonRecord.FromJson<GCCashRecord>(body)); break;
+            case GCCashRecord record: OnCashRecord(record); break;
         }
+        OnServerAnswered();
     }
 
+    /// <summary>A login answer without a player id is a failed login: asking for the record on it would log in again at once.</summary>
     void OnLogin(GCLogin reply)
     {
+        loginAnswerDue = DateTime.MinValue;
+        if (reply.id <= 0)
+        {
+            OnServerFailed("the login answer names no player");
+            return;
+        }
         playerId = reply.id;
+        OnServerAnswered();
         isHaveRedCash = reply.hasRedPacket;
         currRedPacketInterval = failedRedPacketInterval;
         Prefs.SetString(PlayerIdKey, reply.id.ToString(CultureInfo.InvariantCulture));
@@ -80,6 +91,7 @@ public partial class RedPacketManager
 
     void OnCash(GCCash reply)
     {
+        playerWaits = false;
         isHaveRedCash = reply.hasRedPacket;
         // The new balance first, so the opened packet shows the balance it makes.
         SetPlayerMoney(reply.sumCash);
@@ -129,6 +141,7 @@ public partial class RedPacketManager
 
     public void OpenRedPacket()
     {
+        playerWaits = true;
         new CGCash().SendMessage(CGBase.Timeout);
         lastQequestRedTime = Now;
     }
@@ -152,7 +165,7 @@ public partial class RedPacketManager
             currRedTriggerTimer = now;
             return true;
         }
-        if ((now - LastCashADTime).TotalSeconds < currRedPacketInterval)
+        if ((now - LastCashADTime).TotalSeconds < currRedPacketInterval || !MayAskOnItsOwn(now))
             return false;
         CheckRedPacketNewClose = onClose;
         currRedTriggerTimer = now;

@@ -18,7 +18,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
     const string PlayerIdKey = "PlayerId";
     const string PlayerMoneyKey = "PlayerMoney";
     const string FirstRedOpenKey = "First_Red_Open";
-    const int RemoteRetrySeconds = 5;
+    const float RemoteRetrySeconds = 5;
 
     public bool isInit;
     public string url;
@@ -99,7 +99,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
         }
         Begin(listener, successRedPacketInterval, failedRedPacketInterval);
         url = Pick(urls);
-        SendLoginMsg();
+        LogIn();
     }
 
     /// <summary>Starts the feature from the remote document at <paramref name="configUrl"/> (with {0} for the version).</summary>
@@ -134,22 +134,17 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
         getCash.SetActive(true);
     }
 
-    void OnNetworkError()
-    {
-        ShowTip("网络连接失败!");
-        isHaveSub = false;
-    }
-
     IEnumerator LoadRemoteConfig()
     {
         Log.Info("开始Load远端配置");
         var usedLocal = false;
+        var pause = new Backoff(RemoteRetrySeconds, LongestPauseSeconds);
         while (true)
         {
             var address = string.Format(CultureInfo.InvariantCulture, remoteConfigUrl, isTestMode ? "test/" + VERSION : VERSION);
-            Log.Info("加载远端配置地址:" + address);
+            Log.Debug("加载远端配置地址:" + address);
             HttpResult answer = null;
-            HttpService.Get(address, null, CGBase.Timeout / 1000f, result => answer = result);
+            HttpService.Get(address, null, CGBase.Timeout / 1000f, result => answer = result, Message.MaxMsgLen);
             while (answer == null)
                 yield return null;
             var text = answer.Text;
@@ -160,7 +155,7 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
                 configLoaded = true;
                 url = Pick(config.remoteUrl);
                 Log.Info("远端配置读取成功" + text);
-                SendLoginMsg();
+                LogIn();
                 yield break;
             }
             if (!usedLocal && localConfig?.remoteUrl is { Length: > 0 })
@@ -168,10 +163,10 @@ public partial class RedPacketManager : SingletonComponent<RedPacketManager>
                 usedLocal = true;
                 url = Pick(localConfig.remoteUrl);
                 Log.Info("远端配置读取失败，默认本地配置" + JsonRecord.ToJson(localConfig));
-                SendLoginMsg();
+                LogIn();
             }
-            yield return new WaitForSeconds(RemoteRetrySeconds);
-            Log.Info("继续尝试加载远端配置");
+            yield return new WaitForSeconds(pause.Fail());
+            Log.Debug("继续尝试加载远端配置");
         }
     }
 

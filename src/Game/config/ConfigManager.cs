@@ -7,15 +7,21 @@ namespace TileLink;
 /// <summary>
 /// Fetches the game-rules document, falls back to the packaged copy, picks this player's record by its
 /// stored label or by the records' shares, and announces it. The first document taken fires
-/// <see cref="OnConfigLoadedEvent"/> once; when that was the packaged copy the server is asked again every
-/// second until it answers, and its record is then published.
+/// <see cref="OnConfigLoadedEvent"/> once; when that was the packaged copy the server is asked again, with
+/// pauses that grow after every failure up to a few minutes, until it answers, and its record is then
+/// published. Fetching and reading a document happen off the frame; the log says once that the server
+/// cannot be had and once that it came back, and traces each try at the debug level only.
 /// </summary>
 public class ConfigManager<T> where T : class, IGameConfig, new()
 {
     public const string LocalConfigPath = "Configs/GameConfig/GameConfig";
+    /// <summary>Far above any real document; a larger answer is refused unread.</summary>
+    public const int MaxDocumentBytes = HttpService.DefaultMaxBytes;
 
     const float RetryAfterFailureSeconds = 5;
     const float RemoteRetrySeconds = 1;
+    /// <summary>So that a million installs do not ask a server that just came back all at once, every second.</summary>
+    const float LongestPauseSeconds = 300;
 
     static ConfigManager<T> instance = new();
 
@@ -34,6 +40,9 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     public event Action<T> OnConfigLoadedEvent;
     public event Action onConfigFailedEvent;
     public event Action<T> onRemoteConfigLoadedEvent;
+
+    /// <summary>Failed tries at the server in a row; the first is told in the log, the others only traced.</summary>
+    int failedTries;
 
     public void Init(Component host, string remoteURL, Action<T> onConfigLoaded, Action onConfigFailed, ThirdPartyConfigLoader thirdPartyConfigLoader) =>
         Init(host, remoteURL, onConfigLoaded, onConfigFailed, thirdPartyConfigLoader, null);
@@ -56,11 +65,12 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     IEnumerator StartSequence()
     {
         Log.Info("Start Load Config!");
+        var pause = new Backoff(RetryAfterFailureSeconds, LongestPauseSeconds);
         while (!configLoaded)
         {
             yield return LoadAttempt(readLocal: true);
             if (!configLoaded)
-                yield return new WaitForSeconds(RetryAfterFailureSeconds);
+                yield return new WaitForSeconds(pause.Fail());
         }
         Log.Info("Config Loaded!");
         if (config != null)
@@ -82,11 +92,12 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
             yield break;
         }
         Log.Info("Start Load Remote Config!");
+        pause = new Backoff(RemoteRetrySeconds, LongestPauseSeconds);
         while (!remoteLoaded)
         {
             yield return LoadAttempt(readLocal: false);
             if (!remoteLoaded)
-                yield return new WaitForSeconds(RemoteRetrySeconds);
+                yield return new WaitForSeconds(pause.Fail());
         }
         Log.Info("Remote Config Loaded!");
         GameConfigHelper.SetGameConfig(config);
@@ -99,32 +110,51 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     /// </summary>
     IEnumerator LoadAttempt(bool readLocal)
     {
-        Log.Info("Load Config. ReadLocal=" + (readLocal ? "True" : "False"));
+        Log.Debug("Load Config. ReadLocal=" + (readLocal ? "True" : "False"));
         var address = RemoteAddress();
-        Log.Info("config url:" + address);
-        var request = HttpService.GetAsync(address, null, requestTimeoutSeconds);
-        yield return new WaitUntil(() => request.IsCompleted);
-        var answer = request.Result;
-        var error = answer.Error;
-        if (answer.Success && answer.Body.Length > 0)
+        Log.Debug("config url:" + address);
+        var fetch = FetchAndRead(address);
+        yield return new WaitUntil(() => fetch.IsCompleted);
+        var (answer, read) = fetch.Result;
+        var error = answer.Success && answer.Body.Length == 0 ? "the server answered with an empty document" : answer.Error;
+        if (read != null)
         {
-            yield return ParseStep(answer.Text);
-            if (parseError == null)
+            yield return TakeDocument(read);
+            if (read.Error == null)
             {
+                TellServerBack();
                 configLoaded = remoteLoaded = true;
                 yield break;
             }
-            error = parseError;
+            error = read.Error;
         }
-        else if (answer.Success)
-            error = "the server answered with an empty document";
-        Log.Info("error:" + error);
-        Log.Info("text:" + Excerpt(answer.Text));
-        Log.Error(error + ", readLocal:" + readLocal);
+        Log.Debug("error:" + error);
+        if (Log.DebugEnabled)
+            Log.Debug("text:" + Excerpt(answer.Text));
+        TellServerLost(error + ", readLocal:" + readLocal);
         if (readLocal)
             yield return ReadLocalCopy(error);
         else
             yield return null;
+    }
+
+    /// <summary>The answer and, when it is a non-empty success, the document read from it, both on the thread pool.</summary>
+    Task<(HttpResult Answer, ConfigText<T> Read)> FetchAndRead(string address) =>
+        HttpService.GetAsync(address, null, requestTimeoutSeconds, MaxDocumentBytes).ContinueWith(
+            done => (done.Result, done.Result.Success && done.Result.Body.Length > 0 ? ConfigText<T>.Read(done.Result.Text) : null),
+            TaskScheduler.Default);
+
+    void TellServerLost(string reason)
+    {
+        if (failedTries++ == 0)
+            Log.Warning("The game rules cannot be had from the server (" + reason + "); asking again with growing pauses");
+    }
+
+    void TellServerBack()
+    {
+        if (failedTries > 0)
+            Log.Info("The game rules came from the server after " + failedTries + " failed tries");
+        failedTries = 0;
     }
 
     IEnumerator ReadLocalCopy(string remoteError)
@@ -134,13 +164,15 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
         if (!string.IsNullOrEmpty(local))
         {
             Log.Info("use local gameconfig!");
-            yield return ParseStep(local);
-            if (parseError == null)
+            var read = Task.Run(() => ConfigText<T>.Read(local));
+            yield return new WaitUntil(() => read.IsCompleted);
+            yield return TakeDocument(read.Result);
+            if (read.Result.Error == null)
             {
                 configLoaded = true;
                 yield break;
             }
-            error = parseError;
+            error = read.Result.Error;
         }
         Log.Error("load config fail!" + error);
         configLoaded = false;
@@ -148,31 +180,24 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
         yield return null;
     }
 
-    string parseError;
-
-    /// <summary>Reads the document, lets the loader hook replace it, and chooses this player's record.</summary>
-    IEnumerator ParseStep(string text)
+    /// <summary>Takes a read document: lets the loader hook replace it, and chooses this player's record.</summary>
+    IEnumerator TakeDocument(ConfigText<T> read)
     {
-        Log.Info("config text: " + text.Length + " characters");
-        parseError = null;
-        try
+        Log.Debug("config text: " + read.Text.Length + " characters");
+        if (read.Error != null)
         {
-            _configGroup = ConfigDocument.Parse<T>(text);
-        }
-        catch (FormatException e)
-        {
-            parseError = e.Message;
-            Log.Error(e.Message);
+            Log.Debug(read.Error);
             onConfigFailedEvent?.Invoke();
             yield break;
         }
+        _configGroup = read.Group;
         if (_configLoader != null && _configGroup.enableConfigLoader)
-            yield return RunLoaderHook(text);
+            yield return RunLoaderHook(read.Text);
         var storedLabel = GameUtils.GetUserLabel();
-        Log.Info("UserLabel:" + storedLabel);
+        Log.Debug("UserLabel:" + storedLabel);
         config = Choose(_configGroup.configs, storedLabel, GameRandom.Range(0, 100));
         Prefs.SetString(Save.USER_LABEL, config.getUserLabel());
-        Log.Info("UserLabel:" + config.getUserLabel());
+        Log.Debug("UserLabel:" + config.getUserLabel());
         yield return null;
     }
 

@@ -33,7 +33,7 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
             return;
         Init();
         SetPlayerLevelResult(1, 0, 0);
-        LogLevels();
+        LogLevels(PlayerLevelInfoDic);
     }
 
     public void Init() => _ = PlayerData;
@@ -88,13 +88,16 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
         Prefs.Flush();
     }
 
-    void LogLevels()
+    /// <summary>The whole record of levels is a developer's trace; a player's log only needs what changes.</summary>
+    static void LogLevels(IReadOnlyDictionary<int, LeveInfo> levels)
     {
+        if (!Log.DebugEnabled)
+            return;
         var line = new StringBuilder();
-        for (var key = 0; PlayerLevelInfoDic.TryGetValue(key, out var info); key++)
+        for (var key = 0; levels.TryGetValue(key, out var info); key++)
             line.Append(" {level:").Append(key).Append(",Star:").Append(info.starCount)
                 .Append(",Score:").Append(info.score).Append(",giftState:").Append(info.hasGift).Append("} ");
-        Log.Warning(line.ToString());
+        Log.Debug(line.ToString());
     }
 
     /// <summary>A change notification whose listener fails must not undo the change that raised it.</summary>

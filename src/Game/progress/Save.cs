@@ -54,6 +54,7 @@ public static class Save
     public const string FIRST_RED_OPEN = "First_Red_Open";
     public const string ACCOUNT = "account";
     public const string DEVICE_ID = "__CommonUtils_UDID___";
+    public const string ANALYTICS_ID = "analytics_id";
     public const string IS_EVENT = "isEvent";
     public const string STORE_ADDRESS = "store_address";
 

@@ -13,6 +13,8 @@ public class HttpReport
 {
     public const int LongFormFrom = 32764;
     const string ContentType = "application/octet-stream";
+    /// <summary>The answer is ignored; this only bounds what a wrong server can make the game read.</summary>
+    const int AnswerMaxBytes = 64 * 1024;
 
     public string severUrl;
     public int timeOut = 5000;
@@ -38,7 +40,7 @@ public class HttpReport
         try
         {
             var body = Frame(Encoding.UTF8.GetBytes(payload ?? ""));
-            result = await HttpService.PostAsync(url, body, new Dictionary<string, string> { ["Content-Type"] = ContentType }, timeOut / 1000f);
+            result = await HttpService.PostAsync(url, body, new Dictionary<string, string> { ["Content-Type"] = ContentType }, timeOut / 1000f, AnswerMaxBytes);
         }
         catch (Exception e)
         {

@@ -27,13 +27,13 @@ public class VoskDataTracker : SingletonComponent<VoskDataTracker>, DataTracker
     }
 
     /// <summary>
-    /// No personal data: the package id, the random install id and times. A desktop has no advertising or
+    /// No personal data: the package id, the analytics id and times. A desktop has no advertising or
     /// Android id, so "idfa" stays empty. "udid" is in every event so that the server can tell installs
-    /// apart and bound what one install sends.
+    /// apart and bound what one install sends; it is the analytics id, not the id the cash reward knows.
     /// </summary>
     static void FillUserInfo()
     {
-        var udid = DeviceInfo.DeviceId;
+        var udid = AnalyticsId.Get();
         allUserInfo = new()
         {
             ["device"] = "desktop",

@@ -69,6 +69,25 @@ public sealed class HttpServiceTests
         Assert.Contains("404", result.Error);
     }
 
+    [Theory]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1001, 1000, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(HttpService.DefaultMaxBytes, HttpService.DefaultMaxBytes, true)]
+    [InlineData(8 * 1024 * 1024, HttpService.DefaultMaxBytes, false)]
+    public async Task AnAnswerPastItsLimitIsNotReadAndFailsWithTheReason(int bodyBytes, int maxBytes, bool read)
+    {
+        var body = new string('x', bodyBytes);
+        using var server = new LocalHttpServer(_ => (200, body));
+
+        var result = await HttpService.PostAsync(server.BaseUrl + "login", [1], null, 10f, maxBytes);
+
+        Assert.Equal(read, result.Success);
+        Assert.Equal(read ? bodyBytes : 0, result.Body.Length);
+        if (!read)
+            Assert.Equal("The answer is larger than " + maxBytes + " bytes and was not read", result.Error);
+    }
+
     [Fact]
     public async Task ASilentServerEndsInATimeOutWithoutStatus()
     {

@@ -68,6 +68,23 @@ public sealed class LocalHttpServer : IDisposable
 
     void Answer(HttpListenerContext context)
     {
+        try
+        {
+            var (status, text) = answer(Receive(context));
+            context.Response.StatusCode = status;
+            var bytes = Encoding.UTF8.GetBytes(text);
+            context.Response.OutputStream.Write(bytes);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+            // The client gave up (a time-out test, an answer past the client's size limit) or the server closed
+            // while a request was still coming in; an exception left on this thread would end the whole test run.
+        }
+    }
+
+    ReceivedRequest Receive(HttpListenerContext context)
+    {
         using var body = new MemoryStream();
         context.Request.InputStream.CopyTo(body);
         var request = new ReceivedRequest(
@@ -76,18 +93,7 @@ public sealed class LocalHttpServer : IDisposable
             context.Request.Headers.AllKeys.ToDictionary(key => key, key => context.Request.Headers[key], StringComparer.OrdinalIgnoreCase),
             body.ToArray());
         Received.Enqueue(request);
-        var (status, text) = answer(request);
-        try
-        {
-            context.Response.StatusCode = status;
-            var bytes = Encoding.UTF8.GetBytes(text);
-            context.Response.OutputStream.Write(bytes);
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-        {
-            // The client gave up (a time-out test) or the server is closing.
-        }
+        return request;
     }
 }
 

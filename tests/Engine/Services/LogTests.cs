@@ -34,6 +34,28 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void DebugLinesAreWrittenOnlyWhileSwitchedOn()
+    {
+        Log.Configure(LogFile);
+        Log.Debug("hidden trace");
+        Log.DebugEnabled = true;
+        try
+        {
+            Log.Debug("shown trace");
+        }
+        finally
+        {
+            Log.DebugEnabled = false;
+        }
+        Log.Debug("hidden again");
+        Log.Shutdown();
+
+        var text = File.ReadAllText(LogFile);
+        Assert.Contains("[Debug] shown trace", text);
+        Assert.DoesNotContain("hidden", text);
+    }
+
+    [Fact]
     public void SubscribersGetLevelMessageAndStackTrace()
     {
         using var log = new LogCapture();

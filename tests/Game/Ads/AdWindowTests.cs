@@ -44,14 +44,17 @@ public sealed class AdWindowTests : AdFixture
     private static DemoAdCard Card => DemoAdNetwork.Instance.OpenCard;
 
     [SkippableFact]
-    public void TheShippedNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
+    public void TheServersNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
     {
         Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
         GameScenes.RegisterAll();
         BannerPlacement.Install();
         SceneManager.LoadScene("Main");
+        // The packaged rules leave the splash for the server to switch on.
+        var rules = ShippedRules();
+        rules.adConfigs[0].enableSplash = true;
         Ads.PreProcess();
-        Ads.InitAd(ShippedRules().adConfigs, ShippedRules());
+        Ads.InitAd(rules.adConfigs, rules);
         Seconds(1);
         Shot("1-start-splash");
         Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);

@@ -15,13 +15,14 @@ public sealed class DemoAdNetworkTests : AdFixture
         };
 
     [Fact]
-    public void TheShippedGameRulesNameTheDesktopNetworkForEveryKindOfAd()
+    public void TheShippedGameRulesNameTheDesktopNetworkForTheAdsAPlayerAsksFor()
     {
         var rules = ShippedRules();
         var entry = Assert.Single(rules.adConfigs);
 
         Assert.Equal("demo", entry.adID);
-        Assert.True(entry.enableReward && entry.enableInterstitial && entry.enableBanner && entry.enableSplash);
+        Assert.True(entry.enableReward && entry.enableBanner);
+        Assert.False(entry.enableInterstitial || entry.enableSplash);
         Assert.IsType<DemoAdAdapter>(AdAdapters.CreateFor(entry));
         Assert.True(rules.getAdLoadInterval() > 0);
     }

@@ -236,6 +236,41 @@ public sealed class PlacementWalkTests : AdFixture
         Assert.False(Card);
     }
 
+    /// <summary>
+    /// Without the server a player meets only the videos they ask for; the splash at start and the interstitial
+    /// after a level are the server's to switch on, as its example rules do.
+    /// </summary>
+    [Theory]
+    [InlineData("packaged", false)]
+    [InlineData("server", true)]
+    public void TheSplashAndTheInterstitialsShowOnlyWhenTheRulesSwitchThemOn(string rulesOf, bool shown)
+    {
+        var rules = rulesOf == "packaged" ? ShippedRules() : ServerExampleRules();
+        var entry = rules.adConfigs[0];
+        entry.extraInfo = Fast + ";splashSeconds=1";
+        Ads.InitAd([entry], rules);
+        Runtime.Step();
+        Assert.Equal(shown, Card && Card.kind == DemoAdCard.Kind.Splash);
+        Run(1.5f);
+
+        PlayDataManager.instance.PlayerData.playCount = rules.showInsertAdInterval;
+        Board.resultBar.hideResult();
+        Runtime.Step();
+        Assert.Equal(shown, Card && Card.kind == DemoAdCard.Kind.Interstitial);
+        Run(1.1f);
+        if (shown) TapButton("AdCloseButton");
+
+        Open(2);
+        BuyWindow.Init(ItemType.HintItem);
+        Run(0.5f);
+        BuyWindow.useAdBuy.onClick.Invoke();
+        Runtime.Step();
+        Assert.Equal(DemoAdCard.Kind.Reward, Card.kind);
+    }
+
+    private static GameConfig ServerExampleRules() =>
+        ConfigDocument.Parse<GameConfig>(File.ReadAllText(Path.Combine(Resources.Root, "..", "server", "Features", "GameRules", "default-game-rules.json"))).configs[0];
+
     [Fact]
     public void ARoundOpenedUnderTheSplashWaitsForIt()
     {

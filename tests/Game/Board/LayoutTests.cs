@@ -7,6 +7,20 @@ namespace TileLink.Tests.Game.Board;
 
 public class LayoutTests : EngineFixture
 {
+    /// <summary>Lays the board out with the developer's trace lines on, which name the sizes it chose.</summary>
+    private void LaidOutTracing(int width, int height)
+    {
+        Log.DebugEnabled = true;
+        try
+        {
+            LaidOut(width, height);
+        }
+        finally
+        {
+            Log.DebugEnabled = false;
+        }
+    }
+
     private Map LaidOut(int width, int height, int rows = 10, int cols = 18)
     {
         Backend.ScreenWidth = width;
@@ -33,14 +47,14 @@ public class LayoutTests : EngineFixture
     {
         using var log = new LogCapture();
 
-        LaidOut(width, height);
+        LaidOutTracing(width, height);
 
         Assert.Equal(mapWidth, Map.MAP_WIDTH);
         Assert.Equal(mapHeight, Map.MAP_HEIGHT);
         Assert.Equal(cell, Map.CELL_WIDH);
         Assert.Equal(cell, Map.CELL_HEIGHT);
-        Assert.Equal(pad, log.Messages(LogLevel.Info).Contains("ispad"));
-        Assert.Contains("khoi tao map", log.Messages(LogLevel.Info));
+        Assert.Equal(pad, log.Messages(LogLevel.Debug).Contains("ispad"));
+        Assert.Contains("khoi tao map", log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -48,9 +62,9 @@ public class LayoutTests : EngineFixture
     {
         using var log = new LogCapture();
 
-        LaidOut(2048, 1536);
+        LaidOutTracing(2048, 1536);
 
-        var lines = log.Messages(LogLevel.Info).ToList();
+        var lines = log.Messages(LogLevel.Debug).ToList();
         var from = lines.IndexOf("ispad");
         Assert.Equal(["ispad", "Cell_height : 26", "Screen_width : 213.33334", "Screen_height : 160", "Cell_width : 18", "Cell_height : 18", "khoi tao map"],
             lines.Skip(from).Take(7));

@@ -17,7 +17,10 @@ public sealed class FakeCashServer : IDisposable
 
     public ConcurrentDictionary<string, string> Replies { get; } = new();
 
-    /// <summary>What the server does instead of answering: "down" (500), "slow" (longer than the game waits) or "garbage".</summary>
+    /// <summary>
+    /// What the server does instead of answering: "down" (500), "slow" (longer than the game waits), "garbage",
+    /// "wrong shape" (JSON of another protocol), "huge" (a megabyte) or "silent" (204 with no reply).
+    /// </summary>
     public string Failure { get; set; }
 
     public string BaseUrl => server.BaseUrl + "redpacket";
@@ -33,6 +36,9 @@ public sealed class FakeCashServer : IDisposable
             case "down": return (500, "<html>Internal error</html>");
             case "slow": Thread.Sleep(6000); break;
             case "garbage": return (200, "<html>not a reply</html>");
+            case "silent": return (204, "");
+            case "wrong shape": return (200, "{\"code\":0,\"data\":{\"balance\":\"x\",\"token\":null}}");
+            case "huge": return (200, "{\"id\":12,\"pad\":\"" + new string('x', 1024 * 1024) + "\"}");
         }
         var path = request.Path["/redpacket/".Length..];
         return Replies.TryGetValue(path, out var reply) ? (200, reply) : (204, "");

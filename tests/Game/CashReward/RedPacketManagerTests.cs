@@ -183,6 +183,63 @@ public class RedPacketManagerTests : CashRewardFixture
         Assert.Equal(0.8f, Manager.GetPlayerMoney());
     }
 
+    /// <summary>
+    /// Ten minutes against a server that fails, with the board asking for a packet every second: no loop of
+    /// logins, pauses that grow, one network tip, and the feature back as soon as the server is.
+    /// </summary>
+    [Theory]
+    [InlineData("wrong shape")]
+    [InlineData("down")]
+    [InlineData("garbage")]
+    [InlineData("huge")]
+    [InlineData("silent")]
+    public void AFailingServerIsAskedAfterGrowingPausesAndTheTipShowsOnce(string failure)
+    {
+        server.Failure = failure;
+        var tips = 0;
+        Start(server.BaseUrl);
+        for (var second = 0; second < 600; second++)
+        {
+            RunFrames(3);
+            if (Tip == "网络连接失败!")
+            {
+                tips++;
+                Manager.tips.InfoText.text = "";
+            }
+            Clock = Clock.AddSeconds(1);
+            Manager.CheckRedPacket();
+        }
+
+        Assert.Equal(1, tips);
+        Assert.InRange(server.Count("login"), 2, 12);
+        Assert.InRange(server.Paths.Count(), 2, 24);
+        Assert.True(Manager.ServerFailures >= 4, Manager.ServerFailures + " failures");
+        Assert.Equal(0, Manager.GetPlayerId());
+        Assert.Single(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The cash-reward server fails"));
+        Assert.Empty(Logged.Messages(LogLevel.Error));
+
+        server.Failure = null;
+        Clock = Clock.AddSeconds(300);
+        RunUntil(() => Manager.isConnectServer(), "the login after the server is back");
+        Assert.Equal(0, Manager.ServerFailures);
+    }
+
+    [Fact]
+    public void AServerDocumentThatCannotBeHadIsAskedAfterGrowingPauses()
+    {
+        using var documents = new LocalHttpServer(_ => (503, "busy"));
+        Manager.Init(documents.BaseUrl + "vosk/redpacket/{0}.json", new GameObject("rules host").AddComponent<RedListener>(), 50, 30);
+
+        for (var second = 0; second < 600; second++)
+        {
+            Runtime.Step(60);
+            Thread.Sleep(2);
+        }
+
+        Assert.InRange(documents.Received.Count, 4, 12);
+        Assert.False(Manager.configLoaded);
+    }
+
     [Fact]
     public void ARecordReplyBecomesTheOrderNumberAndTheServersDate()
     {

@@ -59,8 +59,41 @@ public class ConfigManagerTests : ConfigLoading
         Assert.True(Loader.configLoaded);
         Assert.False(Loader.remoteLoaded);
         Assert.False(GameConfigHelper.IsRemoteConfigLoaded());
-        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains(reason));
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The game rules cannot be had from the server") && line.Contains(reason));
         Assert.Contains("use local gameconfig!", Logged.Messages(LogLevel.Info));
+    }
+
+    /// <summary>
+    /// Ten minutes of frames against a server that keeps answering what is not the game's rules: the
+    /// packaged copy plays, the server is asked a handful of times, and the log tells it once.
+    /// </summary>
+    [Theory]
+    [InlineData("wrong shape")]
+    [InlineData("huge")]
+    [InlineData("down")]
+    public void AServerThatKeepsAnsweringWronglyIsAskedAHandfulOfTimesInTenMinutes(string answer)
+    {
+        using var server = new LocalHttpServer(_ => answer switch
+        {
+            "wrong shape" => (200, "{\"code\":0,\"data\":{\"balance\":\"x\",\"token\":null}}"),
+            "huge" => (200, "{\"configs\":[{\"userLabel\":\"" + new string('x', 2 * ConfigManager<GameConfig>.MaxDocumentBytes) + "\"}]}"),
+            _ => (503, "busy"),
+        });
+
+        StartLoading(server.BaseUrl + "config");
+        // A second of game time at a go, with a moment between for the loopback answers.
+        for (var second = 0; second < 600; second++)
+        {
+            Runtime.Step(60);
+            Thread.Sleep(2);
+        }
+        RunUntil(() => Loaded.Count > 0, "the local record");
+
+        Assert.Equal(LocalAdProb, GameConfigHelper.GetConfig<GameConfig>().adProb);
+        Assert.Empty(RemoteLoaded);
+        Assert.InRange(server.Received.Count, 4, 14);
+        Assert.Single(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The game rules cannot be had from the server"));
+        Assert.Empty(Logged.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -77,11 +110,11 @@ public class ConfigManagerTests : ConfigLoading
         RunUntil(() => Loaded.Count > 0, "the local record");
 
         Assert.Equal(LocalAdProb, Loaded[0].adProb);
-        Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("Timed out"));
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.Contains("(Timed out"));
     }
 
     [Fact]
-    public void AServerDownAtStartIsAskedEverySecondUntilItAnswers()
+    public void AServerDownAtStartIsAskedAgainUntilItAnswers()
     {
         var port = LocalHttpServer.FreePort();
         StartLoading("http://127.0.0.1:" + port + "/config?v={0}&t={1}");
@@ -104,7 +137,7 @@ public class ConfigManagerTests : ConfigLoading
     }
 
     [Fact]
-    public void WithNeitherServerNorLocalCopyItFailsAndTriesAgainEveryFiveSeconds()
+    public void WithNeitherServerNorLocalCopyItFailsAndTriesAgainAfterGrowingPauses()
     {
         using var assets = new TempFolder();
         var shipped = Resources.Root;
@@ -115,9 +148,14 @@ public class ConfigManagerTests : ConfigLoading
             RunUntil(() => Failures == 1, "the first failure");
             var frameOfFirstFailure = Time.frameCount;
             RunUntil(() => Failures == 2, "the second failure");
+            var frameOfSecondFailure = Time.frameCount;
+            RunUntil(() => Failures == 3, "the third failure");
 
-            // Five seconds of waiting, plus the frames the refused request took; never two waits.
-            Assert.InRange((Time.frameCount - frameOfFirstFailure) / 60f, 5f, 9.9f);
+            // Half to all of five seconds, then of ten, plus the frames the refused request took.
+            var firstPause = (frameOfSecondFailure - frameOfFirstFailure) / 60f;
+            var secondPause = (Time.frameCount - frameOfSecondFailure) / 60f;
+            Assert.InRange(firstPause, 2.5f, 7.4f);
+            Assert.InRange(secondPause, 5f, 14.9f);
             Assert.Empty(Loaded);
             Assert.False(Loader.configLoaded);
             Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("load config fail!"));

@@ -53,11 +53,32 @@ public sealed class EventTrackingTests : TrackingFixture
         Assert.Equal(["eventName", "userInfo", "parameters"], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("{\"level\":\"7\"}", root.GetProperty("parameters").GetRawText());
         var user = root.GetProperty("userInfo");
-        Assert.Equal(DeviceInfo.DeviceId, user.GetProperty("udid").GetString());
+        var analyticsId = user.GetProperty("udid").GetString();
+        Assert.Equal(Prefs.GetString(Save.ANALYTICS_ID), analyticsId);
+        Assert.Matches("^[0-9a-f]{32}$", analyticsId);
+        // The ids the cash-reward login and the error reports carry appear nowhere in an event.
+        foreach (var installId in new[] { DeviceInfo.DeviceId, NetworkManager.GetUDID() })
+            Assert.All(Texts(server), t => Assert.DoesNotContain(installId, t));
         Assert.Equal("", user.GetProperty("idfa").GetString());
         Assert.Equal("/event", server.Received.Single(r => ReportFramingText(r).Contains("levelFail")).Path);
         Assert.DoesNotContain(Environment.UserName, text);
         Assert.DoesNotContain(Environment.MachineName, text);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not-an-id")]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
+    public void TheAnalyticsIdIsMadeOnceAndKeptAndAStrangeStoredOneIsReplaced(string stored)
+    {
+        if (stored != null) Prefs.SetString(Save.ANALYTICS_ID, stored);
+
+        var first = AnalyticsId.Get();
+
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, AnalyticsId.Get());
+        Assert.Equal(first, Prefs.GetString(Save.ANALYTICS_ID));
     }
 
     static string ReportFramingText(ReceivedRequest request) =>
