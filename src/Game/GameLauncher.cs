@@ -52,6 +52,7 @@ public static class GameLauncher
     internal static IBackend Start(LaunchOptions options)
     {
         Log.Configure(DataPaths.LogFile);
+        ProgressResets.Clear();
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
         var reading = StartupReading.Begin(options);
         IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
@@ -95,13 +96,15 @@ public static class GameLauncher
     // Whether this run keeps the window's state when it closes: not when the command line chose a size.
     private static bool _keepsWindow;
 
-    /// <summary>The window as the player left it last time, unless the command line asks for a size.</summary>
+    /// <summary>
+    /// The window as the player left it last time, unless the command line asks for a size. It opens at
+    /// the default size first: only an open window knows the monitors a saved size has to suit.
+    /// </summary>
     private static RaylibBackend OpenWindow(LaunchOptions options)
     {
         _keepsWindow = !options.WindowGiven;
-        var saved = _keepsWindow ? WindowMemory.Load() : null;
-        var window = new RaylibBackend(saved?.Width ?? options.WindowWidth, saved?.Height ?? options.WindowHeight);
-        window.Restore(saved);
+        var window = new RaylibBackend(options.WindowWidth, options.WindowHeight);
+        if (_keepsWindow) window.Restore(WindowMemory.Load());
         return window;
     }
 

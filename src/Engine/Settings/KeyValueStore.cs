@@ -16,12 +16,16 @@ namespace TileLink.Engine;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>Far above what years of play write (the record, a saved round, the logs), far below what stalls a start.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly object gate = new();
     readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly ArrayBufferWriter<byte> scratch = new();
     readonly Utf8JsonWriter encoder;
+    readonly List<string> resetKeys = [];
     bool dirty;
     bool unreadable;
     volatile SettingsProblem problem;
@@ -43,6 +47,9 @@ public sealed class KeyValueStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Keys whose stored value could not be read at the start (a bool, null, a list, ...); they read their defaults.</summary>
+    public IReadOnlyList<string> ResetKeys => resetKeys;
 
     /// <summary>Whether the progress is being kept; brought up to date by every write, on whichever thread it ran.</summary>
     public SettingsProblem Problem
@@ -279,7 +286,7 @@ public sealed class KeyValueStore
         {
             if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
                 return;
-            text = StrictUtf8.GetString(File.ReadAllBytes(FilePath)).TrimStart('\uFEFF');
+            text = StrictUtf8.GetString(RegularFile.ReadAllBytes(FilePath, MaxFileBytes)).TrimStart('\uFEFF');
         }
         catch (DecoderFallbackException)
         {
@@ -294,24 +301,30 @@ public sealed class KeyValueStore
         }
         if (!TryDecode(text))
             SetAside();
+        else if (resetKeys.Count > 0)
+            KeepCopy();
     }
 
+    /// <summary>
+    /// Reads every member that holds an int, a float or a text; one that holds anything else (a bool, null,
+    /// a list, an object, a number no float can hold) is left out, so its key reads its default, and is
+    /// named in <see cref="ResetKeys"/>. Only a text that is no JSON object at all fails.
+    /// </summary>
     bool TryDecode(string text)
     {
         if (text == null || !JsonNode.TryParse(text, out var root) || root is not JsonObject members)
             return false;
         foreach (var key in members.Keys)
         {
-            if (!TryDecodeValue(members[key], out var value))
-            {
-                entries.Clear();
-                return false;
-            }
-            entries[key] = new Entry(value);
+            if (TryDecodeValue(members[key], out var value))
+                entries[key] = new Entry(value);
+            else
+                resetKeys.Add(key);
         }
+        if (resetKeys.Count > 0)
+            Log.Warning("Settings: " + resetKeys.Count + " value(s) could not be read and get their defaults: " + string.Join(", ", resetKeys));
         return true;
     }
-
     static bool TryDecodeValue(JsonNode node, out object value)
     {
         value = null;
@@ -336,10 +349,7 @@ public sealed class KeyValueStore
     /// <summary>Keeps a damaged file for inspection and starts empty, so the game still runs.</summary>
     void SetAside()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FilePath + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(aside); n++)
-            aside = FilePath + ".damaged-" + stamp + "-" + n;
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
@@ -353,6 +363,31 @@ public sealed class KeyValueStore
             unreadable = true;
             Problem = SettingsProblem.Unreadable;
         }
+    }
+
+    /// <summary>The values left out are gone from the next save; the file as it was stays beside it for whoever wants them back.</summary>
+    void KeepCopy()
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            PrivateFiles.Restrict(aside);
+            Log.Warning("Settings file kept as it was in " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Settings file could not be copied aside (" + e.Message + ")");
+        }
+    }
+
+    string AsidePath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".damaged-" + stamp;
+        for (var n = 2; File.Exists(aside); n++)
+            aside = FilePath + ".damaged-" + stamp + "-" + n;
+        return aside;
     }
 
     /// <summary>A damaged file stays reported after saving works: the player was still given a fresh start.</summary>
