@@ -71,6 +71,7 @@ public partial class GameStatic
             return;
         }
         Log.Warning("The saved round could not be read (" + problem + "); level " + currentLevel + " starts fresh");
+        ProgressResets.Add(ProgressResets.SavedRound);
         mapData = null;
     }
 

@@ -53,7 +53,6 @@ public sealed class BadSettingsFileTests : HeadlessStart
         { "cut short", SettingsWith("\"x\"")[..200], "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "empty", [], "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "bad UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'], "damaged", SaveNotice.DamagedText, Kept.Aside },
-        { "a nested value", SettingsWith("{\"a\": 1}"), "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "a JSON array", Encoding.UTF8.GetBytes("[1, 2]"), "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "nesting 100000 deep", SettingsWith(new string('[', 100_000) + new string(']', 100_000)), "damaged", SaveNotice.DamagedText, Kept.Aside },
     };
@@ -147,5 +146,109 @@ public sealed class BadSettingsFileTests : HeadlessStart
 
         File.SetUnixFileMode(SettingsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(content, File.ReadAllBytes(SettingsFile));
+    }
+
+    /// <summary>A settings file whose member <paramref name="key"/> holds <paramref name="json"/> as written, beside the record and a store address.</summary>
+    static byte[] SettingsWithMember(string key, string json)
+    {
+        var root = new JsonObject();
+        root["playerData1"] = RecordText();
+        root["store_address"] = StoreAddress;
+        root[key] = "@value@";
+        return Encoding.UTF8.GetBytes(root.ToString(2).Replace("\"@value@\"", json));
+    }
+
+    const string StoreAddress = "https://store.example/tilelink";
+
+    static readonly string[] WrongTypes = ["true", "null", "[1]", "{\"a\": 1}", "1e308"];
+
+    public static TheoryData<string, string, string> WrongTypePerKey()
+    {
+        var cases = new TheoryData<string, string, string>();
+        var keys = new[]
+        {
+            ("current_level", ProgressResets.SavedRound), ("map_data", ProgressResets.SavedRound), ("game_mode", ProgressResets.SavedRound),
+            ("sound", ProgressResets.Settings), ("store_address", ProgressResets.Settings), ("player_coin", ProgressResets.Settings),
+            ("playerData1", ProgressResets.Progress),
+        };
+        foreach (var (key, part) in keys)
+            foreach (var value in WrongTypes)
+                cases.Add(key, value, part);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongTypePerKey))]
+    public void AKeyOfTheWrongTypeGetsItsDefaultWhileEveryOtherIsKeptAndThePlayerIsTold(string key, string value, string part)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWithMember(key, value));
+
+        Start();
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(part)), NoticeShown);
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.Contains("could not be read") && line.Contains(key));
+        var store = new KeyValueStore(SettingsFile);
+        Assert.Equal(key == "store_address" ? "" : StoreAddress, store.GetString("store_address"));
+        var record = PlayerDataText.Read(store.GetString("playerData1"));
+        Assert.Equal(key == "playerData1" ? new PlayerData().coin : Coins, record.coin);
+    }
+
+    public static TheoryData<string, string> RecordEdits => new()
+    {
+        { "the level list a text", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":\"x\",\"was\":[") },
+        { "the level list a number", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":5,\"was\":[") },
+        { "the level list an object", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":{},\"was\":[") },
+        { "the level list null", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":null,\"was\":[") },
+        { "the level list missing", RecordText().Replace("\"playerLevelsinfo\":[", "\"was\":[") },
+        { "a level of another type", RecordText().Replace("{\"score\":900", "[{\"score\":900") .Replace("\"hasGift\":false}", "\"hasGift\":false}]") },
+        { "the record empty", "" },
+        { "the record an empty object", "{}" },
+        { "the record nested in itself", "{\"playerData1\": " + RecordText() + "}" },
+        { "a member given twice, the second wrong", RecordText().Replace("\"coin\":", "\"coin\":\"lots\",\"coin\":\"x\",\"was\":") },
+        { "not a record", "[1, 2]" },
+        { "cut short", RecordText()[..40] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordEdits))]
+    public void AnEditedRecordIsLoggedAndThePlayerIsToldThatTheProgressWasReset(string edit, string recordText)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWith("\"B\"", recordText));
+
+        Start();
+
+        Assert.True(Logged.Messages(LogLevel.Warning).Any(line => line.StartsWith("Player record") || line.StartsWith("The stored player record")), edit);
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(ProgressResets.Progress)), NoticeShown);
+        Stop();
+        AssertNoCrash();
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("7")]
+    public void ARecordStoredAsANumberIsLoggedAndTold(string json)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWithMember("playerData1", json));
+
+        Start();
+
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The stored player record is empty or not a text"));
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(ProgressResets.Progress)), NoticeShown);
+        Stop();
+    }
+
+    [Fact]
+    public void AnUntouchedRecordIsNeitherLoggedAsResetNorTold()
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWith("\"B\""));
+
+        Start();
+
+        Assert.Null(NoticeShown);
+        Assert.DoesNotContain(Logged.Messages(LogLevel.Warning), line => line.Contains("player record", StringComparison.OrdinalIgnoreCase));
+        Stop();
     }
 }

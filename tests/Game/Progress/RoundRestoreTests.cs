@@ -119,7 +119,7 @@ public sealed class RoundRestoreTests : RoundFixture
         PlayAndSave(PlayRound.Open());
         var document = JsonNode.Parse(Prefs.GetString("map_data"));
         var generators = new JsonArray();
-        foreach (var (waited, row) in new[] { ("1.5", "3"), ("40", "99") })
+        foreach (var (waited, row) in new[] { ("1.5", "3"), ("20", "99") })
         {
             var entry = JsonNode.Parse(document["auto_gen"][0].ToString());
             entry["current_time"] = waited;
@@ -145,7 +145,7 @@ public sealed class RoundRestoreTests : RoundFixture
 
         var map = ContinueInANewProcess();
 
-        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit"));
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round of level 3 cannot be played"));
         Assert.Equal(14, map.col);
         Assert.Equal(2, map.list_block_frozen.Count);
         Assert.Equal(MapState.playing, map.mapState);
@@ -163,7 +163,7 @@ public sealed class RoundRestoreTests : RoundFixture
         var map = ContinueInANewProcess();
         Run(0.5f);
 
-        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit the 8 x " + col + " board"));
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round of level 3 cannot be played"));
         Assert.Equal(col, map.col);
         Assert.InRange(map.timeBar.currentTime, 119f, 120f);
         Assert.All(map.InnerCells().Where(c => Map.IsTileKind(map.MAP[c.R][c.C])).GroupBy(c => map.MAP[c.R][c.C]),

@@ -70,7 +70,7 @@ public sealed class SettingsFuzzTests : HeadlessStart
         if (record.Length > 0 && PlayerDataText.Read(record) is { } read)
             Assert.True(read.coin >= 0 && read.playCount >= 0 && read.hintItem >= 0, what);
         if (SavedRound.TryRead(store.GetString("map_data"), out var round, out _))
-            _ = SavedRound.Fits(round, 8, 12) ? SavedRound.TimeLeft(round) : 0;
+            _ = SavedRoundLimits.Problem(round, PlayedLevel(), 8, 12) == null ? SavedRound.TimeLeft(round) : 0;
         store.SetInt("fuzz_marker", 1);
         store.Flush();
         if (store.Problem == SettingsProblem.None)
@@ -79,6 +79,14 @@ public sealed class SettingsFuzzTests : HeadlessStart
             after.Remove("fuzz_marker");
             Assert.True(before.SequenceEqual(after), what + ": a value read from the file was not written back as it was");
         }
+    }
+
+    /// <summary>The level the original file's round was saved on: the second, which the menu's play starts.</summary>
+    static LevelData PlayedLevel()
+    {
+        var level = new LevelData(2, Const.GAME_MODE_REAL);
+        level.Read(LevelSource.Parse(File.ReadAllText(Path.Combine(Resources.Root, "NewLevel", "level2.json")), "level2"));
+        return level;
     }
 
     void PlayOn(string what)
