@@ -68,6 +68,7 @@ public static class GameLauncher
         // plays by the defaults anyway, and the first screen is drawn sooner for it.
         Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
+        else if (options.Scene == StringUtils.scene_play_off) RoundStart.IntoCurrentRound();
         else OpenFirstScreen(options.Scene);
         return backend;
     }
@@ -148,14 +149,17 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots"; a folder the disk refuses costs the picture only.</summary>
+    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots", the player's alone; a folder the disk refuses costs the picture only.</summary>
     private static void SaveScreenshot(RaylibBackend window)
     {
         try
         {
-            var folder = Directory.CreateDirectory(Path.Combine(DataPaths.DataFolder, "screenshots")).FullName;
+            var folder = Path.Combine(DataPaths.DataFolder, "screenshots");
+            PrivateFiles.OwnFolder(folder);
             var file = Path.Combine(folder, $"tilelink-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             window.Screenshot(file);
+            // The picture library writes with the usual mode; a picture of the player's game is theirs alone.
+            PrivateFiles.Restrict(file);
             Log.Info("Screenshot saved: " + file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

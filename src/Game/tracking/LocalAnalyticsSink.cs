@@ -7,8 +7,9 @@ namespace TileLink;
 /// <summary>
 /// The desktop's general analytics back end: each event becomes one JSON line in analytics/events.jsonl in
 /// the data folder. The file is bounded: past <see cref="MaxBytes"/> it is kept as ".1" and a new one begun,
-/// so the two together never hold much more than twice that. A file that cannot be written is given up for
-/// the run with one warning; analytics never stop the game.
+/// so the two together never hold much more than twice that. A file that cannot be written, or anything
+/// but a plain file in its place (a FIFO would block the write), is given up for the run with one warning;
+/// analytics never stop the game.
 /// </summary>
 public sealed class LocalAnalyticsSink
 {
@@ -45,8 +46,11 @@ public sealed class LocalAnalyticsSink
         var line = JsonSerializer.Serialize(new LocalAnalyticsLine(GameUtils.CurrentTimeMillis(), eventName, label ?? "", parameters ?? new())) + "\n";
         try
         {
-            CreateFolder(Path.GetDirectoryName(path)!);
+            PrivateFiles.OwnFolder(Path.GetDirectoryName(path)!);
+            if (RegularFile.Refusal(path) is { } what)
+                throw new IOException(what + " stands where the file belongs");
             RotateIfFull();
+            PrivateFiles.Restrict(path);
             using var stream = new FileStream(path, AppendOptions());
             stream.Write(Utf8.GetBytes(line));
         }
@@ -57,15 +61,7 @@ public sealed class LocalAnalyticsSink
         }
     }
 
-    // Like everything in the data folder, the file and its folder are the player's alone.
-    static void CreateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
+    // Like everything in the data folder, the file is the player's alone; one an older version left open is closed.
     static FileStreamOptions AppendOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
