@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using System.Text;
 using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
 
@@ -250,5 +251,36 @@ public sealed class BadSettingsFileTests : HeadlessStart
         Assert.Null(NoticeShown);
         Assert.DoesNotContain(Logged.Messages(LogLevel.Warning), line => line.Contains("player record", StringComparison.OrdinalIgnoreCase));
         Stop();
+    }
+
+    public static TheoryData<string, string> SpecialFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in new[] { "settings.json", "analytics/events.jsonl", "device-id" })
+            foreach (var kind in SpecialFile.Kinds)
+                cases.Add(file, kind);
+        return cases;
+    }
+
+    /// <summary>A FIFO in place of a file the game reads or appends to held the start (or the first event) for good.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(SpecialFiles))]
+    public void SomethingOtherThanAFileWhereTheGameKeepsOneNeitherHangsNorStopsIt(string file, string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        SpecialFile.Make(Path.Combine(Data.Path, file), kind);
+
+        var playing = Task.Run(() =>
+        {
+            Start();
+            PlayARound();
+            Stop();
+        });
+
+        Assert.True(playing.Wait(TimeSpan.FromSeconds(60)), "the game did not get through a round");
+        playing.GetAwaiter().GetResult();
+        AssertNoCrash();
+        if (file == "settings.json")
+            Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cannot be read") && line.Contains(kind == "fifo" ? "a FIFO" : "a device"));
     }
 }
