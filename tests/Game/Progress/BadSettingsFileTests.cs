@@ -135,7 +135,7 @@ public sealed class BadSettingsFileTests : HeadlessStart
     [UnsupportedOSPlatform("windows")]
     public void AFileWithModeZeroIsLeftAsItIs()
     {
-        Skip.If(Environment.UserName == "root", "root reads files of any mode");
+        Skip.If(Environment.UserName == "root", "root reads files of any mode; the next test runs the case as \"nobody\"");
         var content = SettingsWith("\"x\"");
         File.WriteAllBytes(SettingsFile, content);
         File.SetUnixFileMode(SettingsFile, UnixFileMode.None);
@@ -147,6 +147,31 @@ public sealed class BadSettingsFileTests : HeadlessStart
 
         File.SetUnixFileMode(SettingsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(content, File.ReadAllBytes(SettingsFile));
+    }
+
+    /// <summary>The same case as root: a file only root can read, in the data folder of a game run as "nobody".</summary>
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileOnlyAnotherUserCanReadIsLeftAsItIsByAGameRunAsAnUnprivilegedUser()
+    {
+        Skip.If(Environment.UserName != "root", "the plain user's run above covers this case without a second user");
+        var why = UnprivilegedGame.WhyNot();
+        Skip.If(why != null, why);
+        var data = Path.Combine(Data.Path, "nobody");
+        UnprivilegedGame.GiveFolder(data);
+        var settings = Path.Combine(data, "settings.json");
+        var content = SettingsWith("\"x\"");
+        File.WriteAllBytes(settings, content);
+        File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        var (exitCode, output) = UnprivilegedGame.Run(data, "--headless", "--level", "2", "--frames", "300");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("cannot be read", output);
+        Assert.Contains("nothing is written over it", output);
+        Assert.Equal(content, File.ReadAllBytes(settings));
+        Assert.Equal(["settings.json"], Directory.GetFiles(data, "settings.json*").Select(Path.GetFileName));
+        Assert.Contains("Level 2", File.ReadAllText(Path.Combine(data, "logs", "tilelink.log")), StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>A settings file whose member <paramref name="key"/> holds <paramref name="json"/> as written, beside the record and a store address.</summary>
