@@ -10,7 +10,8 @@ namespace TileLink.Engine;
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
 /// leaving a torn file, and <see cref="Commit"/> does the same on a pool thread, one write at a time, so
 /// that the disk's time is not spent in the caller's frame. A value read as another type than it was
-/// stored with gives the caller's default. It never writes what it could not read back, never writes
+/// stored with gives the caller's default; a stored value that is no int, float or text is left out at
+/// the start and named in <see cref="ResetKeys"/>, the rest of the file read as it is. It never writes what it could not read back, never writes
 /// over a file it could not read, and says through <see cref="Problem"/> when the player's progress is
 /// not being kept. Safe to use from any thread.
 /// </summary>

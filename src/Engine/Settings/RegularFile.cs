@@ -16,9 +16,6 @@ public static class RegularFile
     const int TypeBits = 0xF000;
     const int RegularType = 0x8000;
 
-    /// <summary>Whether the path names a regular file, through any links; false when it does not exist.</summary>
-    public static bool IsRegular(string path) => File.Exists(path) && Refusal(path) == null;
-
     /// <summary>What stands at the path when it is not a plain file ("a FIFO", "a device", ...), else null.</summary>
     public static string Refusal(string path) =>
         File.Exists(path) && TypeOf(path) is { } type and not RegularType ? Describe(type) : null;

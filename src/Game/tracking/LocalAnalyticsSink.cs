@@ -20,6 +20,7 @@ public sealed class LocalAnalyticsSink
     readonly string path;
     readonly long maxBytes;
     bool broken;
+    bool prepared;
 
     public LocalAnalyticsSink(string path, long maxBytes = MaxBytes)
     {
@@ -46,11 +47,9 @@ public sealed class LocalAnalyticsSink
         var line = JsonSerializer.Serialize(new LocalAnalyticsLine(GameUtils.CurrentTimeMillis(), eventName, label ?? "", parameters ?? new())) + "\n";
         try
         {
-            PrivateFiles.OwnFolder(Path.GetDirectoryName(path)!);
-            if (RegularFile.Refusal(path) is { } what)
-                throw new IOException(what + " stands where the file belongs");
+            if (!prepared)
+                Prepare();
             RotateIfFull();
-            PrivateFiles.Restrict(path);
             using var stream = new FileStream(path, AppendOptions());
             stream.Write(Utf8.GetBytes(line));
         }
@@ -61,7 +60,17 @@ public sealed class LocalAnalyticsSink
         }
     }
 
-    // Like everything in the data folder, the file is the player's alone; one an older version left open is closed.
+    /// <summary>Once a run: the folder and a file an older version left open to others are closed, and only a plain file is appended to.</summary>
+    void Prepare()
+    {
+        PrivateFiles.OwnFolder(Path.GetDirectoryName(path)!);
+        if (RegularFile.Refusal(path) is { } what)
+            throw new IOException(what + " stands where the file belongs");
+        PrivateFiles.Restrict(path);
+        prepared = true;
+    }
+
+    // Like everything in the data folder, a new file is the player's alone.
     static FileStreamOptions AppendOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
