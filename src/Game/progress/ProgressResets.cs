@@ -25,6 +25,16 @@ public static class ProgressResets
         }
     }
 
+    /// <summary>How many parts were reset so far; read every frame by the notice bar, so it builds nothing.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Found)
+                return Found.Count;
+        }
+    }
+
     public static void Add(string part)
     {
         lock (Found)

@@ -38,7 +38,7 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     protected override void Update()
     {
         var problem = Prefs.Problem;
-        if (problem != _shown || ProgressResets.Parts.Count != _resetsShown) Show(problem);
+        if (problem != _shown || ProgressResets.Count != _resetsShown) Show(problem);
     }
 
     protected override void Awake()
