@@ -20,7 +20,18 @@ public static class UnprivilegedGame
     {
         if (!OperatingSystem.IsLinux()) return "running as another user is done with Linux's setpriv";
         if (Environment.UserName != "root") return "only root can run a process as another user";
-        return File.Exists(SetPriv) ? null : "setpriv (util-linux) is not installed";
+        if (!File.Exists(SetPriv)) return "setpriv (util-linux) is not installed";
+        var closed = new[] { AppContext.BaseDirectory, Path.GetDirectoryName(Environment.ProcessPath) ?? "/" }.FirstOrDefault(f => !OpenToOthers(f));
+        return closed == null ? null : "the folder " + closed + " (or one above it) is closed to other users, so \"nobody\" cannot start the game from it";
+    }
+
+    /// <summary>Whether another user can pass through the folder and every folder above it.</summary>
+    static bool OpenToOthers(string folder)
+    {
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
+            if ((File.GetUnixFileMode(dir.FullName) & UnixFileMode.OtherExecute) == 0)
+                return false;
+        return true;
     }
 
     /// <summary>Makes <paramref name="dataFolder"/> the child's own, in a parent it can pass through.</summary>
