@@ -52,6 +52,7 @@ public static class GameLauncher
     internal static IBackend Start(LaunchOptions options)
     {
         Log.Configure(DataPaths.LogFile);
+        ProgressResets.Clear();
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");
         var reading = StartupReading.Begin(options);
         IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
@@ -68,6 +69,7 @@ public static class GameLauncher
         // plays by the defaults anyway, and the first screen is drawn sooner for it.
         Runtime.Scheduler.AfterDrawing(() => _ = GameConfigManager.Instance);
         if (options.Level > 0) RoundStart.IntoLevel(options.Level);
+        else if (options.Scene == StringUtils.scene_play_off) RoundStart.IntoCurrentRound();
         else OpenFirstScreen(options.Scene);
         return backend;
     }
@@ -96,12 +98,15 @@ public static class GameLauncher
     // Keeps the window's state as it changes; null when the command line chose a size, as that run keeps nothing.
     private static WindowStateKeeper _windowKeeper;
 
-    /// <summary>The window as the player left it last time, unless the command line asks for a size.</summary>
+    /// <summary>
+    /// The window as the player left it last time, unless the command line asks for a size. It opens at
+    /// the default size first: only an open window knows the monitors a saved size has to suit.
+    /// </summary>
     private static RaylibBackend OpenWindow(LaunchOptions options)
     {
         var keeps = !options.WindowGiven;
         var saved = keeps ? WindowMemory.Load() : null;
-        var window = new RaylibBackend(saved?.Width ?? options.WindowWidth, saved?.Height ?? options.WindowHeight);
+        var window = new RaylibBackend(options.WindowWidth, options.WindowHeight);
         window.Restore(saved);
         _windowKeeper = keeps ? new WindowStateKeeper(window.StateUnless, saved) : null;
         return window;
@@ -148,14 +153,17 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots"; a folder the disk refuses costs the picture only.</summary>
+    /// <summary>F12 keeps a picture of the window in the data folder's "screenshots", the player's alone; a folder the disk refuses costs the picture only.</summary>
     private static void SaveScreenshot(RaylibBackend window)
     {
         try
         {
-            var folder = Directory.CreateDirectory(Path.Combine(DataPaths.DataFolder, "screenshots")).FullName;
+            var folder = Path.Combine(DataPaths.DataFolder, "screenshots");
+            PrivateFiles.OwnFolder(folder);
             var file = Path.Combine(folder, $"tilelink-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             window.Screenshot(file);
+            // The picture library writes with the usual mode; a picture of the player's game is theirs alone.
+            PrivateFiles.Restrict(file);
             Log.Info("Screenshot saved: " + file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

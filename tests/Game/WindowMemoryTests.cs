@@ -43,6 +43,59 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Equal(used, new WindowState(x, y, 800, 600, false).IsOnAnyMonitor(TwoMonitors));
     }
 
+    [Theory]
+    [InlineData(800, 600, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1280, 1024, true)]
+    [InlineData(2000, 1100, false)]
+    [InlineData(100000, 100000, false)]
+    [InlineData(32768, 32768, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(479, 600, false)]
+    public void A_saved_size_is_used_only_when_it_suits_a_monitor(int width, int height, bool used)
+    {
+        Assert.Equal(used, new WindowState(0, 0, width, height, false).FitsMonitors(TwoMonitors, 480, 270));
+    }
+
+    public static TheoryData<string, string> Unusable => new()
+    {
+        { "a width as text", "{\"x\": 0, \"y\": 0, \"width\": \"800\", \"height\": 600, \"fullScreen\": false}" },
+        { "a height beyond any int", "{\"x\": 0, \"y\": 0, \"width\": 800, \"height\": 1e308, \"fullScreen\": false}" },
+        { "a fractional place", "{\"x\": 0.5, \"y\": 0, \"width\": 800, \"height\": 600, \"fullScreen\": false}" },
+        { "no full-screen state", "{\"x\": 0, \"y\": 0, \"width\": 800, \"height\": 600}" },
+        { "a list", "[800, 600]" },
+        { "a megabyte of spaces", new string(' ', 1 << 20) + "{}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_file_the_game_did_not_write_is_ignored_with_a_log_line(string what, string text)
+    {
+        File.WriteAllText(WindowMemory.FilePath, text);
+        using var log = new LogCapture();
+
+        Assert.Null(WindowMemory.Load());
+        Assert.True(log.Messages(LogLevel.Warning).Any(line => line.StartsWith("The window's saved place")), what);
+    }
+
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/full")]
+    public void A_special_file_in_its_place_is_never_read(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        SpecialFile.Make(WindowMemory.FilePath, kind);
+        using var log = new LogCapture();
+
+        var load = Task.Run(WindowMemory.Load);
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "the read did not end");
+        Assert.Null(load.Result);
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The window's saved place cannot be read"));
+    }
+
     [Fact]
     public void The_window_state_is_kept_and_read_back_and_a_damaged_file_gives_the_default()
     {
@@ -77,6 +130,27 @@ public sealed class WindowMemoryTests : IDisposable
         var (shotWidth, shotHeight) = HeadlessBackend.PngSize(shot);
         if (fullScreen) Assert.True(shotWidth > width && shotHeight > height, $"full screen drew {shotWidth}x{shotHeight}");
         else Assert.Equal((width, height), (shotWidth, shotHeight));
+    }
+
+    /// <summary>Each of these stopped every start (exit 1, SIGABRT, SIGSEGV) until the file was deleted.</summary>
+    [SkippableTheory]
+    [InlineData("100000")]
+    [InlineData("32768")]
+    [InlineData("2147483647")]
+    [InlineData("1")]
+    [InlineData("/dev/full")]
+    public void A_window_file_the_monitors_cannot_show_leaves_the_default_window(string bent)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        if (bent.StartsWith('/')) SpecialFile.Make(WindowMemory.FilePath, bent);
+        else WindowMemory.Save(new WindowState(0, 0, int.Parse(bent), int.Parse(bent), false));
+        var shot = _folder.File("start.png");
+
+        RunGame("--frames", "40", "--screenshot", shot, "--screenshot-frame", "30");
+
+        Assert.Equal((RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight), HeadlessBackend.PngSize(shot));
+        var kept = WindowMemory.Load();
+        Assert.Equal((RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight), (kept.Width, kept.Height));
     }
 
     private void RunGame(params string[] arguments)

@@ -1,8 +1,11 @@
 namespace TileLink.Engine;
 
-/// <summary>The file that keeps this install's random id; a missing or unreadable one is replaced by a new id.</summary>
+/// <summary>The file that keeps this install's random id; a missing or unreadable one (a FIFO or a device in its place too) is replaced by a new id.</summary>
 internal static class DeviceIdFile
 {
+    /// <summary>An id is 36 characters; a file much larger is not one the game wrote, and is not read.</summary>
+    const int MaxFileBytes = 256;
+
     static readonly object Gate = new();
     static string cachedPath;
     static string cachedId;
@@ -24,7 +27,7 @@ internal static class DeviceIdFile
     {
         try
         {
-            var text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+            var text = File.Exists(path) ? RegularFile.ReadAllText(path, MaxFileBytes).Trim() : "";
             return Guid.TryParseExact(text, "D", out var id) ? id.ToString("D") : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

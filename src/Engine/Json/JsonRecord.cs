@@ -13,10 +13,14 @@ public static class JsonRecord
         JsonWriter.Write(writer => RecordValue.Write(writer, record, record?.GetType() ?? typeof(object), 0), pretty ? 2 : 0);
 
     /// <exception cref="FormatException">The text is not a JSON object.</exception>
-    public static T FromJson<T>(string text) where T : new()
+    public static T FromJson<T>(string text) where T : new() => FromJson<T>(text, null);
+
+    /// <param name="unread">Collects the fields (by path, "list[2].name") that kept their initial value because the text lacks them or holds another type.</param>
+    /// <exception cref="FormatException">The text is not a JSON object.</exception>
+    public static T FromJson<T>(string text, ICollection<string> unread) where T : new()
     {
         object record = new T();
-        RecordValue.Fill(record, RootObject(text));
+        RecordValue.Fill(record, RootObject(text), unread);
         return (T)record;
     }
 

@@ -48,13 +48,17 @@ internal static class RecordValue
         }
     }
 
-    public static void Fill(object record, JsonObject source)
+    /// <param name="unread">Collects the fields, by their path ("list[2].name"), that were missing or held a value of another type.</param>
+    public static void Fill(object record, JsonObject source, ICollection<string> unread = null, string path = "")
     {
         foreach (var field in RecordShape.Of(record.GetType()).Fields)
         {
             var node = source[field.Name];
-            if (node.Exists && TryRead(node, field.FieldType, field.GetValue(record), out var value))
+            var name = path + field.Name;
+            if (node.Exists && TryRead(node, field.FieldType, field.GetValue(record), out var value, unread, name))
                 field.SetValue(record, value);
+            else
+                unread?.Add(name);
         }
     }
 
@@ -117,7 +121,7 @@ internal static class RecordValue
         writer.WriteEndObject();
     }
 
-    static bool TryRead(JsonNode node, Type type, object current, out object value)
+    static bool TryRead(JsonNode node, Type type, object current, out object value, ICollection<string> unread, string path)
     {
         value = null;
         if (type == typeof(string))
@@ -127,11 +131,11 @@ internal static class RecordValue
         if (IsLeaf(type))
             return node is JsonNumber && TryReadNumber(node.Value, type, out value);
         if (ElementType(type) is { } element)
-            return node is JsonArray && Set(ReadList(node, type, element), out value);
+            return node is JsonArray && Set(ReadList(node, type, element, unread, path), out value);
         if (node is not JsonObject source)
             return false;
         value = current ?? Activator.CreateInstance(type);
-        Fill(value, source);
+        Fill(value, source, unread, path + ".");
         return true;
     }
 
@@ -155,9 +159,9 @@ internal static class RecordValue
         }
     }
 
-    static object ReadList(JsonNode node, Type type, Type element)
+    static object ReadList(JsonNode node, Type type, Type element, ICollection<string> unread, string path)
     {
-        var items = node.Children.Select(child => TryRead(child, element, null, out var item) ? item : Blank(element)).ToList();
+        var items = node.Children.Select((child, i) => ReadItem(child, element, unread, path + "[" + i.ToString(Invariant) + "]")).ToList();
         if (type.IsArray)
         {
             var array = Array.CreateInstance(element, items.Count);
@@ -169,6 +173,14 @@ internal static class RecordValue
         foreach (var item in items)
             list.Add(item);
         return list;
+    }
+
+    static object ReadItem(JsonNode child, Type element, ICollection<string> unread, string path)
+    {
+        if (TryRead(child, element, null, out var item, unread, path))
+            return item;
+        unread?.Add(path);
+        return Blank(element);
     }
 
     /// <summary>What a damaged list entry becomes, so the entries after it keep their positions.</summary>

@@ -6,15 +6,31 @@ namespace TileLink.Engine;
 /// <summary>
 /// What a log line may carry. The player's home folder is written "~" and their user name never appears
 /// as a folder name; text from outside (an address, a file's content, an exception's message) has its
-/// line breaks and control characters escaped, so that no text can start a log line of its own.
+/// line breaks and control characters escaped, so that no text can start a log line of its own, and a
+/// line is cut to a length a person reads, so that no outside text can fill the log.
 /// </summary>
 internal static class LogText
 {
     static readonly string Home = HomeFolder();
     static readonly string UserName = Environment.UserName;
 
-    /// <summary>Outside text made safe for one line: private folders shortened, control characters escaped.</summary>
-    public static string Line(string text) => Escape(Private(text));
+    /// <summary>
+    /// Enough for any message of the game's own with an address, a path or an exception's message in
+    /// it; a longer line is outside text that went in whole (a file's content, a server's answer).
+    /// </summary>
+    public const int MaxLineLength = 2000;
+
+    /// <summary>Outside text made safe for one line: private folders shortened, control characters escaped, cut to <see cref="MaxLineLength"/>.</summary>
+    public static string Line(string text) => Cut(Escape(Private(text)));
+
+    /// <summary>The text's head with how much was left out; a character pair is never cut in half.</summary>
+    static string Cut(string text)
+    {
+        if (text.Length <= MaxLineLength)
+            return text;
+        var keep = char.IsHighSurrogate(text[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+        return text[..keep] + " [" + (text.Length - keep).ToString(CultureInfo.InvariantCulture) + " more characters left out]";
+    }
 
     /// <summary>Text that is ours to break into lines (a stack trace), with private folders shortened.</summary>
     public static string Private(string text)

@@ -116,12 +116,24 @@ public sealed class RaylibBackend : IBackend
             ? known
             : new WindowState(x, y, width, height, fullScreen);
 
-    /// <summary>Puts the window where a saved state says: its size, its place if that is on a monitor now, full screen.</summary>
+    /// <summary>
+    /// Puts the window where a saved state says: its size, its place if that is on a monitor now, full
+    /// screen. A size no monitor here can show is not used at all, as the state is not one of this machine.
+    /// </summary>
     public void Restore(WindowState state)
     {
         if (state is null) return;
-        if (state.Width >= MinimumWidth / 2 && state.Height >= MinimumHeight / 2) Raylib.SetWindowSize(state.Width, state.Height);
-        if (state.IsOnAnyMonitor(Monitors())) Raylib.SetWindowPosition(state.X, state.Y);
+        var monitors = Monitors();
+        if (!state.FitsMonitors(monitors, MinimumWidth / 2, MinimumHeight / 2))
+        {
+            Log.Warning($"The saved window size {state.Width} x {state.Height} does not suit the monitors; the window keeps its default size");
+            return;
+        }
+        // A window the player made smaller than the usual least size may stay that small, as one opened at that size may.
+        Raylib.SetWindowMinSize(Math.Min(MinimumWidth, state.Width), Math.Min(MinimumHeight, state.Height));
+        Raylib.SetWindowSize(state.Width, state.Height);
+        if (state.IsOnAnyMonitor(monitors)) Raylib.SetWindowPosition(state.X, state.Y);
+        else Log.Info("The window's saved place is off every monitor; it opens where the system puts it");
         _windowed = Placement(false);
         if (state.FullScreen && !IsFullScreen) ToggleFullScreen();
     }

@@ -16,11 +16,19 @@ public sealed record WindowState(int X, int Y, int Width, int Height, bool FullS
         const int grip = 48;
         foreach (var m in monitors)
         {
-            var left = Math.Max(X, m.X);
-            var right = Math.Min(X + Width, m.X + m.Width);
-            var inside = Y >= m.Y && Y + grip <= m.Y + m.Height;
+            var left = Math.Max((long)X, m.X);
+            var right = Math.Min((long)X + Width, (long)m.X + m.Width);
+            var inside = Y >= m.Y && (long)Y + grip <= (long)m.Y + m.Height;
             if (inside && right - left >= grip) return true;
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether the size is one a window on these monitors can have: not below the given least size (a
+    /// 1 x 1 window cannot be found again), and not beyond the largest monitor (the window system refuses,
+    /// or worse, a window of tens of thousands of pixels).
+    /// </summary>
+    public bool FitsMonitors(IEnumerable<(int X, int Y, int Width, int Height)> monitors, int leastWidth, int leastHeight) =>
+        Width >= leastWidth && Height >= leastHeight && monitors.Any(m => Width <= m.Width && Height <= m.Height);
 }

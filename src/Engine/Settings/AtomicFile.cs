@@ -5,7 +5,7 @@ namespace TileLink.Engine;
 /// the new bytes go to "&lt;file&gt;.tmp", reach the disk, and only then are renamed over the old file.
 /// The new file is readable by its owner only.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TempPathOf(string path) => path + ".tmp";
 

@@ -10,18 +10,23 @@ namespace TileLink.Engine;
 /// object in a UTF-8 file. Setters change memory only; <see cref="Flush"/> commits them without ever
 /// leaving a torn file, and <see cref="Commit"/> does the same on a pool thread, one write at a time, so
 /// that the disk's time is not spent in the caller's frame. A value read as another type than it was
-/// stored with gives the caller's default. It never writes what it could not read back, never writes
+/// stored with gives the caller's default; a stored value that is no int, float or text is left out at
+/// the start and named in <see cref="ResetKeys"/>, the rest of the file read as it is. It never writes what it could not read back, never writes
 /// over a file it could not read, and says through <see cref="Problem"/> when the player's progress is
 /// not being kept. Safe to use from any thread.
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>Far above what years of play write (the record, a saved round, the logs), far below what stalls a start.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly object gate = new();
     readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly ArrayBufferWriter<byte> scratch = new();
     readonly Utf8JsonWriter encoder;
+    readonly List<string> resetKeys = [];
     bool dirty;
     bool unreadable;
     int together;
@@ -44,6 +49,9 @@ public sealed class KeyValueStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Keys whose stored value could not be read at the start (a bool, null, a list, ...); they read their defaults.</summary>
+    public IReadOnlyList<string> ResetKeys => resetKeys;
 
     /// <summary>Whether the progress is being kept; brought up to date by every write, on whichever thread it ran.</summary>
     public SettingsProblem Problem
@@ -300,7 +308,7 @@ public sealed class KeyValueStore
         {
             if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
                 return;
-            text = StrictUtf8.GetString(File.ReadAllBytes(FilePath)).TrimStart('\uFEFF');
+            text = StrictUtf8.GetString(RegularFile.ReadAllBytes(FilePath, MaxFileBytes)).TrimStart('\uFEFF');
         }
         catch (DecoderFallbackException)
         {
@@ -315,24 +323,30 @@ public sealed class KeyValueStore
         }
         if (!TryDecode(text))
             SetAside();
+        else if (resetKeys.Count > 0)
+            KeepCopy();
     }
 
+    /// <summary>
+    /// Reads every member that holds an int, a float or a text; one that holds anything else (a bool, null,
+    /// a list, an object, a number no float can hold) is left out, so its key reads its default, and is
+    /// named in <see cref="ResetKeys"/>. Only a text that is no JSON object at all fails.
+    /// </summary>
     bool TryDecode(string text)
     {
         if (text == null || !JsonNode.TryParse(text, out var root) || root is not JsonObject members)
             return false;
         foreach (var key in members.Keys)
         {
-            if (!TryDecodeValue(members[key], out var value))
-            {
-                entries.Clear();
-                return false;
-            }
-            entries[key] = new Entry(value);
+            if (TryDecodeValue(members[key], out var value))
+                entries[key] = new Entry(value);
+            else
+                resetKeys.Add(key);
         }
+        if (resetKeys.Count > 0)
+            Log.Warning("Settings: " + resetKeys.Count + " value(s) could not be read and get their defaults: " + string.Join(", ", resetKeys));
         return true;
     }
-
     static bool TryDecodeValue(JsonNode node, out object value)
     {
         value = null;
@@ -357,10 +371,7 @@ public sealed class KeyValueStore
     /// <summary>Keeps a damaged file for inspection and starts empty, so the game still runs.</summary>
     void SetAside()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FilePath + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(aside); n++)
-            aside = FilePath + ".damaged-" + stamp + "-" + n;
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
@@ -374,6 +385,31 @@ public sealed class KeyValueStore
             unreadable = true;
             Problem = SettingsProblem.Unreadable;
         }
+    }
+
+    /// <summary>The values left out are gone from the next save; the file as it was stays beside it for whoever wants them back.</summary>
+    void KeepCopy()
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            PrivateFiles.Restrict(aside);
+            Log.Warning("Settings file kept as it was in " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Settings file could not be copied aside (" + e.Message + ")");
+        }
+    }
+
+    string AsidePath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".damaged-" + stamp;
+        for (var n = 2; File.Exists(aside); n++)
+            aside = FilePath + ".damaged-" + stamp + "-" + n;
+        return aside;
     }
 
     /// <summary>A damaged file stays reported after saving works: the player was still given a fresh start.</summary>

@@ -6,7 +6,7 @@ namespace TileLink.Engine;
 /// game's own data folder (see <see cref="Tighten"/>): the store and the log may be pointed anywhere,
 /// /tmp included, and must never change a folder others share.
 /// </summary>
-internal static class PrivateFiles
+public static class PrivateFiles
 {
     const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -39,6 +39,13 @@ internal static class PrivateFiles
         {
             // A folder we cannot change is left as it is; the files in it are private either way.
         }
+    }
+
+    /// <summary>A folder of the game's own inside its data folder (made, or closed if an older version left it open); throws when the disk refuses.</summary>
+    public static void OwnFolder(string folder)
+    {
+        Folder(folder);
+        Tighten(folder);
     }
 
     /// <summary>Opens a new file for writing that only its owner can read.</summary>

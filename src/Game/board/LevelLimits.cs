@@ -43,7 +43,7 @@ public static class LevelLimits
                 throw new LevelFileException($"\"{key}\" {Text(value)} is not a time from 0 to {MaxRoundSeconds} s");
     }
 
-    private static bool IsTime(float seconds) => float.IsFinite(seconds) && seconds >= 0 && seconds <= MaxRoundSeconds;
+    public static bool IsTime(float seconds) => float.IsFinite(seconds) && seconds >= 0 && seconds <= MaxRoundSeconds;
 
     private static void CheckCells(LevelData data, int row, int col)
     {

@@ -35,7 +35,7 @@ public partial class LogicLevel : Component
         map?.changeState(MapState.playing);
         levelData = LoadLevel(level);
         if (levelData == null) return;
-        DropUnfitSavedRound();
+        DropUnplayableSavedRound();
         setScore(GameStatic.mapData != null ? startScore : 0);
         StartTimer();
         this.level = level;
@@ -47,15 +47,16 @@ public partial class LogicLevel : Component
     }
 
     /// <summary>
-    /// A saved round of another board size (the level file changed since it was saved) cannot be laid
-    /// over this one: it is dropped before the clock starts, so the fresh deal gets the level's full time.
+    /// A saved round that cannot be played on this level's board (the level file changed since it was
+    /// saved, or the round was edited outside the game) is refused with its reason before the clock
+    /// starts, so the fresh deal gets the level's full time, and the player is told.
     /// </summary>
-    private static void DropUnfitSavedRound()
+    private void DropUnplayableSavedRound()
     {
         var saved = GameStatic.mapData;
-        if (saved == null || SavedRound.Fits(saved, GameStatic.map_start_row, GameStatic.map_start_col)) return;
-        Log.Warning("The saved round does not fit the " + GameStatic.map_start_row + " x " + GameStatic.map_start_col
-            + " board of level " + GameStatic.currentLevel + "; the level starts fresh");
+        if (saved == null || SavedRoundLimits.Problem(saved, levelData, GameStatic.map_start_row, GameStatic.map_start_col) is not { } problem) return;
+        Log.Warning("The saved round of level " + GameStatic.currentLevel + " cannot be played (" + problem + "); the level starts fresh");
+        ProgressResets.Add(ProgressResets.SavedRound);
         GameStatic.mapData = null;
     }
 

@@ -6,19 +6,13 @@ namespace TileLink;
 public partial class Map
 {
     /// <summary>
-    /// Rebuilds tiles, ice and generators from a saved round. A round saved on a board of another size
-    /// (the level file changed since) would put tiles where this level has none, so it is dropped with a
-    /// warning and the fresh deal stands.
+    /// Rebuilds tiles, ice and generators from a saved round, one the round's start found playable on
+    /// this level (<see cref="SavedRoundLimits"/>).
     /// </summary>
     public void _loadOldMap(JsonNode data)
     {
         RemoveHint();
         Log.Info("Restoring a saved round on the " + row + " x " + col + " board");
-        if (!SavedRound.Fits(data, row, col))
-        {
-            Log.Warning("The saved round does not fit this " + row + " x " + col + " board; the level starts fresh");
-            return;
-        }
         var generators = data[SavedRound.AutoGen].Children.ToList();
         if (generators.Count > 0)
             DropDealtGenerators();

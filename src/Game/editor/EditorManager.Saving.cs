@@ -70,18 +70,20 @@ public partial class EditorManager
 
     /// <summary>
     /// Writes the text as the current level's file. The new text is complete on disk before it replaces an
-    /// older file, so a failed write never loses the level that was there.
+    /// older file, so a failed write never loses the level that was there. Like everything in the data
+    /// folder, the folders and files are the player's alone, those an older version left open included.
     /// </summary>
     public void WriteIntoTxt(string message)
     {
         var file = LevelFilePath(level);
         try
         {
-            Directory.CreateDirectory(path);
+            PrivateFiles.OwnFolder(ResourcesFolder);
+            PrivateFiles.OwnFolder(path);
+            foreach (var older in Directory.EnumerateFiles(path))
+                PrivateFiles.Restrict(older);
             var existed = File.Exists(file);
-            var temp = file + ".tmp";
-            File.WriteAllText(temp, message + "\n", new UTF8Encoding(false));
-            File.Move(temp, file, overwrite: true);
+            AtomicFile.Write(file, new UTF8Encoding(false).GetBytes(message + "\n"));
             Report(Lang.Instance.translate(existed ? "复写成功" : "生成成功"), Good);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -40,9 +40,17 @@ public partial class GameStatic
         currentRandom = PlayDataManager.Instance.GetItemNum(ItemType.RandomItem);
     }
 
+    /// <summary>
+    /// Continues the saved regular round. Only regular rounds are kept under these keys, so it plays as
+    /// one whatever mode is stored with it: an older build's or a hand-edited mode has no level files,
+    /// and would refuse the round at every start.
+    /// </summary>
     public static void loadOldGameRegular()
     {
-        currentMode = Save.getGameMode();
+        var savedMode = Save.getGameMode();
+        if (savedMode != Const.GAME_MODE_REAL)
+            Log.Warning("The saved round is stored with mode " + savedMode + "; it is continued as a regular round");
+        currentMode = Const.GAME_MODE_REAL;
         currentLevel = Save.getCurrentLevel();
         // The points of a continued round are the player's: it goes on from the score saved with its board.
         currentScore = Math.Max(0, Save.getCurrentScore());
@@ -71,6 +79,7 @@ public partial class GameStatic
             return;
         }
         Log.Warning("The saved round could not be read (" + problem + "); level " + currentLevel + " starts fresh");
+        ProgressResets.Add(ProgressResets.SavedRound);
         mapData = null;
     }
 

@@ -13,9 +13,6 @@ public static class NumberLeaf
 
     public static JsonString Of(float value) => new(value.ToString(CultureInfo.InvariantCulture));
 
-    public static bool IsInteger(JsonNode leaf) =>
-        leaf.Exists && int.TryParse(leaf.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
-
     public static bool IsNumber(JsonNode leaf) =>
         leaf.Exists && float.TryParse(leaf.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);
 }

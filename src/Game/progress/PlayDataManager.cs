@@ -38,15 +38,34 @@ public partial class PlayDataManager : SingletonComponent<PlayDataManager>
 
     public void Init() => _ = PlayerData;
 
+    /// <summary>
+    /// The stored record, or a new player's when none is stored. Whatever of a stored record cannot be
+    /// used (all of it, or members that do not read) is logged by name and named to the player as reset.
+    /// </summary>
     public PlayerData LoadData()
     {
         var text = Prefs.GetString(PLAYER_DATA_KEY, "");
         Log.Info("+++++++++ player record of " + text.Length + " characters");
-        var stored = text.Length == 0 ? null : PlayerDataText.Read(text);
-        if (stored == null)
+        if (!Prefs.HasKey(PLAYER_DATA_KEY))
+        {
             FirstInitialize();
-        else
-            Adopt(stored);
+            return _playerData;
+        }
+        IReadOnlyList<string> unread = [];
+        var stored = text.Length == 0 ? null : PlayerDataText.Read(text, out unread);
+        if (stored == null)
+        {
+            Log.Warning("The stored player record is " + (text.Length == 0 ? "empty or not a text" : "not a record") + "; the progress starts afresh");
+            ProgressResets.Add(ProgressResets.Progress);
+            FirstInitialize();
+            return _playerData;
+        }
+        if (unread.Count > 0)
+        {
+            Log.Warning("Player record: these members could not be read and get a new player's values: " + string.Join(", ", unread));
+            ProgressResets.Add(ProgressResets.Progress);
+        }
+        Adopt(stored);
         return _playerData;
     }
 

@@ -20,23 +20,31 @@ public static class PlayerDataText
     public static string Write(PlayerData record) => JsonRecord.ToJson(record);
 
     /// <summary>The record in the text, or null when the text is not a record at all.</summary>
-    public static PlayerData Read(string text)
+    public static PlayerData Read(string text) => Read(text, out _);
+
+    /// <summary>
+    /// The record in the text, or null (logged) when the text is not a record at all. <paramref name="unread"/>
+    /// names the members that were missing or held a value of another type and so keep a new player's values.
+    /// </summary>
+    public static PlayerData Read(string text, out IReadOnlyList<string> unread)
     {
+        var missed = new List<string>();
+        unread = missed;
         PlayerData record;
         try
         {
-            record = JsonRecord.FromJson<PlayerData>(text);
+            record = JsonRecord.FromJson<PlayerData>(text, missed);
         }
         catch (FormatException e)
         {
             Log.Warning("Player record could not be read, starting a new one: " + e.Message);
             return null;
         }
-        Repair(record);
+        Repair(record, missed);
         return record;
     }
 
-    static void Repair(PlayerData record)
+    static void Repair(PlayerData record, List<string> unread)
     {
         var mended = new List<string>();
         record.playerLevelsinfo = (record.playerLevelsinfo ?? []).Select(info => info ?? new LeveInfo(0, 0, false)).ToList();
@@ -59,8 +67,11 @@ public static class PlayerDataText
             Log.Warning("Player record: brought back into range: " + string.Join(", ", mended.Distinct()));
         record.lastSaveHeartTime ??= PlayerData.DefaultTimeStamp;
         record.lastTurnPlateTime ??= PlayerData.DefaultTimeStamp;
-        if (LevelSequence.Parse(record.allLevel).Count == 0)
-            record.allLevel = LevelSequence.First();
+        if (LevelSequence.Parse(record.allLevel).Count > 0)
+            return;
+        if (!unread.Contains(nameof(record.allLevel)))
+            unread.Add(nameof(record.allLevel));
+        record.allLevel = LevelSequence.First();
     }
 
     static int Bounded(int value, int min, int max, string name, List<string> mended)

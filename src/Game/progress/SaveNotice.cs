@@ -6,8 +6,9 @@ namespace TileLink;
 /// <summary>
 /// A bar across the top of the window, over every scene, that tells the player in plain words when the
 /// progress is not being kept: a save folder the disk refuses (read-only, full, cannot be made), a save
-/// file that cannot be read, or one so damaged that the game had to start afresh (its copy is kept). The game plays on under it; the bar goes away when saving works again or
-/// when the player closes it.
+/// file that cannot be read, or one so damaged that the game had to start afresh (its copy is kept). When
+/// only some of it could not be used, it names what was put back to its defaults. The game plays on under
+/// it; the bar goes away when saving works again or when the player closes it.
 /// </summary>
 public sealed class SaveNotice : SingletonComponent<SaveNotice>
 {
@@ -15,6 +16,7 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     public const string UnreadableText = "存档文件无法读取，已原样保留，不会被覆盖。这次游戏的进度不会保存。";
     public const string DamagedText = "存档文件已损坏，已另存一份备份，游戏重新开始。";
     public const string CloseText = "知道了";
+    public const string ResetText = "部分存档无法读取，已重置为默认：{0}。";
 
     private GameObject _bar;
     private Text _label;
@@ -23,15 +25,20 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     public string Shown => _bar && _bar.activeSelf ? _label.text : null;
 
     private SettingsProblem _shown;
+    private int _resetsShown;
 
     /// <summary>Shows the bar for the store's state from the first frame on; called once at start-up.</summary>
-    public static void Watch() => Instance.Show(Prefs.Problem);
+    public static void Watch()
+    {
+        ProgressResets.AddKeys(Prefs.Store.ResetKeys);
+        Instance.Show(Prefs.Problem);
+    }
 
     /// <summary>Saves are written on the store's own thread; what they found is picked up here, on the main thread.</summary>
     protected override void Update()
     {
         var problem = Prefs.Problem;
-        if (problem != _shown) Show(problem);
+        if (problem != _shown || ProgressResets.Count != _resetsShown) Show(problem);
     }
 
     protected override void Awake()
@@ -62,15 +69,18 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     private void Show(SettingsProblem problem)
     {
         _shown = problem;
+        var resets = ProgressResets.Parts;
+        _resetsShown = resets.Count;
         if (!_bar) return;
         var text = problem switch
         {
-            SettingsProblem.NotSaved => NotSavedText,
-            SettingsProblem.Unreadable => UnreadableText,
-            SettingsProblem.Damaged => DamagedText,
+            SettingsProblem.NotSaved => Lang.Instance.translate(NotSavedText),
+            SettingsProblem.Unreadable => Lang.Instance.translate(UnreadableText),
+            SettingsProblem.Damaged => Lang.Instance.translate(DamagedText),
+            _ when resets.Count > 0 => string.Format(Lang.Instance.translate(ResetText), ProgressResets.Listed(resets)),
             _ => null,
         };
-        if (text is not null) _label.text = Lang.Instance.translate(text);
+        if (text is not null) _label.text = text;
         _bar.SetActive(text is not null);
     }
 }

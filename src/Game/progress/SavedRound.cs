@@ -85,34 +85,6 @@ public static class SavedRound
         return problem == null;
     }
 
-    /// <summary>
-    /// Whether the document is a board of this size: a cell code and an ice code for every inner cell,
-    /// and no row or column beyond it (a larger board's tiles would be lost and leave kinds unpaired).
-    /// </summary>
-    public static bool Fits(JsonNode document, int row, int col)
-    {
-        if (!NoCellsBeyond(document[MapData], row, col) || !NoCellsBeyond(document[FrozenData], row, col))
-            return false;
-        for (var r = 1; r <= row - 2; r++)
-        {
-            for (var c = 1; c <= col - 2; c++)
-            {
-                var tile = document[MapData][Key(r)][Key(c)];
-                if (!NumberLeaf.IsInteger(tile) || !IsCellCode(tile.AsInt) || !NumberLeaf.IsInteger(document[FrozenData][Key(r)][Key(c)]))
-                    return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>Rows and columns are written from 1 up to the far edge of the ring, so a board of this size has at most these keys.</summary>
-    static bool NoCellsBeyond(JsonNode grid, int row, int col) =>
-        grid.Count <= row - 1 && grid.Children.All(line => line.Count <= col - 1);
-
-    /// <summary>Empty, a tile kind, an empty marker or a stone: the codes a board cell can hold.</summary>
-    static bool IsCellCode(int code) =>
-        code is >= -1 and <= Const.EMPTY_ID or Const.STONE_MOVING_ID or Const.STONE_FIXED_ID;
-
     public static int Tile(JsonNode document, int r, int c) => document[MapData][Key(r)][Key(c)].AsInt;
 
     public static int Ice(JsonNode document, int r, int c) => document[FrozenData][Key(r)][Key(c)].AsInt;

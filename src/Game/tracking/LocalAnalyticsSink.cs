@@ -7,8 +7,9 @@ namespace TileLink;
 /// <summary>
 /// The desktop's general analytics back end: each event becomes one JSON line in analytics/events.jsonl in
 /// the data folder. The file is bounded: past <see cref="MaxBytes"/> it is kept as ".1" and a new one begun,
-/// so the two together never hold much more than twice that. A file that cannot be written is given up for
-/// the run with one warning; analytics never stop the game.
+/// so the two together never hold much more than twice that. A file that cannot be written, or anything
+/// but a plain file in its place (a FIFO would block the write), is given up for the run with one warning;
+/// analytics never stop the game.
 /// </summary>
 public sealed class LocalAnalyticsSink
 {
@@ -19,6 +20,7 @@ public sealed class LocalAnalyticsSink
     readonly string path;
     readonly long maxBytes;
     bool broken;
+    bool prepared;
 
     public LocalAnalyticsSink(string path, long maxBytes = MaxBytes)
     {
@@ -45,7 +47,8 @@ public sealed class LocalAnalyticsSink
         var line = JsonSerializer.Serialize(new LocalAnalyticsLine(GameUtils.CurrentTimeMillis(), eventName, label ?? "", parameters ?? new())) + "\n";
         try
         {
-            CreateFolder(Path.GetDirectoryName(path)!);
+            if (!prepared)
+                Prepare();
             RotateIfFull();
             using var stream = new FileStream(path, AppendOptions());
             stream.Write(Utf8.GetBytes(line));
@@ -57,15 +60,17 @@ public sealed class LocalAnalyticsSink
         }
     }
 
-    // Like everything in the data folder, the file and its folder are the player's alone.
-    static void CreateFolder(string folder)
+    /// <summary>Once a run: the folder and a file an older version left open to others are closed, and only a plain file is appended to.</summary>
+    void Prepare()
     {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        PrivateFiles.OwnFolder(Path.GetDirectoryName(path)!);
+        if (RegularFile.Refusal(path) is { } what)
+            throw new IOException(what + " stands where the file belongs");
+        PrivateFiles.Restrict(path);
+        prepared = true;
     }
 
+    // Like everything in the data folder, a new file is the player's alone.
     static FileStreamOptions AppendOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };

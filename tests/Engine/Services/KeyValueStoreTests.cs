@@ -131,9 +131,6 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         { "not JSON", Encoding.UTF8.GetBytes("this is not json") },
         { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "a nested value", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": {\"c\": 2}}") },
-        { "a bool value", Encoding.UTF8.GetBytes("{\"sound\": true}") },
-        { "an int too large", Encoding.UTF8.GetBytes("{\"coins\": 99999999999}") },
         { "truncated", Encoding.UTF8.GetBytes("{\"current_level\": 12, \"map_data\": \"{\\\"map") },
         { "empty", [] },
         { "bad UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
@@ -158,6 +155,59 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("current_level", 3);
         Assert.True(store.Flush());
         Assert.Equal(3, new KeyValueStore(SettingsFile).GetInt("current_level"));
+    }
+
+    /// <summary>One member of every kind that no int, float or text reads, between two that do.</summary>
+    public static TheoryData<string> UnreadableValues => new()
+    {
+        "true", "false", "null", "[]", "[1, 2]", "{}", "{\"c\": 2}", "1e308", "-1e39", "99999999999",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void AValueThatDoesNotReadGetsItsDefaultAndEveryOtherIsKept(string value)
+    {
+        var content = Encoding.UTF8.GetBytes("{\"current_level\": " + value + ", \"player_coin\": 25, \"userLabel\": \"B\", \"time_energy\": 1.5}");
+        File.WriteAllBytes(SettingsFile, content);
+        using var log = new LogCapture();
+
+        var store = new KeyValueStore(SettingsFile);
+
+        Assert.Equal(SettingsProblem.None, store.Problem);
+        Assert.Equal(["current_level"], store.ResetKeys);
+        Assert.Equal((1, 25, "B", 1.5f), (store.GetInt("current_level", 1), store.GetInt("player_coin"), store.GetString("userLabel"), store.GetFloat("time_energy")));
+        Assert.Contains(log.Messages(LogLevel.Warning), message => message.Contains("could not be read") && message.Contains("current_level"));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "settings.json.damaged-*"))));
+        store.SetInt("current_level", 4);
+        Assert.True(store.Flush());
+        var reopened = new KeyValueStore(SettingsFile);
+        Assert.Equal((4, 25, "B"), (reopened.GetInt("current_level"), reopened.GetInt("player_coin"), reopened.GetString("userLabel")));
+        Assert.Empty(reopened.ResetKeys);
+    }
+
+    /// <summary>A FIFO would block the first read until someone wrote into it, a device would never end.</summary>
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/full")]
+    public void ASpecialFileInPlaceOfTheSettingsIsLeftAsItIsAndNeverRead(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        SpecialFile.Make(SettingsFile, kind);
+
+        var store = RunWithin(() => new KeyValueStore(SettingsFile));
+        store.SetInt("current_level", 3);
+
+        Assert.Equal(SettingsProblem.Unreadable, store.Problem);
+        Assert.False(store.Flush());
+        Assert.NotNull(RegularFile.Refusal(SettingsFile));
+    }
+
+    static T RunWithin<T>(Func<T> work)
+    {
+        var run = Task.Run(work);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "the read did not end");
+        return run.Result;
     }
 
     [Fact]

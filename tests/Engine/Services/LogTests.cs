@@ -33,6 +33,48 @@ public sealed class LogTests : IDisposable
         Assert.False(File.Exists(LogFile + ".2"));
     }
 
+    /// <summary>Outside text that went into a line whole (a stored label of 10 MB) is cut to a line a person reads, in the file and for subscribers alike.</summary>
+    [Theory]
+    [InlineData(10_000_000, 'x')]
+    [InlineData(LogText.MaxLineLength + 1, 'x')]
+    [InlineData(LogText.MaxLineLength * 3, '\n')]
+    public void AnOverlongLineIsCutWithHowMuchWasLeftOut(int length, char filler)
+    {
+        Log.Configure(LogFile);
+        using var log = new LogCapture();
+
+        Log.Info("UserLabel:" + new string(filler, length));
+        Log.Shutdown();
+
+        var line = Assert.Single(File.ReadAllLines(LogFile));
+        Assert.InRange(line.Length, LogText.MaxLineLength, LogText.MaxLineLength + 80);
+        Assert.EndsWith(" more characters left out]", line);
+        Assert.StartsWith("UserLabel:", log.Messages(LogLevel.Info).Single());
+        Assert.InRange(log.Messages(LogLevel.Info).Single().Length, LogText.MaxLineLength, LogText.MaxLineLength + 60);
+    }
+
+    [Fact]
+    public void ALineIsNeverCutInsideACharacterPair()
+    {
+        using var log = new LogCapture();
+
+        Log.Info(new string('a', LogText.MaxLineLength - 1) + "👋👋👋");
+
+        var message = log.Messages(LogLevel.Info).Single();
+        Assert.DoesNotContain(message, char.IsSurrogate);
+        Assert.Equal(new string('a', LogText.MaxLineLength - 1) + " [6 more characters left out]", message);
+    }
+
+    [Fact]
+    public void ALineOfUsualLengthIsLeftWhole()
+    {
+        using var log = new LogCapture();
+
+        Log.Info(new string('a', LogText.MaxLineLength));
+
+        Assert.Equal(new string('a', LogText.MaxLineLength), log.Messages(LogLevel.Info).Single());
+    }
+
     [Fact]
     public void DebugLinesAreWrittenOnlyWhileSwitchedOn()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using TileLink.Engine;
 using static TileLink.EditorManager.GridType;
 
@@ -61,6 +62,29 @@ public sealed class EditorTests : EditorFixture
         Assert.Equal("复写成功", Message);
         Assert.Contains("\"stones_fixed\":[{\"row\":3,\"col\":3},{\"row\":3,\"col\":4}]", File.ReadAllText(SavedFile(7)));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavedFile(7)), "*.tmp"));
+    }
+
+    /// <summary>Folders and files an older version left open to others are closed as the editor saves into them.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void TheSavedLevelAndItsFoldersAreThePlayersAlone()
+    {
+        var open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var openFolder = open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        var folder = Path.GetDirectoryName(SavedFile(1))!;
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(Path.GetDirectoryName(folder)!, openFolder);
+        File.SetUnixFileMode(folder, openFolder);
+        File.WriteAllText(SavedFile(2), "{}");
+        File.SetUnixFileMode(SavedFile(2), open);
+
+        Tap(Editor.Json);
+
+        var privateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.Equal(privateFolder, File.GetUnixFileMode(Path.GetDirectoryName(folder)!));
+        Assert.Equal(privateFolder, File.GetUnixFileMode(folder));
+        foreach (var file in new[] { SavedFile(1), SavedFile(2) })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
     [Fact]

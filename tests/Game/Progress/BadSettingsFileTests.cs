@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using System.Text;
 using TileLink.Engine;
+using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
 
@@ -53,7 +54,6 @@ public sealed class BadSettingsFileTests : HeadlessStart
         { "cut short", SettingsWith("\"x\"")[..200], "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "empty", [], "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "bad UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'], "damaged", SaveNotice.DamagedText, Kept.Aside },
-        { "a nested value", SettingsWith("{\"a\": 1}"), "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "a JSON array", Encoding.UTF8.GetBytes("[1, 2]"), "damaged", SaveNotice.DamagedText, Kept.Aside },
         { "nesting 100000 deep", SettingsWith(new string('[', 100_000) + new string(']', 100_000)), "damaged", SaveNotice.DamagedText, Kept.Aside },
     };
@@ -135,7 +135,7 @@ public sealed class BadSettingsFileTests : HeadlessStart
     [UnsupportedOSPlatform("windows")]
     public void AFileWithModeZeroIsLeftAsItIs()
     {
-        Skip.If(Environment.UserName == "root", "root reads files of any mode");
+        Skip.If(Environment.UserName == "root", "root reads files of any mode; the next test runs the case as \"nobody\"");
         var content = SettingsWith("\"x\"");
         File.WriteAllBytes(SettingsFile, content);
         File.SetUnixFileMode(SettingsFile, UnixFileMode.None);
@@ -147,5 +147,162 @@ public sealed class BadSettingsFileTests : HeadlessStart
 
         File.SetUnixFileMode(SettingsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(content, File.ReadAllBytes(SettingsFile));
+    }
+
+    /// <summary>The same case as root: a file only root can read, in the data folder of a game run as "nobody".</summary>
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileOnlyAnotherUserCanReadIsLeftAsItIsByAGameRunAsAnUnprivilegedUser()
+    {
+        Skip.If(Environment.UserName != "root", "the plain user's run above covers this case without a second user");
+        var why = UnprivilegedGame.WhyNot();
+        Skip.If(why != null, why);
+        var data = Path.Combine(Data.Path, "nobody");
+        UnprivilegedGame.GiveFolder(data);
+        var settings = Path.Combine(data, "settings.json");
+        var content = SettingsWith("\"x\"");
+        File.WriteAllBytes(settings, content);
+        File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        var (exitCode, output) = UnprivilegedGame.Run(data, "--headless", "--level", "2", "--frames", "300");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("cannot be read", output);
+        Assert.Contains("nothing is written over it", output);
+        Assert.Equal(content, File.ReadAllBytes(settings));
+        Assert.Equal(["settings.json"], Directory.GetFiles(data, "settings.json*").Select(Path.GetFileName));
+        Assert.Contains("Level 2", File.ReadAllText(Path.Combine(data, "logs", "tilelink.log")), StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>A settings file whose member <paramref name="key"/> holds <paramref name="json"/> as written, beside the record and a store address.</summary>
+    static byte[] SettingsWithMember(string key, string json)
+    {
+        var root = new JsonObject();
+        root["playerData1"] = RecordText();
+        root["store_address"] = StoreAddress;
+        root[key] = "@value@";
+        return Encoding.UTF8.GetBytes(root.ToString(2).Replace("\"@value@\"", json));
+    }
+
+    const string StoreAddress = "https://store.example/tilelink";
+
+    static readonly string[] WrongTypes = ["true", "null", "[1]", "{\"a\": 1}", "1e308"];
+
+    public static TheoryData<string, string, string> WrongTypePerKey()
+    {
+        var cases = new TheoryData<string, string, string>();
+        var keys = new[]
+        {
+            ("current_level", ProgressResets.SavedRound), ("map_data", ProgressResets.SavedRound), ("game_mode", ProgressResets.SavedRound),
+            ("sound", ProgressResets.Settings), ("store_address", ProgressResets.Settings), ("player_coin", ProgressResets.Settings),
+            ("playerData1", ProgressResets.Progress),
+        };
+        foreach (var (key, part) in keys)
+            foreach (var value in WrongTypes)
+                cases.Add(key, value, part);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongTypePerKey))]
+    public void AKeyOfTheWrongTypeGetsItsDefaultWhileEveryOtherIsKeptAndThePlayerIsTold(string key, string value, string part)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWithMember(key, value));
+
+        Start();
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(part)), NoticeShown);
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.Contains("could not be read") && line.Contains(key));
+        var store = new KeyValueStore(SettingsFile);
+        Assert.Equal(key == "store_address" ? "" : StoreAddress, store.GetString("store_address"));
+        var record = PlayerDataText.Read(store.GetString("playerData1"));
+        Assert.Equal(key == "playerData1" ? new PlayerData().coin : Coins, record.coin);
+    }
+
+    public static TheoryData<string, string> RecordEdits => new()
+    {
+        { "the level list a text", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":\"x\",\"was\":[") },
+        { "the level list a number", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":5,\"was\":[") },
+        { "the level list an object", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":{},\"was\":[") },
+        { "the level list null", RecordText().Replace("\"playerLevelsinfo\":[", "\"playerLevelsinfo\":null,\"was\":[") },
+        { "the level list missing", RecordText().Replace("\"playerLevelsinfo\":[", "\"was\":[") },
+        { "a level of another type", RecordText().Replace("{\"score\":900", "[{\"score\":900") .Replace("\"hasGift\":false}", "\"hasGift\":false}]") },
+        { "the record empty", "" },
+        { "the record an empty object", "{}" },
+        { "the record nested in itself", "{\"playerData1\": " + RecordText() + "}" },
+        { "a member given twice, the second wrong", RecordText().Replace("\"coin\":", "\"coin\":\"lots\",\"coin\":\"x\",\"was\":") },
+        { "not a record", "[1, 2]" },
+        { "cut short", RecordText()[..40] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordEdits))]
+    public void AnEditedRecordIsLoggedAndThePlayerIsToldThatTheProgressWasReset(string edit, string recordText)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWith("\"B\"", recordText));
+
+        Start();
+
+        Assert.True(Logged.Messages(LogLevel.Warning).Any(line => line.StartsWith("Player record") || line.StartsWith("The stored player record")), edit);
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(ProgressResets.Progress)), NoticeShown);
+        Stop();
+        AssertNoCrash();
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("7")]
+    public void ARecordStoredAsANumberIsLoggedAndTold(string json)
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWithMember("playerData1", json));
+
+        Start();
+
+        Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The stored player record is empty or not a text"));
+        Assert.Equal(string.Format(Notice(SaveNotice.ResetText), Notice(ProgressResets.Progress)), NoticeShown);
+        Stop();
+    }
+
+    [Fact]
+    public void AnUntouchedRecordIsNeitherLoggedAsResetNorTold()
+    {
+        File.WriteAllBytes(SettingsFile, SettingsWith("\"B\""));
+
+        Start();
+
+        Assert.Null(NoticeShown);
+        Assert.DoesNotContain(Logged.Messages(LogLevel.Warning), line => line.Contains("player record", StringComparison.OrdinalIgnoreCase));
+        Stop();
+    }
+
+    public static TheoryData<string, string> SpecialFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in new[] { "settings.json", "analytics/events.jsonl", "device-id" })
+            foreach (var kind in SpecialFile.Kinds)
+                cases.Add(file, kind);
+        return cases;
+    }
+
+    /// <summary>A FIFO in place of a file the game reads or appends to held the start (or the first event) for good.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(SpecialFiles))]
+    public void SomethingOtherThanAFileWhereTheGameKeepsOneNeitherHangsNorStopsIt(string file, string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        SpecialFile.Make(Path.Combine(Data.Path, file), kind);
+
+        // The game runs on this thread, as the engine's own: what would block it is refused before it is opened,
+        // as the settings, window and analytics tests show each with a time limit of its own.
+        Start();
+        PlayARound();
+        Stop();
+
+        AssertNoCrash();
+        if (file == "settings.json")
+            Assert.Contains(Logged.Messages(LogLevel.Error), line => line.Contains("cannot be read") && line.Contains(kind == "fifo" ? "a FIFO" : "a device"));
     }
 }

@@ -25,7 +25,8 @@ public abstract class HeadlessStart : EngineFixture
     protected string SettingsFile => Path.Combine(Data.Path, "settings.json");
 
     /// <summary>Starts the game on <paramref name="dataFolder"/> (the test's own folder when null) and runs some frames.</summary>
-    protected void Start(string dataFolder = null, int frames = 30, bool headless = true)
+    /// <param name="scene">The scene named on the command line (the menu when null).</param>
+    protected void Start(string dataFolder = null, int frames = 30, bool headless = true, string scene = null)
     {
         DataPaths.Override(dataFolder ?? Data.Path);
         // A new run opens the settings file afresh and starts from the game-wide state a new process has.
@@ -34,7 +35,7 @@ public abstract class HeadlessStart : EngineFixture
         GameStatic.canShowRatePopup = false;
         GameStatic.mapData = null;
         RedirectController.REDIRECT_BY_EVENT = Const.REDIRECT_NONE;
-        GameLauncher.Start(new LaunchOptions { Headless = headless });
+        GameLauncher.Start(new LaunchOptions { Headless = headless, Scene = scene ?? new LaunchOptions().Scene });
         started = true;
         Runtime.Step(frames);
     }

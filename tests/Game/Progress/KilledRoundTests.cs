@@ -131,7 +131,9 @@ public sealed class KilledRoundTests : IDisposable
         if (boardText.Length == 0 || store.GetInt("can_continue") != 1)
             return (record, null);
         Assert.True(SavedRound.TryRead(boardText, out var board, out var problem), problem);
-        Assert.True(SavedRound.Fits(board, Rows, Cols));
+        var level = new LevelData(2, Const.GAME_MODE_REAL);
+        level.Read(LevelSource.Parse(RoundRestoreTests.Level, "level"));
+        Assert.Null(SavedRoundLimits.Problem(board, level, Rows, Cols));
         return (record, board);
     }
 

@@ -99,6 +99,90 @@ public sealed class RoundRestoreTests : RoundFixture
         Assert.True(OnDisk.GetInt("can_continue") == 1);
     }
 
+    /// <summary>Hand edits of a saved round, each of which made the old restore lay an unwinnable board or never finish.</summary>
+    public static TheoryData<string, string> RoundEdits => new()
+    {
+        { "a fixed stone where the level has none", "fixed stones are not the level's" },
+        { "a moving stone where the level has none", "moving stones" },
+        { "an empty marker", "holds 95" },
+        { "kind 94", "holds 94" },
+        { "kind 80", "holds 80" },
+        { "minus zero", "not written as the game writes a cell" },
+        { "a number in place of its text", "not written as the game writes a cell" },
+        { "a tile turned into another kind", "cannot all be paired" },
+        { "a tile removed", "cannot all be paired" },
+        { "ice code -5", "ice code -5" },
+        { "100000 generators", "100000 generators" },
+        { "a generator of type 9", "type 9" },
+        { "a generator that waits forever", "not times from 0" },
+        { "a generator with a number for its type", "not written as the game writes one" },
+        { "a year left on the clock", "s left are not a time" },
+        { "a row more than the board has", "larger than the 8 x 12 board" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundEdits))]
+    public void AnEditedSavedRoundIsRefusedWithItsReasonAndTheLevelStartsFresh(string edit, string reason)
+    {
+        PlayAndSave(PlayRound.Open());
+        var document = JsonNode.Parse(Prefs.GetString("map_data"));
+        Edit(document, edit);
+        Save.saveMapData(document.ToString());
+        ProgressResets.Clear();
+        using var log = new LogCapture();
+
+        var map = ContinueInANewProcess();
+        Run(0.5f);
+
+        var refusal = Assert.Single(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round of level 3 cannot be played ("));
+        Assert.True(refusal.Contains(reason), edit + ": " + refusal);
+        Assert.Equal([ProgressResets.SavedRound], ProgressResets.Parts);
+        Assert.InRange(map.timeBar.currentTime, 119f, 120f);
+        Assert.Equal(2, map.InnerCells().Count(c => map.MAP[c.R][c.C] == Const.STONE_FIXED_ID));
+        Assert.All(map.InnerCells().Where(c => Map.IsTileKind(map.MAP[c.R][c.C])).GroupBy(c => map.MAP[c.R][c.C]),
+            kind => Assert.Equal(0, kind.Count() % 2));
+        Assert.Equal(MapState.playing, map.mapState);
+    }
+
+    /// <summary>Makes one edit of the table on the document; tiles are picked from the board's own cells.</summary>
+    static void Edit(JsonNode document, string edit)
+    {
+        var grid = document["map_data"];
+        var tiles = grid.Keys.SelectMany(r => grid[r].Keys.Select(c => (r, c))).Where(p => int.Parse(p.r) <= 6 && int.Parse(p.c) <= 10)
+            .Where(p => int.Parse(grid[p.r][p.c].Value) is >= 0 and < 95).ToList();
+        var (row, col) = tiles[0];
+        var generator = document["auto_gen"][0];
+        switch (edit)
+        {
+            case "a fixed stone where the level has none": grid[row][col] = "99"; break;
+            case "a moving stone where the level has none": grid[row][col] = "98"; break;
+            case "an empty marker": grid[row][col] = "95"; break;
+            case "kind 94": grid[row][col] = "94"; break;
+            case "kind 80": grid[row][col] = "80"; break;
+            case "minus zero":
+                var (zr, zc) = tiles.First(p => grid[p.r][p.c].Value == "0");
+                grid[zr][zc] = "-0";
+                break;
+            case "a number in place of its text": grid[row][col] = new JsonNumber(int.Parse(grid[row][col].Value)); break;
+            case "a tile turned into another kind":
+                grid[row][col] = tiles.Select(p => grid[p.r][p.c].Value).First(kind => kind != grid[row][col].Value);
+                break;
+            case "a tile removed": grid[row][col] = "-1"; break;
+            case "ice code -5": document["map_frozen_data"][row][col] = "-5"; break;
+            case "100000 generators":
+                var many = new JsonArray();
+                for (var i = 0; i < 100_000; i++) many.Add(JsonNode.Parse(generator.ToString()));
+                document["auto_gen"] = many;
+                break;
+            case "a generator of type 9": generator["type"] = "9"; break;
+            case "a generator that waits forever": generator["time_wait"] = "1e30"; break;
+            case "a generator with a number for its type": generator["type"] = new JsonNumber(1); break;
+            case "a year left on the clock": document["current_time"] = "31536000"; break;
+            case "a row more than the board has": grid["8"]["1"] = "-1"; break;
+            default: throw new ArgumentException(edit);
+        }
+    }
+
     [Fact]
     public void AGeneratorListThatIsEmptyKeepsTheDealtGenerators()
     {
@@ -119,7 +203,7 @@ public sealed class RoundRestoreTests : RoundFixture
         PlayAndSave(PlayRound.Open());
         var document = JsonNode.Parse(Prefs.GetString("map_data"));
         var generators = new JsonArray();
-        foreach (var (waited, row) in new[] { ("1.5", "3"), ("40", "99") })
+        foreach (var (waited, row) in new[] { ("1.5", "3"), ("20", "99") })
         {
             var entry = JsonNode.Parse(document["auto_gen"][0].ToString());
             entry["current_time"] = waited;
@@ -145,7 +229,7 @@ public sealed class RoundRestoreTests : RoundFixture
 
         var map = ContinueInANewProcess();
 
-        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit"));
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round of level 3 cannot be played"));
         Assert.Equal(14, map.col);
         Assert.Equal(2, map.list_block_frozen.Count);
         Assert.Equal(MapState.playing, map.mapState);
@@ -163,7 +247,7 @@ public sealed class RoundRestoreTests : RoundFixture
         var map = ContinueInANewProcess();
         Run(0.5f);
 
-        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round does not fit the 8 x " + col + " board"));
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The saved round of level 3 cannot be played"));
         Assert.Equal(col, map.col);
         Assert.InRange(map.timeBar.currentTime, 119f, 120f);
         Assert.All(map.InnerCells().Where(c => Map.IsTileKind(map.MAP[c.R][c.C])).GroupBy(c => map.MAP[c.R][c.C]),

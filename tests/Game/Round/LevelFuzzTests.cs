@@ -10,7 +10,7 @@ namespace TileLink.Tests.Game.Round;
 
 /// <summary>
 /// Shipped level files bent at random (numbers pushed to extremes, keys dropped, entries added off the
-/// board, text cut short) and each started in the play scene: a level either plays or is refused with
+/// board, lists grown past their bound, text cut short) and each started in the play scene: a level either plays or is refused with
 /// its notice, nothing throws, and a refused one costs no heart. TILELINK_FUZZ_CASES asks for more cases
 /// than CI runs, TILELINK_FUZZ_SEED for another sequence.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class LevelFuzzTests : RoundFixture
     ];
     private static readonly string[] Lists = ["empty", "zibble_fixed", "stones_fixed", "stones_moving", "frozens_fixed", "constraint", "reward", "auto_gen"];
     private static readonly string[] Keys = ["row", "col", "time_dead", "time_star_1", "time_star_2", "time_star_3"];
+    private static readonly int[] ListSizes = [LevelLimits.MaxRules + 1, 1000, 100_000];
 
     private readonly string realAssets = Resources.Root;
     private readonly PlayAssets assets;
@@ -92,8 +93,11 @@ public sealed class LevelFuzzTests : RoundFixture
 
     private static void BendOnce(JsonObject root, Random random)
     {
-        switch (random.Next(5))
+        switch (random.Next(6))
         {
+            case 5:
+                GrowList(root, random);
+                break;
             case 0:
                 root[Pick(Keys, random)] = Extreme(random);
                 break;
@@ -119,6 +123,16 @@ public sealed class LevelFuzzTests : RoundFixture
         var target = entry.Any(m => m.Value is JsonObject) && random.Next(2) == 0 ? entry.First(m => m.Value is JsonObject).Value!.AsObject() : entry;
         var keys = target.Select(m => m.Key).ToArray();
         if (keys.Length > 0) target[Pick(keys, random)] = Extreme(random);
+    }
+
+    /// <summary>Fills one list with many copies of an entry of its own kind: past the level limits' bound, or far past it.</summary>
+    private static void GrowList(JsonObject root, Random random)
+    {
+        var key = Pick(Lists, random);
+        var entry = root[key] is JsonArray { Count: > 0 } list ? list[0]!.ToJsonString() : "{\"row\": 1, \"col\": 1, \"id\": 0, \"type\": 1, \"time_gen\": 5, \"time_gen_wait\": 5}";
+        var grown = new JsonArray();
+        for (var i = Pick(ListSizes, random); i > 0; i--) grown.Add(JsonNode.Parse(entry));
+        root[key] = grown;
     }
 
     /// <summary>Adds a cell near or past the board's edges to one of the cell lists.</summary>

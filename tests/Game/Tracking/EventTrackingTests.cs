@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.Json;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Services;
@@ -194,5 +195,44 @@ public sealed class EventTrackingTests : TrackingFixture
         Assert.Contains("\"level\":\"199\"", File.ReadAllLines(file).Last());
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileAndFolderAnOlderVersionLeftOpenAreClosedAtTheNextEvent()
+    {
+        var folder = Folder.File("analytics");
+        var file = Path.Combine(folder, "events.jsonl");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(file, "");
+        File.SetUnixFileMode(folder, (UnixFileMode)Convert.ToInt32("755", 8));
+        File.SetUnixFileMode(file, (UnixFileMode)Convert.ToInt32("644", 8));
+
+        new LocalAnalyticsSink(file).Event("levelStart");
+
+        Assert.Equal((UnixFileMode)Convert.ToInt32("700", 8), File.GetUnixFileMode(folder));
+        Assert.Equal((UnixFileMode)Convert.ToInt32("600", 8), File.GetUnixFileMode(file));
+        Assert.Single(File.ReadAllLines(file));
+    }
+
+    /// <summary>A FIFO would hold the first write until someone read it, and the game with it.</summary>
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/full")]
+    public void SomethingOtherThanAFileInItsPlaceIsGivenUpWithOneWarning(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        var file = Folder.File("events.jsonl");
+        SpecialFile.Make(file, kind);
+        var sink = new LocalAnalyticsSink(file);
+
+        var writing = Task.Run(() =>
+        {
+            sink.Event("levelStart");
+            sink.Event("levelEnd");
+        });
+
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(20)), "the write did not end");
+        Assert.Single(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The local analytics file"));
     }
 }
