@@ -20,7 +20,7 @@ internal static class DisplayProbe
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "there is no desktop to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-        return CanOpenX(display) ? null : $"the X display {display} cannot be opened";
+        return RefusedConnections.Retry(() => CanOpenX(display)) ? null : $"the X display {display} cannot be opened";
     }
 
     private static bool CanOpenX(string display)
