@@ -60,6 +60,9 @@ public sealed class SteadyFrameAllocationTests : MenuFixture
         for (var size = 16; size <= 1 << 13; size *= 2)
             for (var i = 0; i <= 8 * Environment.ProcessorCount; i++)
                 held.Add(System.Buffers.ArrayPool<Component>.Shared.Rent(size));
+        // The collections that taking them set off are over before the first frame is measured.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         return held;
     }
 
