@@ -89,6 +89,26 @@ public sealed class HttpServiceTests
     }
 
     [Fact]
+    public async Task ARequestIsInFlightFromItsCallUntilItsAnswer()
+    {
+        RunQueueUntil(() => HttpService.InFlight == 0);
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(request =>
+        {
+            release.Wait(Patience);
+            return (200, "held");
+        });
+
+        var request = HttpService.GetAsync(server.BaseUrl + "held", null, 10f);
+        Assert.Equal(1, HttpService.InFlight);
+        release.Set();
+        var result = await request;
+
+        Assert.Equal("held", result.Text);
+        Assert.Equal(0, HttpService.InFlight);
+    }
+
+    [Fact]
     public void ARefusedConnectionReachesTheCallbackAsAFailure()
     {
         HttpResult result = null;
