@@ -72,7 +72,8 @@ public sealed class HttpServiceTests
     [Fact]
     public async Task ASilentServerEndsInATimeOutWithoutStatus()
     {
-        using var release = new ManualResetEventSlim();
+        // Not disposed: the server's thread may come to wait on it after the test has seen the time-out.
+        var release = new ManualResetEventSlim();
         using var server = new LocalHttpServer(request =>
         {
             release.Wait(Patience);
