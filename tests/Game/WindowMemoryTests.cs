@@ -116,7 +116,7 @@ public sealed class WindowMemoryTests : IDisposable
     [InlineData(60, 40, 600, 400, true)]
     public void The_next_start_opens_the_window_as_it_was_left(int x, int y, int width, int height, bool fullScreen)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(TestDisplay.IsMissing, TestDisplay.SkipReason);
         WindowMemory.Save(new WindowState(x, y, width, height, fullScreen));
         var shot = _folder.File("start.png");
 

@@ -50,17 +50,12 @@ public class ReportPageBrowserTests : TrackingFixture
         Assert.True(new FileInfo(ScreenshotFile).Length > 10_000);
     }
 
+    /// <summary>Once every post the game made has been answered (the server stores each before it answers), the page shows them.</summary>
     async Task WaitForPage(RunningServer server, params string[] texts)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (true)
-        {
-            var answer = await HttpService.GetAsync(server.BaseUrl + "reports", null, 10);
-            if (answer.Success && texts.All(answer.Text.Contains))
-                return;
-            Assert.True(DateTime.UtcNow < deadline, "The report page never showed the posted events: " + answer.Text + "\n" +
-                string.Join("\n", Logged.Messages(LogLevel.Warning)));
-            await Task.Delay(50);
-        }
+        DrainRequests();
+        var answer = await HttpService.GetAsync(server.BaseUrl + "reports", null, 10);
+        Assert.True(answer.Success && texts.All(answer.Text.Contains), "The report page does not show the posted events: " + answer.Text + "\n" +
+            string.Join("\n", Logged.Messages(LogLevel.Warning)));
     }
 }

@@ -33,18 +33,16 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         return answer.Text;
     }
 
-    /// <summary>Waits, in real time, until the page shows all the texts; the game's posts are fire-and-forget and arrive in any order.</summary>
+    /// <summary>
+    /// The page once every post the game made has been answered: the posts are fire-and-forget and arrive in any
+    /// order, and the server stores each before it answers, so the page then shows them all.
+    /// </summary>
     async Task<string> PageShowing(params string[] texts)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (true)
-        {
-            var page = await ReportPage();
-            if (texts.All(page.Contains))
-                return page;
-            Assert.True(DateTime.UtcNow < deadline, "The report page never showed " + string.Join(" and ", texts) + ":\n" + page);
-            await Task.Delay(50);
-        }
+        DrainRequests();
+        var page = await ReportPage();
+        Assert.True(texts.All(page.Contains), "The report page does not show " + string.Join(" and ", texts) + ":\n" + page);
+        return page;
     }
 
     void Win()

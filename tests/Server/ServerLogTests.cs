@@ -27,23 +27,30 @@ public class ServerLogTests
         start.Environment["HOME"] = home;
         start.Environment.Remove("XDG_DATA_HOME");
         var lines = new ConcurrentQueue<string>();
+        using var listening = new ManualResetEventSlim();
         using var server = Process.Start(start)!;
-        server.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
-        server.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        server.OutputDataReceived += (_, e) => Keep(e.Data);
+        server.ErrorDataReceived += (_, e) => Keep(e.Data);
         server.BeginOutputReadLine();
         server.BeginErrorReadLine();
         try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (!lines.Any(line => line.Contains("Now listening on", StringComparison.Ordinal)) && !server.HasExited && DateTime.UtcNow < deadline)
-                Thread.Sleep(50);
-            // The host's own start lines follow the listening address.
-            Thread.Sleep(1000);
+            // The host's own start lines come with the listening address; the wait's limit only stops a server that never starts.
+            listening.Wait(TimeSpan.FromSeconds(30));
         }
         finally
         {
             if (!server.HasExited) server.Kill();
+            // Waiting for the exit also reads the output to its end: every line the server wrote is in.
             server.WaitForExit();
+        }
+
+        void Keep(string line)
+        {
+            if (line == null) return;
+            lines.Enqueue(line);
+            if (lines.Any(l => l.Contains("Now listening on", StringComparison.Ordinal)) && lines.Any(l => l.Contains("root.crt", StringComparison.Ordinal)))
+                listening.Set();
         }
 
         Assert.Contains(lines, line => line.Contains("Now listening on", StringComparison.Ordinal));

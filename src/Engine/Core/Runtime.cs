@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace TileLink.Engine;
 
 /// <summary>
@@ -167,25 +165,25 @@ public static class Runtime
         Added.Clear();
     }
 
-    /// <summary>Calls every started, live component; a pooled snapshot keeps the per-frame loop free of garbage
-    /// and lets components be added or destroyed (or the game quit) from inside the call.</summary>
+    /// <summary>Calls every started, live component; a snapshot lent by the loop itself keeps the per-frame loop
+    /// free of garbage and lets components be added or destroyed (or the game quit) from inside the call. Not the
+    /// runtime's shared array pool: a full collection under memory pressure empties that, and the next frame
+    /// would allocate its snapshot anew.</summary>
     private static void ForEachLive(Action<Component> call)
     {
         MergeAdded();
-        var count = Components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        Components.CopyTo(snapshot);
+        var snapshot = ScratchList<Component>.Rent();
+        snapshot.AddRange(Components);
         try
         {
-            for (var i = 0; i < count; i++)
+            foreach (var c in snapshot)
             {
-                var c = snapshot[i];
                 if (!c.Live || c.IsDestroyed || !c.Started) continue;
                 try { call(c); }
                 catch (Exception e) { ReportException(e, c); }
             }
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        finally { ScratchList<Component>.Return(snapshot); }
     }
 
     /// <summary>The live top-level canvases by sorting order, ties in the order they were made (reused list).</summary>

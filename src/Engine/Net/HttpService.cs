@@ -49,12 +49,37 @@ public static class HttpService
 
     /// <param name="maxBytes">The largest body that is read; a longer one fails the request.</param>
     public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
-        Task.Run(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes));
+        Counted(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes));
 
     /// <summary>POSTs the body; its Content-Type comes from the headers, application/json when they name none.</summary>
     /// <param name="maxBytes">The largest answer body that is read; a longer one fails the request.</param>
     public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
-        Task.Run(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
+        Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
+
+    static int inFlight;
+
+    /// <summary>
+    /// Requests started and not yet answered. Counted from the call that starts one, so once a caller has made
+    /// its requests, none left means nothing more of them can reach a server: what a test drains before it
+    /// says that nothing more was sent.
+    /// </summary>
+    internal static int InFlight => Volatile.Read(ref inFlight);
+
+    static Task<HttpResult> Counted(Func<Task<HttpResult>> send)
+    {
+        Interlocked.Increment(ref inFlight);
+        return Task.Run(async () =>
+        {
+            try
+            {
+                return await send();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref inFlight);
+            }
+        });
+    }
 
     static void Deliver(Task<HttpResult> request, Action<HttpResult> onDone)
     {

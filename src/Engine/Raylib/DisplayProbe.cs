@@ -20,8 +20,11 @@ internal static class DisplayProbe
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "there is no desktop to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-        return CanOpenX(display) ? null : $"the X display {display} cannot be opened";
+        return RefusedConnections.Retry(() => CanOpenX(display)) ? null : $"the X display {WithoutHost(display)} cannot be opened";
     }
+
+    /// <summary>The display without the machine in front of its colon: the reason goes to the log, a host name must not.</summary>
+    private static string WithoutHost(string display) => display[Math.Max(0, display.LastIndexOf(':'))..];
 
     private static bool CanOpenX(string display)
     {

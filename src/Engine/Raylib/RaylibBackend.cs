@@ -34,8 +34,9 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
     {
         if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
-        var fonts = FontSet.LoadShipped();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!WindowLibrary.Start()) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
+        var fonts = FontSet.LoadShipped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");

@@ -91,7 +91,8 @@ public sealed class HttpServiceTests
     [Fact]
     public async Task ASilentServerEndsInATimeOutWithoutStatus()
     {
-        using var release = new ManualResetEventSlim();
+        // Not disposed: the server's thread may come to wait on it after the test has seen the time-out.
+        var release = new ManualResetEventSlim();
         using var server = new LocalHttpServer(request =>
         {
             release.Wait(Patience);
@@ -105,6 +106,26 @@ public sealed class HttpServiceTests
         Assert.Empty(result.Body);
         Assert.Contains("Timed out", result.Error);
         release.Set();
+    }
+
+    [Fact]
+    public async Task ARequestIsInFlightFromItsCallUntilItsAnswer()
+    {
+        RunQueueUntil(() => HttpService.InFlight == 0);
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(request =>
+        {
+            release.Wait(Patience);
+            return (200, "held");
+        });
+
+        var request = HttpService.GetAsync(server.BaseUrl + "held", null, 10f);
+        Assert.Equal(1, HttpService.InFlight);
+        release.Set();
+        var result = await request;
+
+        Assert.Equal("held", result.Text);
+        Assert.Equal(0, HttpService.InFlight);
     }
 
     [Fact]

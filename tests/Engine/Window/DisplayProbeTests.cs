@@ -7,6 +7,7 @@ public class DisplayProbeTests
     [SkippableTheory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":9876", null, "the X display :9876 cannot be opened")]
+    [InlineData("127.0.0.1:9876", null, "the X display :9876 cannot be opened")]
     [InlineData(":9876", "wayland-0", null)]
     public void AWindowIsTriedOnlyWhereThereIsADesktop(string display, string wayland, string expected)
     {
@@ -17,5 +18,6 @@ public class DisplayProbeTests
 
         if (expected == null) Assert.Null(why);
         else Assert.Contains(expected, why);
+        Assert.DoesNotContain("127.0.0.1", why ?? "");
     }
 }

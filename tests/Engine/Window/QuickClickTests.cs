@@ -14,7 +14,7 @@ public class QuickClickTests : IClassFixture<WindowFixture>
     [SkippableFact]
     public void Every_click_between_two_frames_goes_down_and_up()
     {
-        Skip.If(!_window.Open, "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(!_window.Open, TestDisplay.SkipReason);
         Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
         var at = Raylib.GetWindowPosition();
         Xdotool.Run($"mousemove --sync {(int)at.X + 100} {(int)at.Y + 100}");

@@ -26,7 +26,7 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
     [SkippableFact]
     public void TheScreenshotIsSavedIntoANewFolderAtTheWindowsSize()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         Assert.True(_window.Saved);
         Assert.True(File.Exists(_window.ShotPath));
         Assert.Equal((WindowFixture.Width, WindowFixture.Height), (_window.ShotWidth, _window.ShotHeight));
@@ -52,7 +52,7 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
     [MemberData(nameof(Probes))]
     public void EachCommandDrawsWhereItShould(string what, int x, int y, string colour)
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var expected = colour switch
         {
             "red" => EngineColor.Red,
@@ -70,7 +70,7 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
     [SkippableFact]
     public void TextInksInsideItsMeasuredBoxAndFillsIt()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var at = WindowFixture.TextAt;
         int left = (int)at.X, top = (int)at.Y;
         int right = left + (int)MathF.Ceiling(_window.TextWidth), bottom = top + (int)MathF.Ceiling(_window.TextHeight);
@@ -89,7 +89,7 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
     [SkippableFact]
     public void APictureIsReadWhenFirstDrawnWithItsSizeKnownBefore()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var root = Resources.Root;
         Runtime.Reset();
         Runtime.Initialize(_window.Backend);

@@ -12,7 +12,7 @@ public class RedrawTests : IClassFixture<WindowFixture>
     [SkippableFact]
     public void An_unchanged_screen_is_drawn_again_only_when_the_window_is_uncovered()
     {
-        Skip.If(!_window.Open, "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(!_window.Open, TestDisplay.SkipReason);
         Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
         var frame = new DrawList { ClearColor = new Color(0.2f, 0.3f, 0.4f) };
         frame.Rectangle(new Rect(10, 10, 50, 50), Color.White);

@@ -25,7 +25,7 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (TestDisplay.IsMissing) return;
         _folder = Directory.CreateTempSubdirectory("tilelink-window").FullName;
         var root = Resources.Root;
         Resources.Root = ShippedFonts.AssetsFolder;

@@ -18,7 +18,7 @@ public sealed class AdWindowTests : AdFixture
     public AdWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (TestDisplay.IsMissing) return;
         window = new RaylibBackend(1280, 720);
         Runtime.Initialize(window);
         shots = Environment.GetEnvironmentVariable("TILELINK_AD_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-ads").FullName;
@@ -46,7 +46,7 @@ public sealed class AdWindowTests : AdFixture
     [SkippableFact]
     public void TheServersNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         GameScenes.RegisterAll();
         BannerPlacement.Install();
         SceneManager.LoadScene("Main");
@@ -68,7 +68,7 @@ public sealed class AdWindowTests : AdFixture
     [SkippableFact]
     public void ARewardedVideoForAnItemIsSkippedOnceAndWatchedOnce()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         GameStatic.loadNewGameRegular(4);
         var map = PlayRound.Open();
         Ads.InitAd([DemoAdNetworkTests.Demo("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));

@@ -44,16 +44,8 @@ public abstract class CashRewardFixture : EngineFixture
     protected static string Tip => RedPacketManager.HasInstance ? Manager.tips.InfoText.text : "";
 
     /// <summary>Steps frames until the condition holds; the wall-clock limit only stops a test that hangs.</summary>
-    protected void RunUntil(Func<bool> condition, string what, int seconds = 60)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what + " (the tip says \"" + Tip + "\")");
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected static void RunUntil(Func<bool> condition, string what, int seconds = 60) =>
+        Frames.RunUntil(condition, what, seconds, () => " (the tip says \"" + Tip + "\")");
 
     protected void RunFrames(int frames)
     {

@@ -7,6 +7,8 @@ namespace TileLink.Tests.Game.CashReward;
 public sealed class FakeCashServer : IDisposable
 {
     readonly LocalHttpServer server;
+    // Released when the server goes, never disposed: a held answer may come to wait on it after the test is over.
+    readonly ManualResetEventSlim going = new();
 
     public FakeCashServer()
     {
@@ -18,7 +20,7 @@ public sealed class FakeCashServer : IDisposable
     public ConcurrentDictionary<string, string> Replies { get; } = new();
 
     /// <summary>
-    /// What the server does instead of answering: "down" (500), "slow" (longer than the game waits), "garbage",
+    /// What the server does instead of answering: "down" (500), "slow" (no answer while the server lasts), "garbage",
     /// "wrong shape" (JSON of another protocol), "huge" (a megabyte) or "silent" (204 with no reply).
     /// </summary>
     public string Failure { get; set; }
@@ -34,7 +36,7 @@ public sealed class FakeCashServer : IDisposable
         switch (Failure)
         {
             case "down": return (500, "<html>Internal error</html>");
-            case "slow": Thread.Sleep(6000); break;
+            case "slow": going.Wait(TimeSpan.FromSeconds(30)); break;
             case "garbage": return (200, "<html>not a reply</html>");
             case "silent": return (204, "");
             case "wrong shape": return (200, "{\"code\":0,\"data\":{\"balance\":\"x\",\"token\":null}}");
@@ -44,5 +46,9 @@ public sealed class FakeCashServer : IDisposable
         return Replies.TryGetValue(path, out var reply) ? (200, reply) : (204, "");
     }
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        going.Set();
+        server.Dispose();
+    }
 }

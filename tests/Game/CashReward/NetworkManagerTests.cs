@@ -85,15 +85,19 @@ public class NetworkManagerTests : CashRewardFixture
     [Fact]
     public void AnswersAreQueuedInTheOrderTheyArriveNotTheOrderSent()
     {
+        // The first answer is held until the second has arrived: the order of arrival is the test's, not the machine's.
+        var held = new ManualResetEventSlim();
         using var server = new LocalHttpServer(request =>
         {
             if (request.Path.EndsWith("slow"))
-                Thread.Sleep(400);
+                held.Wait(TimeSpan.FromSeconds(20));
             return (200, request.Path);
         });
 
         NetworkManager.SendMessage(server.BaseUrl + "slow", "cash/v2", "{}"u8.ToArray(), 5000);
         NetworkManager.SendMessage(server.BaseUrl + "fast", "look/ad/v2", "{}"u8.ToArray(), 5000);
+        RunUntil(() => NetworkManager.Buffer.Count == 1, "the second answer");
+        held.Set();
         RunUntil(() => NetworkManager.Buffer.Count == 2, "both answers");
 
         Assert.Equal("look/ad/v2", NetworkManager.GetBufferedMessage().mType);

@@ -34,16 +34,7 @@ public abstract class ConfigLoading : EngineFixture
     }
 
     /// <summary>Runs frames until the condition holds; fails after twenty seconds of real time.</summary>
-    protected void RunUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected static void RunUntil(Func<bool> condition, string what) => Frames.RunUntil(condition, what);
 
     protected void RunFrames(int frames)
     {

@@ -99,15 +99,18 @@ public class ConfigManagerTests : ConfigLoading
     [Fact]
     public void AServerTooSlowToAnswerIsGivenUpAndTheLocalCopyTaken()
     {
+        // Not disposed: the answer may be asked for after the test has given up on it.
+        var never = new ManualResetEventSlim();
         using var server = new LocalHttpServer(_ =>
         {
-            Thread.Sleep(3000);
+            never.Wait(TimeSpan.FromSeconds(20));
             return (200, Document(("UserA", 100, 77)));
         });
         Loader.requestTimeoutSeconds = 0.3f;
 
         StartLoading(server.BaseUrl + "config");
         RunUntil(() => Loaded.Count > 0, "the local record");
+        never.Set();
 
         Assert.Equal(LocalAdProb, Loaded[0].adProb);
         Assert.Contains(Logged.Messages(LogLevel.Warning), line => line.Contains("(Timed out"));

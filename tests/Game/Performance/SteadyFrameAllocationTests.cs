@@ -49,12 +49,31 @@ public sealed class SteadyFrameAllocationTests : MenuFixture
         Assert.Equal(0, bytes.Order().ElementAt(bytes.Length / 2));
     }
 
+    /// <summary>
+    /// Takes every array the runtime's shared pool holds for components out of it, as a full collection under
+    /// memory pressure does at a moment no test chooses (the pool keeps one array of a size per thread and up
+    /// to eight per processor). The arrays are held until the measurement is over.
+    /// </summary>
+    private static List<Component[]> EmptySharedArrayPool()
+    {
+        var held = new List<Component[]>();
+        for (var size = 16; size <= 1 << 13; size *= 2)
+            for (var i = 0; i <= 8 * Environment.ProcessorCount; i++)
+                held.Add(System.Buffers.ArrayPool<Component>.Shared.Rent(size));
+        // The collections that taking them set off are over before the first frame is measured.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return held;
+    }
+
     [Fact]
     public void The_untouched_menu_allocates_nothing_frame_after_frame()
     {
         OpenMenu();
         Run(3);
+        var held = EmptySharedArrayPool();
         var bytes = AllocatedPerFrame(300);
+        GC.KeepAlive(held);
         Assert.True(bytes.All(b => b == 0), "bytes allocated per frame: " + string.Join(",", bytes));
     }
 

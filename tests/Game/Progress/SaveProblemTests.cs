@@ -59,7 +59,7 @@ public sealed class SaveProblemTests : HeadlessStart
     [SkippableFact]
     public void InTheWindowTheNoticeIsDrawnOverTheMenu()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(TestDisplay.IsMissing, TestDisplay.SkipReason);
         Start(UnmakeableFolder(), frames: 60, headless: false);
 
         var shot = Path.Combine(Directory.CreateTempSubdirectory("tilelink-notice").FullName, "notice.png");

@@ -18,7 +18,7 @@ public sealed class RoundWindowTests : RoundFixture
     public RoundWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (TestDisplay.IsMissing) return;
         window = new RaylibBackend(1280, 720);
         Runtime.Initialize(window);
         shots = Environment.GetEnvironmentVariable("TILELINK_ROUND_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-round").FullName;
@@ -65,7 +65,7 @@ public sealed class RoundWindowTests : RoundFixture
     [SkippableFact]
     public void AWholeLevelIsPlayedToTheWinScreen()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(3);
         var pairs = 0;
         while (map.GetCurrentZibbleCount() > 2)
@@ -96,7 +96,7 @@ public sealed class RoundWindowTests : RoundFixture
     [SkippableFact]
     public void AnotherLevelRunsOutOfTimeToTheOfferAndThenTheFailScreen()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(6);
         PlayRound.MatchAPair(map);
         map.timeBar.currentTime = 11;
@@ -117,7 +117,7 @@ public sealed class RoundWindowTests : RoundFixture
     [SkippableFact]
     public void ThePausePanelAndAnItemOfferCoverTheBoard()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(4);
         var top = EngineObject.FindObjectOfType<TopPanel>();
         top.openSetPause();
@@ -141,7 +141,7 @@ public sealed class RoundWindowTests : RoundFixture
     [SkippableFact]
     public void ALevelThatCannotStartShowsItsNotice()
     {
-        Skip.If(NoDisplay(), "no display: the window tests need one (xvfb-run -a)");
+        Skip.If(NoDisplay(), TestDisplay.SkipReason);
         var realAssets = Resources.Root;
         using var levels = new PlayAssets(realAssets, "{\"row\": 1000, \"col\": 1000}", 5);
         Resources.Root = levels.Root;

@@ -21,7 +21,7 @@ public sealed class ErrorReportTests : TrackingFixture
         Now = Now.AddSeconds(10);
         Log.Error("marker error");
         WaitFor(() => Reports.Any(r => r.Contains("marker error")), "the marker report");
-        Thread.Sleep(100);
+        DrainRequests();
     }
 
     [Fact]

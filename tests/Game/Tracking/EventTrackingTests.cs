@@ -30,7 +30,7 @@ public sealed class EventTrackingTests : TrackingFixture
         Runtime.Step(3);
         manager.trackEvent("levelWin", new() { ["level"] = "3" });
         WaitFor(() => Texts(server).Count(t => t.Contains("levelWin")) == 1 && Texts(server).Any(t => t.Contains("VoskDataTracker_Init")), "the events after publishing");
-        Thread.Sleep(200);
+        DrainRequests();
 
         var sent = Texts(server).Select(t => JsonDocument.Parse(t).RootElement.GetProperty("eventName").GetString()).ToList();
         Assert.Equal(new[] { "VoskDataTracker_Init", "levelWin" }.Order(), sent.Order());
@@ -101,7 +101,7 @@ public sealed class EventTrackingTests : TrackingFixture
         Backend.IsFocused = false;
         Runtime.Step();
         WaitFor(() => server.Received.Count >= (events ? 2 : 0) + (baseEvents ? 1 : 0), "what the switches let through");
-        Thread.Sleep(200);
+        DrainRequests();
 
         var sent = Texts(server).Select(t => JsonDocument.Parse(t).RootElement.GetProperty("eventName").GetString()).Order().ToList();
         var expected = new List<string>();

@@ -48,6 +48,12 @@ public abstract class TrackingFixture : MenuFixture
         }
     }
 
+    /// <summary>
+    /// Waits until every request the game started has been answered. Reports start when they are made, so
+    /// after this nothing more of them can reach the server: what a test does before it says nothing else came.
+    /// </summary>
+    protected static void DrainRequests() => WaitFor(() => HttpService.InFlight == 0, "the requests in flight to be answered");
+
     static void ForgetTracking()
     {
         GameConfigHelper.Reset();
