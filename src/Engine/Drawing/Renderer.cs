@@ -1,6 +1,6 @@
 namespace TileLink.Engine;
 
-/// <summary>Something drawn in board (world) space through the camera, ordered by <see cref="sortingOrder"/>.</summary>
+/// <summary>Something drawn in world space through the camera, ordered by <see cref="sortingOrder"/>.</summary>
 public abstract class Renderer : Component
 {
     private int _sortingOrder;
