@@ -108,9 +108,14 @@ public static class Resources
     {
         foreach (var path in scene.Pictures)
         {
-            if (--Holders[path] > 0) continue;
+            if (!Holders.TryGetValue(path, out var holders) || !Sprites.TryGetValue(path, out var sprite)) continue;
+            if (holders > 1)
+            {
+                Holders[path] = holders - 1;
+                continue;
+            }
             Holders.Remove(path);
-            var texture = Sprites[path].texture;
+            var texture = sprite.texture;
             if (texture.IsLoaded) Runtime.Backend.UnloadTexture(texture.Unload(Reader(path, texture.name)));
         }
         scene.Pictures.Clear();
