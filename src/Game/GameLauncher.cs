@@ -51,6 +51,7 @@ public static class GameLauncher
     /// </summary>
     internal static IBackend Start(LaunchOptions options)
     {
+        AppInfo.Use(TileLinkApp.Info);
         Log.Configure(DataPaths.LogFile);
         ProgressResets.Clear();
         Log.Info($"TileLink {DeviceInfo.AppVersion} starting ({(options.Headless ? "headless" : "window")})");

@@ -27,6 +27,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        AppInfo.Use(TileLinkApp.Info);
         Resources.Root = args[0];
         var firstLevel = int.Parse(args[1]);
         Log.MessageLogged += (_, message, _) => reshuffled |= message.Contains("Reset MAP");

@@ -18,7 +18,7 @@ public sealed class Texture
 
     /// <summary>
     /// A picture whose pixels are read and handed to the backend only when it is first drawn. Screens build
-    /// windows, cards and whole tile sets that may never be shown; until then only the size is known.
+    /// windows, cards and whole picture sets that may never be shown; until then only the size is known.
     /// </summary>
     public Texture(string name, int width, int height, Func<object> load)
     {
@@ -40,9 +40,19 @@ public sealed class Texture
     }
 
     public bool IsLoaded => _load is null;
+
+    /// <summary>Gives the pixels back: the backend's handle is returned and the picture waits, as a deferred one
+    /// does, to be read again by <paramref name="reload"/> should it be drawn once more.</summary>
+    internal object Unload(Func<object> reload)
+    {
+        var native = _native;
+        _native = null;
+        _load = reload;
+        return native;
+    }
 }
 
-/// <summary>A region of a texture with a pivot and a pixels-per-unit scale for the board.</summary>
+/// <summary>A region of a texture with a pivot and a pixels-per-unit scale for world space.</summary>
 public sealed class Sprite
 {
     public string name;
@@ -62,7 +72,7 @@ public sealed class Sprite
         rect = new Rect(0, 0, texture.width, texture.height);
     }
 
-    /// <summary>Size in world units on the board.</summary>
+    /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 }
 

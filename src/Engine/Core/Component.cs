@@ -25,6 +25,8 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     /// <summary>OnEnable has run without a matching OnDisable: the component receives updates.</summary>
     internal bool Live { get; set; }
+    /// <summary>When the frame loop first saw the component: its place among components of the same order.</summary>
+    internal long Sequence { get; set; }
 
     public bool enabled
     {

@@ -2,7 +2,7 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null,
-/// so game code can keep references to tiles and windows and simply test them.
+/// so game code can keep references to sprites and windows and simply test them.
 /// </summary>
 public abstract class EngineObject
 {

@@ -19,6 +19,8 @@ public interface IBackend
     /// <summary>Called once a frame has done everything; a window waits here for its next slot. The headless backend does not wait.</summary>
     void EndFrame() { }
     Texture LoadTexture(string filePath);
+    /// <summary>Frees a picture's pixels, given the handle <see cref="Texture.Native"/> had.</summary>
+    void UnloadTexture(object native);
     AudioClip LoadClip(string filePath, bool streamed);
     ITextMeasurer Text { get; }
     IAudioDevice Audio { get; }

@@ -25,7 +25,7 @@ public static class Input
         idleTime = 0;
     }
 
-    /// <summary>Pointer position in window pixels with the origin at the bottom-left, as the board expects.</summary>
+    /// <summary>Pointer position in window pixels with the origin at the bottom-left, as world space expects.</summary>
     public static Vector3 mousePosition => new(Frame.PointerPosition, 0);
 
     public static bool GetMouseButtonDown(int button) => InRange(button) && Frame.ButtonDown[button];
@@ -44,7 +44,7 @@ public static class Input
 
     public static float mouseScrollDelta => Frame.Wheel;
 
-    /// <summary>Set by the interface when the current press landed on a widget, so the board ignores it.</summary>
+    /// <summary>Set by the interface when the current press landed on a widget, so the world view ignores it.</summary>
     public static bool pointerOverInterface { get; internal set; }
 
     private static bool InRange(int button) => button >= 0 && button < 3;

@@ -118,6 +118,7 @@ internal static class Lifecycle
     {
         if (c.Live) return;
         c.Live = true;
+        Runtime.LiveChanged(c);
         Guard(c, static x => x.RunOnEnable());
     }
 
@@ -125,6 +126,7 @@ internal static class Lifecycle
     {
         if (!c.Live) return;
         c.Live = false;
+        Runtime.LiveChanged(c);
         Guard(c, static x => x.RunOnDisable());
     }
 

@@ -5,8 +5,10 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// Packaged resources by path without extension, relative to the assets folder:
-/// "NewLevel/level3" is assets/NewLevel/level3.json. Pictures and sounds are loaded once and kept;
-/// a picture's pixels are read when it is first drawn.
+/// "NewLevel/level3" is assets/NewLevel/level3.json. Sounds are loaded once and kept. A picture's pixels
+/// are read when it is first drawn; the picture belongs to the scenes that loaded or drew it and its
+/// pixels are freed when the last of them is left. A picture still drawn after that is read again and
+/// belongs to the scene then open.
 /// </summary>
 public static class Resources
 {
@@ -14,9 +16,11 @@ public static class Resources
     private static readonly string[] SoundExtensions = { ".wav", ".ogg", ".mp3" };
     private static readonly Dictionary<string, Sprite> Sprites = new();
     private static readonly Dictionary<string, AudioClip> Clips = new();
+    // How many loaded scenes hold each picture.
+    private static readonly Dictionary<string, int> Holders = new();
     private static string _root;
 
-    /// <summary>The assets folder: $TILELINK_ASSETS, else the nearest "assets" folder at or above the program's
+    /// <summary>The assets folder: the application's ASSETS variable, else the nearest "assets" folder at or above the program's
     /// folder: beside the executable in a release, a few folders up in a build of the source tree.</summary>
     public static string Root
     {
@@ -26,7 +30,7 @@ public static class Resources
 
     private static string FindRoot()
     {
-        var env = Environment.GetEnvironmentVariable("TILELINK_ASSETS");
+        var env = Environment.GetEnvironmentVariable(AppInfo.Current.Variable("ASSETS"));
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -71,16 +75,50 @@ public static class Resources
     public static Sprite LoadSprite(string path)
     {
         if (path is null) return null;
-        if (Sprites.TryGetValue(path, out var cached)) return cached;
+        if (Sprites.TryGetValue(path, out var cached)) return Held(path, cached);
         var file = FindFile(path, ".png");
         if (file is null)
         {
             Log.Warning($"Missing picture: {path}");
             return null;
         }
-        var sprite = new Sprite(path, LoadTexture(file));
-        ApplySpriteSettings(sprite, FindFile(path, ".sprite.json"));
-        return Sprites[path] = sprite;
+        Sprites[path] = new Sprite(path, LoadTexture(path, file));
+        Hold(path);
+        ApplySpriteSettings(Sprites[path], FindFile(path, ".sprite.json"));
+        return Sprites[path];
+    }
+
+    /// <summary>A picture loaded before, now also the open scene's; the headless backend reads a freed one again
+    /// at once, as it read it the first time.</summary>
+    private static Sprite Held(string path, Sprite sprite)
+    {
+        Hold(path);
+        if (Runtime.IsHeadless && !sprite.texture.IsLoaded) _ = sprite.texture.Native;
+        return sprite;
+    }
+
+    /// <summary>Counts the open scene among the picture's holders, once.</summary>
+    private static void Hold(string path)
+    {
+        if (SceneManager.activeScene.Pictures.Add(path)) Holders[path] = Holders.GetValueOrDefault(path) + 1;
+    }
+
+    /// <summary>The scene is left: every picture no other scene holds gives its pixels back.</summary>
+    internal static void Release(Scene scene)
+    {
+        foreach (var path in scene.Pictures)
+        {
+            if (!Holders.TryGetValue(path, out var holders) || !Sprites.TryGetValue(path, out var sprite)) continue;
+            if (holders > 1)
+            {
+                Holders[path] = holders - 1;
+                continue;
+            }
+            Holders.Remove(path);
+            var texture = sprite.texture;
+            if (texture.IsLoaded) Runtime.Backend.UnloadTexture(texture.Unload(Reader(path, texture.name)));
+        }
+        scene.Pictures.Clear();
     }
 
     /// <summary>
@@ -88,13 +126,24 @@ public static class Resources
     /// it at once. The headless backend keeps no pixels, so it loads at once as before, and so does a file
     /// whose header cannot be read (the backend then says why).
     /// </summary>
-    private static Texture LoadTexture(string file)
+    private static Texture LoadTexture(string path, string file)
     {
         var backend = Runtime.Backend;
         if (backend.IsHeadless) return backend.LoadTexture(file);
         var (width, height) = HeaderSize(file);
         if (width <= 0 || height <= 0) return backend.LoadTexture(file);
-        return new Texture(file, width, height, () => backend.LoadTexture(file).Native);
+        return new Texture(file, width, height, Reader(path, file));
+    }
+
+    /// <summary>Reads a picture's pixels when it is drawn; one no scene holds any more then belongs to the open scene.</summary>
+    private static Func<object> Reader(string path, string file)
+    {
+        var backend = Runtime.Backend;
+        return () =>
+        {
+            if (!Holders.ContainsKey(path)) Hold(path);
+            return backend.LoadTexture(file).Native;
+        };
     }
 
     private static (int, int) HeaderSize(string file)
@@ -157,6 +206,7 @@ public static class Resources
     {
         Sprites.Clear();
         Clips.Clear();
+        Holders.Clear();
         WrittenRoot = null;
     }
 }

@@ -9,11 +9,20 @@ public static class Runtime
     private static readonly List<Component> Components = new();
     private static readonly List<Component> Added = new();
     private static readonly List<EngineObject> Removals = new();
+    private static readonly List<Component> Unstarted = new();
     private static readonly DrawList Frame = new();
-    // Reused every frame so the loop allocates nothing: the root canvases and renderers in drawing order.
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+    private static readonly ComponentRegistry<Component> FixedUpdaters = new(ByCreation);
+    private static readonly ComponentRegistry<Component> Updaters = new(ByCreation);
+    private static readonly ComponentRegistry<Component> LateUpdaters = new(ByCreation);
+    // Drawing order, ties in the order the components were made.
+    private static readonly ComponentRegistry<Renderer> Renderers = new(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Sequence.CompareTo(b.Sequence));
+    private static readonly ComponentRegistry<Canvas> LiveCanvases = new(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Sequence.CompareTo(b.Sequence));
+    // The live canvases not nested in another, rebuilt only after a canvas or the hierarchy changed.
     private static readonly List<Canvas> Canvases = new();
-    private static readonly List<Renderer> Renderers = new();
     private static readonly List<Component> Newcomers = new();
+    private static bool _canvasesChanged;
+    private static long _sequence;
     private static bool _focused = true;
 
     public static IBackend Backend { get; private set; }
@@ -25,6 +34,12 @@ public static class Runtime
 
     /// <summary>The drawing of the last frame, for tests and screenshots.</summary>
     public static DrawList LastFrame => Frame;
+
+    /// <summary>How often a list of the frame loop was sorted or rebuilt: a frame where nothing was added,
+    /// enabled, disabled, reordered or moved in the hierarchy leaves it as it was.</summary>
+    internal static int RegistryRebuilds { get; private set; }
+
+    internal static void CountRegistryRebuild() => RegistryRebuilds++;
 
     public static void Initialize(IBackend backend)
     {
@@ -40,6 +55,14 @@ public static class Runtime
         Scheduler = new Scheduler();
         Components.Clear();
         Added.Clear();
+        Unstarted.Clear();
+        FixedUpdaters.Clear();
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        Renderers.Clear();
+        LiveCanvases.Clear();
+        Canvases.Clear();
+        _canvasesChanged = false;
         Camera.ForgetAll();
         Removals.Clear();
         SceneManager.Reset();
@@ -54,7 +77,39 @@ public static class Runtime
         _focused = true;
     }
 
-    internal static void Register(Component c) => Added.Add(c);
+    internal static void Register(Component c)
+    {
+        c.Sequence = ++_sequence;
+        Added.Add(c);
+    }
+
+    /// <summary>A component became live or stopped: it joins or leaves the lists of the steps it takes part in.</summary>
+    internal static void LiveChanged(Component c)
+    {
+        var steps = FrameStepsOf.Type(c.GetType());
+        if ((steps & FrameSteps.FixedUpdate) != 0) FixedUpdaters.Update(c, c.Live);
+        if ((steps & FrameSteps.Update) != 0) Updaters.Update(c, c.Live);
+        if ((steps & FrameSteps.LateUpdate) != 0) LateUpdaters.Update(c, c.Live);
+        if (c is Renderer r) Renderers.Update(r, r.Live);
+        if (c is not Canvas canvas) return;
+        LiveCanvases.Update(canvas, canvas.Live);
+        _canvasesChanged = true;
+    }
+
+    /// <summary>Sets a renderer's or canvas's drawing order, sorting its list again before the next use when it changed.</summary>
+    internal static void SetDrawingOrder(Component c, ref int order, int value)
+    {
+        if (order == value) return;
+        order = value;
+        if (!c.Live) return;
+        if (c is Renderer) Renderers.Reorder();
+        if (c is not Canvas) return;
+        LiveCanvases.Reorder();
+        _canvasesChanged = true;
+    }
+
+    /// <summary>An object moved in the hierarchy, which may nest one canvas in another or free it.</summary>
+    internal static void HierarchyChanged() => _canvasesChanged = true;
 
     internal static void QueueRemoval(EngineObject o) => Removals.Add(o);
 
@@ -96,17 +151,17 @@ public static class Runtime
 
         for (var n = Time.FixedStepsDue(); n > 0; n--)
         {
-            ForEachLive(c => c.RunFixedUpdate());
+            ForEachLive(FixedUpdaters.Items, c => c.RunFixedUpdate());
             Time.CountFixedStep();
             Scheduler.Resume(WaitPhase.FixedStep);
         }
 
         StartNewcomers();
-        ForEachLive(c => c.RunUpdate());
+        ForEachLive(Updaters.Items, c => c.RunUpdate());
         Scheduler.Resume(WaitPhase.Frame);
         MainThreadDispatcher.RunPending();
         TweenManager.Tick();
-        ForEachLive(c => c.RunLateUpdate());
+        ForEachLive(LateUpdaters.Items, c => c.RunLateUpdate());
 
         SceneManager.ProcessPending();
         stats?.EndUpdate();
@@ -123,7 +178,7 @@ public static class Runtime
     {
         if (isQuitting) return;
         isQuitting = true;
-        ForEachLive(c => c.RunApplicationQuit());
+        ForEachLive(Components, c => c.RunApplicationQuit());
     }
 
     private static void CheckFocus()
@@ -137,15 +192,16 @@ public static class Runtime
     // Apart from CheckFocus, so the closure over the flag is made only when focus really changes.
     private static void TellFocus(bool focused)
     {
-        ForEachLive(c => c.RunApplicationPause(!focused));
-        ForEachLive(c => c.RunApplicationFocus(focused));
+        ForEachLive(Components, c => c.RunApplicationPause(!focused));
+        ForEachLive(Components, c => c.RunApplicationFocus(focused));
     }
 
     private static void StartNewcomers()
     {
         MergeAdded();
+        if (Unstarted.Count == 0) return;
         Newcomers.Clear();
-        foreach (var c in Components)
+        foreach (var c in Unstarted)
             if (!c.Started && c.Live && !c.IsDestroyed) Newcomers.Add(c);
         // A Start may add or destroy others; each still starts only once and only while live.
         foreach (var c in Newcomers)
@@ -156,24 +212,27 @@ public static class Runtime
             catch (Exception e) { ReportException(e, c); }
         }
         Newcomers.Clear();
+        Unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
     private static void MergeAdded()
     {
         if (Added.Count == 0) return;
         Components.AddRange(Added);
+        Unstarted.AddRange(Added);
         Added.Clear();
     }
 
-    /// <summary>Calls every started, live component; a snapshot lent by the loop itself keeps the per-frame loop
-    /// free of garbage and lets components be added or destroyed (or the game quit) from inside the call. Not the
-    /// runtime's shared array pool: a full collection under memory pressure empties that, and the next frame
-    /// would allocate its snapshot anew.</summary>
-    private static void ForEachLive(Action<Component> call)
+    /// <summary>Calls every started, live component of the list; a snapshot lent by the loop itself keeps the
+    /// per-frame loop free of garbage and lets components be added or destroyed (or the game quit) from inside the
+    /// call. Not the runtime's shared array pool: a full collection under memory pressure empties that, and the
+    /// next frame would allocate its snapshot anew.</summary>
+    private static void ForEachLive(List<Component> components, Action<Component> call)
     {
         MergeAdded();
+        if (components.Count == 0) return;
         var snapshot = ScratchList<Component>.Rent();
-        snapshot.AddRange(Components);
+        snapshot.AddRange(components);
         try
         {
             foreach (var c in snapshot)
@@ -189,20 +248,13 @@ public static class Runtime
     /// <summary>The live top-level canvases by sorting order, ties in the order they were made (reused list).</summary>
     private static List<Canvas> RootCanvases()
     {
-        MergeAdded();
+        if (!_canvasesChanged) return Canvases;
+        _canvasesChanged = false;
         Canvases.Clear();
-        foreach (var c in Components)
-            if (c is Canvas canvas && canvas.Live && canvas.IsRoot) InsertStable(Canvases, canvas, canvas.sortingOrder, static x => x.sortingOrder);
+        foreach (var canvas in LiveCanvases.Items)
+            if (canvas.IsRoot) Canvases.Add(canvas);
+        CountRegistryRebuild();
         return Canvases;
-    }
-
-    /// <summary>Insertion into an ordered list after every item of the same order: a stable sort that
-    /// costs next to nothing on lists that are already almost in order, as they are from frame to frame.</summary>
-    private static void InsertStable<T>(List<T> list, T item, int order, Func<T, int> orderOf)
-    {
-        var i = list.Count;
-        while (i > 0 && orderOf(list[i - 1]) > order) i--;
-        list.Insert(i, item);
     }
 
     private static void Render()
@@ -212,11 +264,11 @@ public static class Runtime
         if (camera is not null)
         {
             Frame.ClearColor = camera.backgroundColor;
-            Renderers.Clear();
-            foreach (var c in Components)
-                if (c is Renderer r && r.Live && !r.IsDestroyed) InsertStable(Renderers, r, r.sortingOrder, static x => x.sortingOrder);
-            foreach (var r in Renderers)
+            var renderers = Renderers.Items;
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var r = renderers[i];
+                if (!r.Live) continue;
                 try { r.Render(Frame, camera); }
                 catch (Exception e) { ReportException(e, r); }
             }
@@ -250,10 +302,13 @@ public static class Runtime
                     c.gameObject.RemoveComponent(c);
                     Components.Remove(c);
                     Added.Remove(c);
+                    Unstarted.Remove(c);
+                    if (c is Canvas) _canvasesChanged = true;
                     break;
                 case GameObject go:
                     if (go.transform.parent is not null) go.transform.parent.RemoveChild(go.transform);
                     else SceneManager.RemoveRoot(go);
+                    _canvasesChanged = true;
                     break;
             }
         }

@@ -4,6 +4,8 @@ namespace TileLink.Engine;
 public sealed class Scene
 {
     internal readonly List<GameObject> Roots = new();
+    /// <summary>The pictures this scene loaded or drew; they are freed with it unless another scene holds them too.</summary>
+    internal readonly HashSet<string> Pictures = new();
 
     public string name { get; }
 

@@ -52,11 +52,14 @@ public static class SceneManager
         foreach (var root in _active.Roots.ToArray())
             if (!root.IsDestroyed) EngineObject.Destroy(root);
         Runtime.FlushRemovals();
+        var left = _active;
         _active = new Scene(name);
         // A player's log then tells which screen a report is about.
         Log.Info("Scene " + name);
         try { Builders[name](); }
         catch (Exception e) { Runtime.ReportException(e, null); }
+        // After the new scene is built, so pictures both use stay loaded.
+        Resources.Release(left);
         sceneLoaded?.Invoke(_active);
     }
 

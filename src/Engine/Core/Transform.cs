@@ -129,6 +129,7 @@ public class Transform
         if (parent is not null) parent._children.Remove(this);
         else SceneManager.RemoveRoot(gameObject);
         parent = newParent;
+        Runtime.HierarchyChanged();
         if (parent is not null)
         {
             parent._children.Add(this);

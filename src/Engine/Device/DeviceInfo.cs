@@ -8,7 +8,7 @@ namespace TileLink.Engine;
 /// <summary>Facts about this machine and this build that analytics, reports and the server ask for.</summary>
 public static class DeviceInfo
 {
-    public const string PackageId = "com.tilelink.game";
+    public static string PackageId => AppInfo.Current.PackageId;
     const string ModelFallback = "Desktop";
     const string VersionFallback = "1.0.0";
 
@@ -87,7 +87,7 @@ public static class DeviceInfo
         }
     }
 
-    // Boards without a filled-in product name report placeholders such as "To be filled by O.E.M.".
+    // Machines without a filled-in product name report placeholders such as "To be filled by O.E.M.".
     static bool IsMeaningful(string name) =>
         name.Length > 0 && !name.Contains("O.E.M", StringComparison.OrdinalIgnoreCase) &&
         !name.Equals("System Product Name", StringComparison.OrdinalIgnoreCase);

@@ -2,7 +2,7 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// A short animation built in code: keyframed tracks of <see cref="AnimatedProperty"/> values and
-/// callbacks at given times (the win screen's stars call their sounds this way).
+/// callbacks at given times (a widget that pops in can call its sound this way).
 /// </summary>
 public sealed class AnimationClip
 {

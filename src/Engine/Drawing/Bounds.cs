@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TileLink.Engine;
 
-/// <summary>An axis-aligned box in world units, as a renderer covers it on the board.</summary>
+/// <summary>An axis-aligned box in world units, as a renderer covers it in world space.</summary>
 public struct Bounds
 {
     public Vector3 center;
@@ -18,7 +18,7 @@ public struct Bounds
     public Vector3 min => center - extents;
     public Vector3 max => center + extents;
 
-    /// <summary>Whether a point lies inside the box, ignoring depth as a 2D board does.</summary>
+    /// <summary>Whether a point lies inside the box, ignoring depth as a 2D world does.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
 

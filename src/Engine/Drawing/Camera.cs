@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TileLink.Engine;
 
 /// <summary>
-/// The orthographic board camera: <see cref="orthographicSize"/> world units from the centre to the top edge,
+/// The orthographic world camera: <see cref="orthographicSize"/> world units from the centre to the top edge,
 /// centred on its own position. Screen points use window pixels with the origin at the bottom-left.
 /// </summary>
 public sealed class Camera : Component

@@ -5,7 +5,7 @@ namespace TileLink.Engine;
 /// <summary>
 /// Where an object's local space lands in the window: its pivot in drawing pixels (origin top-left),
 /// its rotation (degrees, clockwise on screen) and how many pixels one local unit covers on each axis.
-/// Local points are y-up, as the board and the interface lay things out.
+/// Local points are y-up, as world space and the interface lay things out.
 /// </summary>
 internal readonly struct DrawFrame
 {
@@ -29,7 +29,7 @@ internal readonly struct DrawFrame
         return new DrawFrame(new Vector2(world.X, Camera.ScreenHeight - world.Y), -rt.WorldRotation, new Vector2(scale.X, scale.Y));
     }
 
-    /// <summary>The frame of a board object seen through the camera, in world units.</summary>
+    /// <summary>The frame of a world object seen through the camera, in world units.</summary>
     public static DrawFrame Of(Transform t, Camera camera)
     {
         var scale = t.lossyScale;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TileLink.Engine;
 
 /// <summary>
-/// A polyline on the board through world points, such as the path joining a matched pair. Joints are
+/// A polyline in world space through world points, such as a path joining two objects. Joints are
 /// rounded so the corners of a bent path show no gaps; an optional picture is stretched along each segment.
 /// </summary>
 public sealed class LineRenderer : Renderer, ITintable

@@ -2,7 +2,7 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// A particle effect. It starts each time its object shows (unless <see cref="playOnEnable"/> is off);
-/// particles live in the object's local space, so they follow it. On the board it draws through the camera;
+/// particles live in the object's local space, so they follow it. In world space it draws through the camera;
 /// on an interface object a <see cref="UIParticleEmitter"/> beside it draws it in the canvas's order.
 /// </summary>
 public sealed class ParticleEmitter : Renderer

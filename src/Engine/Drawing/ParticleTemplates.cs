@@ -3,7 +3,7 @@ namespace TileLink.Engine;
 /// <summary>
 /// Makes templates of particle effects from their files: "Prefab/X" becomes an object named "X" that
 /// plays the effect of assets/Prefab/X.particles.json as soon as it exists. Under an interface parent the
-/// object is an interface element drawn by its canvas; anywhere else it is drawn on the board.
+/// object is an interface element drawn by its canvas; anywhere else it is drawn in world space.
 /// </summary>
 public static class ParticleTemplates
 {

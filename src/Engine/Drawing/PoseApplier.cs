@@ -5,7 +5,7 @@ namespace TileLink.Engine;
 /// <summary>
 /// Lays poses over an object's own position, rotation and scale. A value that changed since the pose was
 /// last written was set by game code or a tween, and becomes the new base the pose is laid over, axis by
-/// axis; so an animated tile can still be moved, tweened or reset to its default scale without drifting.
+/// axis; so an animated object can still be moved, tweened or reset to its default scale without drifting.
 /// </summary>
 internal sealed class PoseApplier
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TileLink.Engine;
 
 /// <summary>
-/// A picture on the board at its object's world position, rotation and scale. Its size in world units is
+/// A picture in world space at its object's world position, rotation and scale. Its size in world units is
 /// the sprite's pixel size divided by its pixels-per-unit, or <see cref="size"/> when nine-sliced.
 /// </summary>
 public sealed class SpriteRenderer : Renderer, ITintable

@@ -88,11 +88,17 @@ public sealed class HeadlessBackend : IBackend
 
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Pictures loaded and not freed: the headless backend keeps no pixels but counts what a window would hold.</summary>
+    public int LoadedPictures { get; private set; }
+
     public Texture LoadTexture(string filePath)
     {
         var (w, h) = PngSize(filePath);
+        LoadedPictures++;
         return new Texture(filePath, w, h, null);
     }
+
+    public void UnloadTexture(object native) => LoadedPictures--;
 
     /// <summary>Width and height from the PNG header, so layout math matches the window.</summary>
     internal static (int, int) PngSize(string filePath)

@@ -31,14 +31,14 @@ public sealed class RaylibBackend : IBackend
     private bool _drewLastFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
 
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "TileLink")
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = null)
     {
         if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!WindowLibrary.Start()) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
         var fonts = FontSet.LoadShipped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(width, height, title ?? AppInfo.Current.WindowTitle);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         Raylib.SetWindowMinSize(Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
         // Raylib's own limiter would wait inside EndDrawing; EndFrame paces instead.
@@ -232,8 +232,8 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// A picture with mipmaps, so sprites drawn small stay smooth: drawn smaller, it is read smoothly from
-    /// the nearest mipmap level. Blending two levels (trilinear filtering) looked the same on tiles at
-    /// rest and made a full board's frame a fifth slower on a software renderer. The mipmaps are made on
+    /// the nearest mipmap level. Blending two levels (trilinear filtering) looked the same on small pictures at
+    /// rest and made a frame full of them a fifth slower on a software renderer. The mipmaps are made on
     /// the picture before it is uploaded: the driver's own generation (glGenerateMipmap) took 90 % of a
     /// level's loading time on a software renderer, the image's a small part of it. Pictures made to
     /// cover the screen are never drawn at less than half their size and get none: mipmaps add a third
@@ -261,6 +261,13 @@ public sealed class RaylibBackend : IBackend
         if (!screenSized) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
         _textures.Add(texture);
         return new Texture(filePath, texture.Width, texture.Height, texture);
+    }
+
+    public void UnloadTexture(object native)
+    {
+        if (_shutDown || native is not RlTexture texture) return;
+        Raylib.UnloadTexture(texture);
+        _textures.RemoveAll(t => t.Id == texture.Id);
     }
 
     /// <summary>Backgrounds and screen masks are this wide or more; nothing else the game draws is.</summary>

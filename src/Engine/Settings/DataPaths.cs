@@ -1,14 +1,17 @@
 namespace TileLink.Engine;
 
-/// <summary>Where the game keeps its settings, logs and device id on this machine.</summary>
+/// <summary>Where the application keeps its settings, logs and device id on this machine.</summary>
 public static class DataPaths
 {
-    const string FolderName = "TileLink";
     static volatile string overridden;
 
+    static string FolderName => AppInfo.Current.DataFolderName;
+
+    static string OwnVariable => AppInfo.Current.Variable("DATA_DIR");
+
     /// <summary>
-    /// $TILELINK_DATA_DIR when set (tests and child processes point it at their own folder),
-    /// else $XDG_DATA_HOME/TileLink, else ~/.local/share/TileLink. Made on first use, readable by the
+    /// The application's DATA_DIR variable when set (tests and child processes point it at their own folder),
+    /// else $XDG_DATA_HOME/(its folder), else ~/.local/share/(its folder). Made on first use, readable by the
     /// player only; a folder the disk will not let us make is still named here, and whoever writes into
     /// it finds out and says so (the game must start without it).
     /// </summary>
@@ -16,14 +19,14 @@ public static class DataPaths
 
     public static string SettingsFile => Path.Combine(DataFolder, "settings.json");
 
-    public static string LogFile => Path.Combine(Created(Path.Combine(DataFolder, "logs")), "tilelink.log");
+    public static string LogFile => Path.Combine(Created(Path.Combine(DataFolder, "logs")), AppInfo.Current.Name.ToLowerInvariant() + ".log");
 
     /// <summary>
-    /// Whether the folder is the game's own (named TileLink, or its logs inside it) rather than one
-    /// given by $TILELINK_DATA_DIR or a test: only its own folders are closed if an older version left them open.
+    /// Whether the folder is the application's own (named after it, or its logs inside it) rather than one
+    /// given by its DATA_DIR variable or a test: only its own folders are closed if an older version left them open.
     /// </summary>
     static bool IsOwnFolder(string folder) =>
-        overridden == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TILELINK_DATA_DIR")) &&
+        overridden == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(OwnVariable)) &&
         (Path.GetFileName(folder) == FolderName || Path.GetFileName(Path.GetDirectoryName(folder)) == FolderName);
 
     /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
@@ -38,7 +41,7 @@ public static class DataPaths
     /// ~/Library/Application Support); null on Linux, where the XDG rules say.</param>
     internal static string Resolve(Func<string, string> environment, string home, string localAppData)
     {
-        var own = environment("TILELINK_DATA_DIR");
+        var own = environment(OwnVariable);
         if (!string.IsNullOrEmpty(own))
             return Path.GetFullPath(own);
         if (!string.IsNullOrEmpty(localAppData))

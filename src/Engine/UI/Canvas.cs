@@ -9,7 +9,13 @@ namespace TileLink.Engine;
 public sealed class Canvas : Component
 {
     public Vector2 referenceResolution = new(1280, 720);
-    public int sortingOrder;
+    private int _sortingOrder;
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set => Runtime.SetDrawingOrder(this, ref _sortingOrder, value);
+    }
 
     public float scaleFactor { get; private set; } = 1f;
 

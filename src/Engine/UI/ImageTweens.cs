@@ -1,6 +1,6 @@
 namespace TileLink.Engine;
 
-/// <summary>Fill tweens of interface images, such as the round timer's bar and the loading bar.</summary>
+/// <summary>Fill tweens of interface images, such as a timer's bar or a loading bar.</summary>
 public static class ImageTweens
 {
     /// <summary>Runs the fill amount to <paramref name="end"/>; the image is the tween's target.</summary>

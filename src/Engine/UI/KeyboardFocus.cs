@@ -8,7 +8,7 @@ namespace TileLink.Engine;
 /// A widget can take the focus only where the pointer could press it (the topmost element at its middle
 /// is its own), so an open window keeps the focus inside it and a scrolled-away or covered widget is
 /// passed over. A pointer press hides the focus until the next key. While a world cursor (a cursor over
-/// the board) holds the keys, the arrows, Enter and Space are its own and Tab steps into the widgets;
+/// the world view) holds the keys, the arrows, Enter and Space are its own and Tab steps into the widgets;
 /// stepping past the last one hands the keys back. While a window with a backdrop is open only the widgets
 /// of the topmost one can take the focus, even those of a canvas drawn over it (a banner along the
 /// edge), and a window with a single button opens with that button focused.
@@ -36,7 +36,7 @@ public static class KeyboardFocus
     /// <summary>Whether a world cursor holds the keys now; asked afresh each frame, so a window that just closed hands them back at once.</summary>
     public static bool worldCursorActive => _worldCursor?.Invoke() == true;
 
-    /// <summary>A world cursor (a cursor over the board) that wants the arrows while <paramref name="isActive"/> says so.</summary>
+    /// <summary>A world cursor (a cursor over the world view) that wants the arrows while <paramref name="isActive"/> says so.</summary>
     public static void SetWorldCursor(Func<bool> isActive) => _worldCursor = isActive;
 
     /// <summary>Forgets the world cursor, if it is still this one.</summary>
@@ -252,7 +252,7 @@ public static class KeyboardFocus
     private static void Submit()
     {
         var widget = focused;
-        // A press from the widgets beside the board hands the keys back to the board.
+        // A press from the widgets beside the world view hands the keys back to its cursor.
         if (worldCursorActive) Clear();
         Press(widget);
     }

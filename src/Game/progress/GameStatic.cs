@@ -91,7 +91,7 @@ public partial class GameStatic : Component
     /// <summary>Closes the game the way the window's close button does.</summary>
     public static void handleQuitApp() => Runtime.Quit();
 
-    public const string DefaultStoreAddress = "https://store.tilelink.game/app/" + DeviceInfo.PackageId;
+    public const string DefaultStoreAddress = "https://store.tilelink.game/app/" + TileLinkApp.PackageId;
 
     /// <summary>The game's page in the store; a setting, so a store move needs no new build.</summary>
     public static string StoreAddress => Prefs.GetString(Save.STORE_ADDRESS, DefaultStoreAddress);

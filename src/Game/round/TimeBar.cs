@@ -96,7 +96,19 @@ public class TimeBar : Component
     private void ShowTime()
     {
         if (timeText) ShowSeconds((int)currentTime);
-        if (fillImage) fillImage.fillAmount = currentTime / totalTime;
+        ShowBar();
+    }
+
+    /// <summary>
+    /// The bar's share of the time left, rounded up to a whole pixel of its width on screen: it moves a pixel
+    /// at a time, so the frames in between draw the picture of the one before and the window does not draw them.
+    /// </summary>
+    private void ShowBar()
+    {
+        if (!fillImage) return;
+        var share = currentTime / totalTime;
+        var pixels = fillImage.rectTransform.rect.width * fillImage.transform.lossyScale.X;
+        fillImage.fillAmount = pixels >= 1 ? MathF.Ceiling(share * pixels) / pixels : share;
     }
 
     /// <summary>Stores the three elapsed-time limits and puts their markers on the bar; needs the round length first.</summary>
@@ -155,7 +167,7 @@ public class TimeBar : Component
         if (timeText) ShowSeconds((int)currentTime);
         currentTime -= Time.smoothDeltaTime;
         if (currentTime < AlarmSeconds && !_isTrigger1MinSound) StartAlarm();
-        if (fillImage) fillImage.fillAmount = currentTime / totalTime;
+        ShowBar();
         if (currentTime <= 0)
         {
             isRun = false;

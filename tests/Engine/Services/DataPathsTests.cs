@@ -6,29 +6,34 @@ namespace TileLink.Tests.Engine.Services;
 public sealed class DataPathsTests : IDisposable
 {
     readonly TempFolder folder = new();
+    readonly AppInfo before = AppInfo.Current;
+
+    /// <summary>The paths come from the record the application hands over, not from names the engine knows.</summary>
+    public DataPathsTests() => AppInfo.Use(new AppInfo("Puzzle", "PuzzleData", "PUZZLE_", "org.example.puzzle", "Puzzle"));
 
     public void Dispose()
     {
+        AppInfo.Use(before);
         DataPaths.Override(null);
         folder.Dispose();
     }
 
     [Theory]
-    [InlineData("/tmp/tilelink-own", "/xdg", "/tmp/tilelink-own")]
-    [InlineData(null, "/xdg/data", "/xdg/data/TileLink")]
-    [InlineData("", "/xdg/data", "/xdg/data/TileLink")]
-    [InlineData(null, "relative/xdg", "/home/player/.local/share/TileLink")]
-    [InlineData(null, null, "/home/player/.local/share/TileLink")]
+    [InlineData("/tmp/puzzle-own", "/xdg", "/tmp/puzzle-own")]
+    [InlineData(null, "/xdg/data", "/xdg/data/PuzzleData")]
+    [InlineData("", "/xdg/data", "/xdg/data/PuzzleData")]
+    [InlineData(null, "relative/xdg", "/home/player/.local/share/PuzzleData")]
+    [InlineData(null, null, "/home/player/.local/share/PuzzleData")]
     public void DataFolderFollowsTheEnvironment(string own, string xdg, string expected)
     {
-        var environment = new Dictionary<string, string> { ["TILELINK_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg };
+        var environment = new Dictionary<string, string> { ["PUZZLE_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg };
 
         Assert.Equal(expected, DataPaths.Resolve(name => environment.GetValueOrDefault(name), "/home/player", localAppData: null));
     }
 
     [Theory]
-    [InlineData(null, "/Users/player/Library/Application Support/TileLink")]
-    [InlineData("/xdg/data", "/Users/player/Library/Application Support/TileLink")]
+    [InlineData(null, "/Users/player/Library/Application Support/PuzzleData")]
+    [InlineData("/xdg/data", "/Users/player/Library/Application Support/PuzzleData")]
     public void WindowsAndMacOsKeepTheFolderInTheLocalApplicationData(string xdg, string expected)
     {
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg };
@@ -40,7 +45,7 @@ public sealed class DataPathsTests : IDisposable
     [Fact]
     public void OwnFolderOutranksTheLocalApplicationData()
     {
-        Assert.Equal("/tmp/tilelink-own", DataPaths.Resolve(name => name == "TILELINK_DATA_DIR" ? "/tmp/tilelink-own" : null,
+        Assert.Equal("/tmp/puzzle-own", DataPaths.Resolve(name => name == "PUZZLE_DATA_DIR" ? "/tmp/puzzle-own" : null,
             "/Users/player", "/Users/player/Library/Application Support"));
     }
 
@@ -51,7 +56,7 @@ public sealed class DataPathsTests : IDisposable
         DataPaths.Override(root);
 
         Assert.Equal(Path.Combine(root, "settings.json"), DataPaths.SettingsFile);
-        Assert.Equal(Path.Combine(root, "logs", "tilelink.log"), DataPaths.LogFile);
+        Assert.Equal(Path.Combine(root, "logs", "puzzle.log"), DataPaths.LogFile);
         Assert.True(Directory.Exists(Path.Combine(root, "logs")));
     }
 

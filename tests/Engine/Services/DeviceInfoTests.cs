@@ -65,9 +65,23 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void ThePackageIdIsTheOneTheApplicationHandsOver()
+    {
+        var before = AppInfo.Current;
+        AppInfo.Use(before with { PackageId = "org.example.puzzle" });
+        try
+        {
+            Assert.Equal("org.example.puzzle", DeviceInfo.PackageId);
+        }
+        finally
+        {
+            AppInfo.Use(before);
+        }
+    }
+
+    [Fact]
     public void FactsHaveUsableValues()
     {
-        Assert.Equal("com.tilelink.game", DeviceInfo.PackageId);
         Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.Model));
         Assert.Equal(System.Runtime.InteropServices.RuntimeInformation.OSDescription, DeviceInfo.OperatingSystem);
         Assert.DoesNotContain("+", DeviceInfo.AppVersion);

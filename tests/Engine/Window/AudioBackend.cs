@@ -21,6 +21,7 @@ internal sealed class AudioBackend : IBackend
     public void PollInput(InputFrame frame) => _inner.PollInput(frame);
     public void Present(DrawList list) => _inner.Present(list);
     public Texture LoadTexture(string filePath) => _inner.LoadTexture(filePath);
+    public void UnloadTexture(object native) => _inner.UnloadTexture(native);
     public AudioClip LoadClip(string filePath, bool streamed) => _inner.LoadClip(filePath, streamed);
     public void Shutdown() => _inner.Shutdown();
 }

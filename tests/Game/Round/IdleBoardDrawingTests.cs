@@ -1,0 +1,34 @@
+using TileLink.Engine;
+
+namespace TileLink.Tests.Game.Round;
+
+/// <summary>A board nobody touches, with the automatic hint off, changes its picture only when the clock's
+/// shown second or its bar's last pixel changes: every other frame equals the one before, and the window
+/// does not draw it again.</summary>
+public sealed class IdleBoardDrawingTests : RoundSceneFixture
+{
+    [Fact]
+    public void An_idle_board_changes_its_picture_only_with_the_clocks_second_or_bar_pixel()
+    {
+        PlayDataManager.instance.SetAutoHint(false);
+        Open(2);
+        var pixels = Timer.fillImage.rectTransform.rect.width * Timer.fillImage.transform.lossyScale.X;
+        var before = Timer.currentTime;
+        var last = new DrawListCopy();
+        last.CopyFrom(Runtime.LastFrame);
+        var changed = 0;
+
+        for (var i = 0; i < 600; i++)
+        {
+            Runtime.Step();
+            if (last.SameAs(Runtime.LastFrame)) continue;
+            changed++;
+            last.CopyFrom(Runtime.LastFrame);
+        }
+
+        var seconds = (int)before - (int)Timer.currentTime;
+        var barPixels = (int)(MathF.Ceiling(before / Timer.totalTime * pixels) - MathF.Ceiling(Timer.currentTime / Timer.totalTime * pixels));
+        Assert.True(seconds >= 9 && barPixels > 0, $"the clock went {seconds} s and {barPixels} pixels");
+        Assert.InRange(changed, Math.Max(seconds, barPixels), seconds + barPixels);
+    }
+}
