@@ -56,19 +56,8 @@ public partial class Map
         list_zibble_can_eat2.Clear();
     }
 
-    /// <summary>
-    /// The kinds for <paramref name="tiles"/> dealt tiles: q kinds four times each, then p kinds twice each,
-    /// numbered on from q. Fewer than 12 tiles give q = 0, and the pairs are then numbered from 0.
-    /// </summary>
-    public static List<int> DealtKinds(int tiles)
-    {
-        var fours = (int)((tiles / 4) * 0.4f);
-        var pairs = (tiles - 4 * fours) / 2;
-        var kinds = new List<int>();
-        for (var k = 0; k < fours; k++) kinds.AddRange([k, k, k, k]);
-        for (var k = fours; k < fours + pairs; k++) kinds.AddRange([k, k]);
-        return kinds;
-    }
+    /// <summary>The kinds for <paramref name="tiles"/> dealt tiles, as the shared rules deal them.</summary>
+    public static List<int> DealtKinds(int tiles) => TileLink.Rules.Deal.Kinds(tiles);
 
     private void PlaceLevelCells(LevelData data)
     {
