@@ -96,9 +96,9 @@ public class AttemptReplayTests
 
     private static Cell DifferentKind(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => grid[c] != grid[cell]);
 
-    private static Cell PartnerOf(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => c != cell && grid[c] == grid[cell]);
+    internal static Cell PartnerOf(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => c != cell && grid[c] == grid[cell]);
 
     /// <summary>A tile of the full board whose partner it cannot reach.</summary>
-    private static Cell Unjoinable(BoardGrid grid) =>
+    internal static Cell Unjoinable(BoardGrid grid) =>
         grid.InnerCellsTopDown().First(c => ConnectionRule.Connect(grid, c, PartnerOf(grid, c)) == null);
 }
