@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using TileLink.Engine;
@@ -30,7 +29,11 @@ internal sealed class DailyCaller(string baseUrl)
         return JsonDocument.Parse(answer.Text).RootElement;
     }
 
-    public static string Attempt(DateOnly day, IEnumerable<PickedPair> pairs) =>
-        "{\"day\":\"" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "\",\"pairs\":[" + string.Join(",", pairs.Select(p =>
-            string.Create(CultureInfo.InvariantCulture, $"{{\"r1\":{p.A.R},\"c1\":{p.A.C},\"r2\":{p.B.R},\"c2\":{p.B.C},\"t\":{p.Time}}}"))) + "]}";
+    /// <summary>The message as the game writes it.</summary>
+    public static string Attempt(DateOnly day, IEnumerable<PickedPair> pairs)
+    {
+        var attempt = new DailyAttempt(day);
+        attempt.Pairs.AddRange(pairs);
+        return attempt.ToJson();
+    }
 }

@@ -1,24 +1,16 @@
-using System.Globalization;
-using System.Text;
+using TileLink.Rules;
 
 namespace TileLink.Server.Features.Daily;
 
-/// <summary>
-/// The rule of the names shown on the daily boards: 1 to 16 characters, each a letter, a digit or a space of any
-/// language (with the marks that letters of many scripts carry), not only spaces. <see cref="Refusal"/> says why not.
-/// </summary>
+/// <summary>Why the shared name rule refuses a name, as the server answers it.</summary>
 public static class DisplayName
 {
-    public const int Longest = 16;
-
-    public static string Refusal(string name)
+    public static string Refusal(string name) => DisplayNameRule.Check(name) switch
     {
-        if (string.IsNullOrEmpty(name) || !name.EnumerateRunes().Any()) return "The name must have at least one character.";
-        if (name.EnumerateRunes().Count() > Longest) return "The name must have at most " + Longest + " characters.";
-        if (!name.EnumerateRunes().All(Allowed)) return "The name may hold only letters, digits and spaces.";
-        return name.Trim().Length == 0 ? "The name must not be only spaces." : null;
-    }
-
-    static bool Allowed(Rune rune) =>
-        rune.Value == ' ' || Rune.IsLetterOrDigit(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+        NameProblem.Empty => "The name must have at least one character.",
+        NameProblem.TooLong => "The name must have at most " + DisplayNameRule.Longest + " characters.",
+        NameProblem.NotLetterOrDigit => "The name may hold only letters, digits and spaces.",
+        NameProblem.OnlySpaces => "The name must not be only spaces.",
+        _ => null,
+    };
 }
