@@ -18,8 +18,14 @@ public sealed class DailyRound : Component
     private BorrowedSettings _settings;
     private bool _inRound;
 
-    /// <summary>The daily round being played, or null.</summary>
-    public static DailyRound Current { get; private set; }
+    private static DailyRound _current;
+
+    /// <summary>The daily round being played, or null (also once its watcher is destroyed).</summary>
+    public static DailyRound Current
+    {
+        get => _current ? _current : null;
+        private set => _current = value;
+    }
 
     /// <summary>The answer to the last post, or null while none came back; the menu shows it.</summary>
     public static DailyAnswer LastAnswer { get; private set; }

@@ -28,10 +28,10 @@ public static class OnlineMenuScene
         menu.resultText.horizontalOverflow = HorizontalWrapMode.Wrap;
         menu.todayText = Column(f, "Today", new Vector2(-240, 10));
         menu.yesterdayText = Column(f, "Yesterday", new Vector2(240, 10));
-        menu.nameField = UiFactory.InputField(f, "Name", new Vector2(360, 60), T("输入名字"), 28, null, new Vector2(-150, -200));
-        menu.nameButton = WindowFrame.Button(f, "SetName", "blue", T("改名"), new Vector2(150, -200), menu.SubmitName);
-        menu.playButton = WindowFrame.Button(f, "Play", "green", T("开始挑战"), new Vector2(0, -275), DailyRound.Play);
-        menu.playButton.GetComponent<RectTransform>().sizeDelta = new Vector2(300, 84);
+        menu.nameField = UiFactory.InputField(f, "Name", new Vector2(360, 60), T("输入名字"), 28, null, new Vector2(-150, -180));
+        menu.nameButton = WindowFrame.Button(f, "SetName", "blue", T("改名"), new Vector2(150, -180), menu.SubmitName);
+        menu.playButton = WindowFrame.Button(f, "Play", "green", T("开始挑战"), new Vector2(0, -282), DailyRound.Play);
+        menu.playButton.rectTransform.sizeDelta = new Vector2(300, 84);
         SceneParts.BackButton(canvas, () => LoadingScene.loadingScreen?.loadMain());
         SceneParts.Overlays(canvas);
     }

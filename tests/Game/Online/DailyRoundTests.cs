@@ -16,11 +16,7 @@ public sealed class DailyRoundTests : MenuFixture
     private readonly TempFolder folder = new();
     private readonly ManualClock clock = new();
 
-    public DailyRoundTests()
-    {
-        WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
-        if (DailyRound.Current) EngineObject.Destroy(DailyRound.Current.gameObject);
-    }
+    public DailyRoundTests() => WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
 
     private DateOnly Today => DailyBoard.Today(clock);
 
@@ -143,7 +139,6 @@ public sealed class DailyRoundTests : MenuFixture
 
     public override void Dispose()
     {
-        if (DailyRound.Current) EngineObject.Destroy(DailyRound.Current.gameObject);
         Environment.SetEnvironmentVariable(ReportServer.Variable, null);
         HttpService.TrustSystemRootsOnly();
         WallClock.Use(null);
