@@ -154,7 +154,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         await using var server = await StartServer("Sqlite");
         var player = new DailyCaller(server.BaseUrl);
         await player.Install.Post("login", player.Install.Login());
-        player.Install.Secret = "A" + player.Install.Secret[1..];
+        player.Install.Secret = (player.Install.Secret[0] == 'A' ? "B" : "A") + player.Install.Secret[1..];
 
         var answer = await player.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 1f));
 

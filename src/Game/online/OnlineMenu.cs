@@ -61,7 +61,7 @@ public sealed class OnlineMenu : Component
     {
         NameProblem.Empty => "名字至少要有一个字",
         NameProblem.TooLong => "名字最多16个字",
-        NameProblem.NotLetterOrDigit => "名字只能有文字、数字和空格",
+        NameProblem.NotLetterOrDigit => "名字里只能有文字，数字和空格",
         _ => "名字不能只有空格",
     };
 
