@@ -72,6 +72,25 @@ public sealed class DailyRoundTests : MenuFixture
         Assert.Equal(1, own.GetProperty("rank").GetInt64());
     }
 
+    [Fact]
+    public void The_daily_round_deals_the_days_board_and_offers_no_item_that_changes_it()
+    {
+        SceneManager.LoadScene(StringUtils.scene_play_on);
+        Run(1.5f);
+        var map = Map.ins;
+        var dealt = map.MAP.Select(row => row.ToArray()).ToArray();
+
+        map.UseItemHint();
+        map.ItemRandomMap();
+        Run(1f);
+
+        Assert.Equal(DailyBoard.For(Today).Grid.Cells, dealt);
+        Assert.Equal(dealt, map.MAP);
+        Assert.Null(GameObject.Find("HintItemButton"));
+        Assert.Null(GameObject.Find("RandomItemButton"));
+        Assert.NotNull(GameObject.Find("AccelerateTipItemButton"));
+    }
+
     /// <summary>The server, with this install logged in through the cash reward so that it holds the install's secret.</summary>
     private async Task<RunningServer> StartServer()
     {
