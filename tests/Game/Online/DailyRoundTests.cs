@@ -11,19 +11,28 @@ namespace TileLink.Tests.Game.Online;
 /// The daily round played headless from the menu with the mouse, against the real server started in-process:
 /// the game deals the server's board, records the round, posts it, and the server re-plays and ranks it.
 /// </summary>
+[Collection(PostgresClusterCollection.Name)]
 public sealed class DailyRoundTests : MenuFixture
 {
+    private readonly PostgresCluster postgres;
     private readonly TempFolder folder = new();
     private readonly ManualClock clock = new();
+    private string connection = "";
 
-    public DailyRoundTests() => WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
+    public DailyRoundTests(PostgresCluster postgres)
+    {
+        this.postgres = postgres;
+        WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
+    }
 
     private DateOnly Today => DailyBoard.Today(clock);
 
-    [Fact]
-    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score()
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider)
     {
-        await using var server = await StartServer();
+        await using var server = await StartServer(provider);
         OpenOnlineMenu();
         var menu = EngineObject.FindObjectOfType<OnlineMenu>();
         Pump(() => menu.Boards != null, "the boards");
@@ -60,7 +69,7 @@ public sealed class DailyRoundTests : MenuFixture
         LeaveForTheOnlineMenu();
         Assert.True(DailyClient.HasUnsent(Prefs.Store));
 
-        await using var server = await StartServer();
+        await using var server = await StartServer("Sqlite");
         SceneManager.LoadScene(StringUtils.scene_online_menu);
         Run(0.5f);
         menu = EngineObject.FindObjectOfType<OnlineMenu>();
@@ -92,9 +101,14 @@ public sealed class DailyRoundTests : MenuFixture
     }
 
     /// <summary>The server, with this install logged in through the cash reward so that it holds the install's secret.</summary>
-    private async Task<RunningServer> StartServer()
+    private async Task<RunningServer> StartServer(string provider)
     {
-        var server = await RunningServer.StartAsync(folder.File("server"), "Sqlite", "", clock);
+        if (provider == "PostgreSql")
+        {
+            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            connection = postgres.NewDatabase();
+        }
+        var server = await RunningServer.StartAsync(folder.File("server"), provider, connection, clock);
         HttpService.TrustRoot(server.RootCertificate);
         var install = new CashRewardCaller(server.BaseUrl) { InstallId = NetworkManager.GetUDID(), Package = RedPacketManager.PackageName() };
         await install.Post("login", install.Login());
