@@ -10,21 +10,24 @@ public static class AttemptReplay
     /// <summary>Seconds a person needs at least between two matched pairs (two picks each).</summary>
     public const float QuickestPair = 0.15f;
 
-    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs)
+    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs) =>
+        Replay(board.Grid, board.Random, board.Layout, pairs);
+
+    /// <summary>Re-plays on <paramref name="grid"/> as dealt, reshuffling from <paramref name="random"/> as it was left by the deal.</summary>
+    public static ReplayOutcome Replay(BoardGrid grid, SeededRandom random, DailyLayout layout, IReadOnlyList<PickedPair> pairs)
     {
-        var grid = board.Grid;
         var last = 0f;
         foreach (var pair in pairs)
         {
-            var refusal = RefusalOf(grid, pair, last, board.Layout.TimeDead);
+            var refusal = RefusalOf(grid, pair, last, layout.TimeDead);
             if (refusal != null) return ReplayOutcome.Refused(refusal);
             grid.Remove(pair.A, pair.B);
             last = pair.Time;
-            if (grid.HasTiles() && PairScan.First(grid) == null) Deal.Reshuffle(grid, board.Random);
+            if (grid.HasTiles() && PairScan.First(grid) == null) Deal.Reshuffle(grid, random);
         }
         if (grid.HasTiles()) return ReplayOutcome.Refused("The attempt does not clear the board.");
         var times = pairs.Select(p => p.Time).ToArray();
-        return new ReplayOutcome(null, RoundScore.For(times, board.Layout, cleared: true), RoundScore.Stars(last, board.Layout), last);
+        return new ReplayOutcome(null, RoundScore.For(times, layout, cleared: true), RoundScore.Stars(last, layout), last);
     }
 
     private static string RefusalOf(BoardGrid grid, PickedPair pair, float last, float timeDead)
