@@ -47,6 +47,7 @@ public sealed class DailyRound : Component
     public static void Begin()
     {
         if (Current) return;
+        LastAnswer = null;
         var watcher = new GameObject(nameof(DailyRound));
         DontDestroyOnLoad(watcher);
         Current = watcher.AddComponent<DailyRound>();
@@ -71,6 +72,9 @@ public sealed class DailyRound : Component
         IsForTheRecord = _settings.PlayerStore.GetInt(FinishedKey, 0) != Board.Day.DayNumber;
         return Board.Grid;
     }
+
+    /// <summary>Forgets the last post's answer, as a new run of the game starts without one.</summary>
+    internal static void Reset() => LastAnswer = null;
 
     public void Record(Vec2 a, Vec2 b, TimeBar clock)
     {

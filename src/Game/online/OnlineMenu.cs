@@ -57,6 +57,9 @@ public sealed class OnlineMenu : Component
         });
     }
 
+    /// <summary>The server refused the last attempt for good (another day by the time it arrived, or a replay that failed).</summary>
+    private static bool WasRefused => DailyRound.LastAnswer is { IsAnswered: false, IsFinal: true };
+
     public static string ProblemText(NameProblem problem) => problem switch
     {
         NameProblem.Empty => "名字至少要有一个字",
@@ -88,7 +91,7 @@ public sealed class OnlineMenu : Component
     {
         var streak = string.Format(T("连续{0}天"), daysInARow);
         if (today.GetProperty("own").ValueKind != JsonValueKind.Object)
-            return T("今天还没有成绩") + "    " + streak;
+            return T(WasRefused ? "这一局的成绩没有被计入" : "今天还没有成绩") + "    " + streak;
         var own = today.GetProperty("own");
         return string.Format(T("今日成绩：{0}分  第{1}名（共{2}人）"), own.GetProperty("score").GetInt32(), own.GetProperty("rank").GetInt64(),
             today.GetProperty("players").GetInt64()) + "    " + streak;

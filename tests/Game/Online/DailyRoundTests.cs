@@ -82,6 +82,26 @@ public sealed class DailyRoundTests : MenuFixture
     }
 
     [Fact]
+    public async Task A_round_that_ends_on_another_day_is_refused_and_the_menu_says_it_was_not_counted()
+    {
+        await using var server = await StartServer("Sqlite");
+        OpenOnlineMenu();
+        Tap("Play");
+        Run(1.5f);
+        clock.Advance(TimeSpan.FromDays(1));
+
+        FinishTheRound(Map.ins);
+        Pump(() => DailyRound.LastAnswer != null, "the post's answer");
+        LeaveForTheOnlineMenu();
+        var menu = EngineObject.FindObjectOfType<OnlineMenu>();
+        Pump(() => menu.Boards != null, "the boards");
+
+        Assert.Equal(422, DailyRound.LastAnswer.StatusCode);
+        Assert.False(DailyClient.HasUnsent(Prefs.Store));
+        Assert.StartsWith("这一局的成绩没有被计入", menu.resultText.text);
+    }
+
+    [Fact]
     public void The_daily_round_deals_the_days_board_and_offers_no_item_that_changes_it()
     {
         SceneManager.LoadScene(StringUtils.scene_play_on);
@@ -135,6 +155,11 @@ public sealed class DailyRoundTests : MenuFixture
         Assert.Equal(StringUtils.scene_play_on, Scene);
         var map = Map.ins;
         Assert.Equal(DailyBoard.For(Today).Grid.Cells, map.MAP);
+        return FinishTheRound(map);
+    }
+
+    private int FinishTheRound(Map map)
+    {
         for (var pairs = 0; map.mapState != MapState.result && pairs < 400; pairs++)
         {
             if (map.checking_paire || map.list_zibble_can_eat1.Count == 0)

@@ -56,6 +56,7 @@ public abstract class RoundFixture : ProgressFixture
         if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
         // A daily round's watcher outlives its scene; one left running would lead the next test to the online menu.
         if (DailyRound.Current) EngineObject.Destroy(DailyRound.Current.gameObject);
+        DailyRound.Reset();
     }
 
     public override void Dispose()
