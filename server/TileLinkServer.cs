@@ -1,6 +1,7 @@
 using System.Net;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.CashReward;
+using TileLink.Server.Features.Daily;
 using TileLink.Server.Features.Errors;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
@@ -32,6 +33,7 @@ public static class TileLinkServer
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+        builder.Services.AddDaily();
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -51,6 +53,7 @@ public static class TileLinkServer
         app.MapEvents();
         app.MapErrors();
         app.MapReports();
+        app.MapDaily();
         return app;
     }
 }

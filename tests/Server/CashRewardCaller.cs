@@ -36,11 +36,18 @@ internal sealed class CashRewardCaller(string baseUrl, LoopbackClient from = nul
         return answer;
     }
 
-    public Task<HttpResult> Send(string path, byte[] body)
+    /// <summary>The install's headers, with its secret once it has one.</summary>
+    public Dictionary<string, string> Headers()
     {
         var headers = new Dictionary<string, string> { ["gamePackage"] = Package, ["deviceudid"] = InstallId, ["Content-Type"] = "" };
         if (Secret != null)
             headers["installSecret"] = Secret;
+        return headers;
+    }
+
+    public Task<HttpResult> Send(string path, byte[] body)
+    {
+        var headers = Headers();
         return from == null
             ? HttpService.PostAsync(baseUrl + "redpacket/" + path, body, headers, 10)
             : from.SendAsync(HttpMethod.Post, baseUrl + "redpacket/" + path, body, headers);

@@ -46,7 +46,7 @@ public static partial class CashRewardEndpoints
     public static Device DeviceOf(HttpContext context) => (Device)context.Items[typeof(Device)];
 
     /// <summary>Refuses a caller of a package this server does not pay, or without a well-formed install id.</summary>
-    sealed class DeviceCheck(CashRewardOptions options) : IEndpointFilter
+    internal sealed class DeviceCheck(CashRewardOptions options) : IEndpointFilter
     {
         public ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
         {

@@ -17,6 +17,8 @@ public static class Const
     public const int GAME_MODE_TEST2 = 5;
     public const int GAME_MODE_TEMPLEVEL = 6;
     public const int GAME_MODE_REAL = 7;
+    /// <summary>The daily challenge: a shipped level's file by its own number, dealt from the day's seed.</summary>
+    public const int GAME_MODE_DAILY = 8;
 
     public const int DIRECTION_NONE = 0;
     public const int DIRECTION_LEFT = 1;

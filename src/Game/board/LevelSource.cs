@@ -15,6 +15,7 @@ public static class LevelSource
     {
         Const.GAME_MODE_TEMPLEVEL => "TempLevel/level" + level,
         Const.GAME_MODE_REAL => "NewLevel/level" + PlayDataManager.Instance.GetRealLevelNumber(level),
+        Const.GAME_MODE_DAILY => "NewLevel/level" + level,
         Const.GAME_MODE_NORMAL when level == TutorialLevel => "Tutorial/level" + level,
         _ => null,
     };

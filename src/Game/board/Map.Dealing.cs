@@ -37,7 +37,8 @@ public partial class Map
         var inner = (col - 2) * (row - 2);
         var kinds = DealtKinds(inner - fixedCount);
         PlaceLevelCells(data);
-        FillCells(kinds);
+        if (DailyRound.Current?.DealFor(GameStatic.currentLevel) is { } daily) FillFrom(daily);
+        else FillCells(kinds);
         foreach (var cell in list_block_frozen) AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
         foreach (var gen in data.list_auto_gen) genAutoGen(gen);
         updateListFrozen();
@@ -56,19 +57,8 @@ public partial class Map
         list_zibble_can_eat2.Clear();
     }
 
-    /// <summary>
-    /// The kinds for <paramref name="tiles"/> dealt tiles: q kinds four times each, then p kinds twice each,
-    /// numbered on from q. Fewer than 12 tiles give q = 0, and the pairs are then numbered from 0.
-    /// </summary>
-    public static List<int> DealtKinds(int tiles)
-    {
-        var fours = (int)((tiles / 4) * 0.4f);
-        var pairs = (tiles - 4 * fours) / 2;
-        var kinds = new List<int>();
-        for (var k = 0; k < fours; k++) kinds.AddRange([k, k, k, k]);
-        for (var k = fours; k < fours + pairs; k++) kinds.AddRange([k, k]);
-        return kinds;
-    }
+    /// <summary>The kinds for <paramref name="tiles"/> dealt tiles, as the shared rules deal them.</summary>
+    public static List<int> DealtKinds(int tiles) => TileLink.Rules.Deal.Kinds(tiles);
 
     private void PlaceLevelCells(LevelData data)
     {
@@ -104,6 +94,16 @@ public partial class Map
                 AddZibble(kinds[index], cell.R, cell.C, 0);
                 kinds.RemoveAt(index);
             }
+            getZibbleClass(cell.R, cell.C)?.setOrder();
+        }
+    }
+
+    /// <summary>Places the tiles of a board the shared rules dealt, cell for cell.</summary>
+    private void FillFrom(TileLink.Rules.BoardGrid dealt)
+    {
+        foreach (var cell in CellsTopDown())
+        {
+            if (MAP[cell.R][cell.C] == -1 && IsTileKind(dealt.Cells[cell.R][cell.C])) AddZibble(dealt.Cells[cell.R][cell.C], cell.R, cell.C, 0);
             getZibbleClass(cell.R, cell.C)?.setOrder();
         }
     }
@@ -194,6 +194,11 @@ public partial class Map
 
     private void Reshuffle()
     {
+        if (DailyRound.Current?.Board is { } daily && GameStatic.currentLevel == daily.Layout.Level)
+        {
+            ReshuffleAsTheRulesDo(daily.Random);
+            return;
+        }
         var stones = new List<GameObject>();
         var tiles = new List<GameObject>();
         var free = new List<Vec2>();
@@ -218,6 +223,17 @@ public partial class Map
             var zibble = tiles[i].GetComponent<Zibble>();
             PlaceShuffled(tiles[i], zibble.id, targets[i], MAP_FROZEN[targets[i].R][targets[i].C] != -1);
         }
+    }
+
+    /// <summary>
+    /// The daily board reshuffles from the day's own sequence, exactly as the server's replay does, and every
+    /// tile takes the kind the rules gave its cell.
+    /// </summary>
+    private void ReshuffleAsTheRulesDo(TileLink.Rules.SeededRandom random)
+    {
+        TileLink.Rules.Deal.Reshuffle(RulesGrid, random);
+        foreach (var cell in InnerCells())
+            if (IsTileKind(MAP[cell.R][cell.C]) && getZibbleClass(cell.R, cell.C) is { } zibble) changeZibble(zibble, MAP[cell.R][cell.C], cell);
     }
 
     private void PlaceShuffled(GameObject obj, int kind, Vec2 cell, bool underIce)

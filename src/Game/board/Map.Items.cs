@@ -20,9 +20,12 @@ public partial class Map
     /// </summary>
     private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
 
+    /// <summary>The daily board is played alike by everyone ranked on it: no item that changes the board is offered there.</summary>
+    private static bool AllowsBoardItems => !DailyRound.Current;
+
     public void UseItemHint()
     {
-        if (!IsOpenToItems) return;
+        if (!IsOpenToItems || !AllowsBoardItems) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
         else BuyWindow?.Init(ItemType.HintItem);
     }
@@ -117,7 +120,7 @@ public partial class Map
 
     public void ItemRandomMap()
     {
-        if (!IsOpenToItems || Phase == MapState.eating || isRandoming) return;
+        if (!IsOpenToItems || !AllowsBoardItems || Phase == MapState.eating || isRandoming) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.RandomItem))
         {
             SoundSystem.ins?.play_sound_shuffle();

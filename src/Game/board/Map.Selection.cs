@@ -94,6 +94,7 @@ public partial class Map
             SetPhase(MapState.eating);
         }
         logicLevel.updateScore(nextScore);
+        DailyRound.Current?.Record(POS1, POS2, timeBar);
         TileAt(POS1)?.DeSelect();
         TileAt(POS2)?.DeSelect();
         pathSystem.draw(LPath, false, () => { });

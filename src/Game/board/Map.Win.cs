@@ -33,6 +33,7 @@ public partial class Map
             Save.countLevelPass();
             WinRecord.Write(_wonLevel, WonStars, logicLevel.getScore() + (combo ? combo.OwedPoints : 0));
         });
+        DailyRound.Current?.Finish();
         SoundSystem.ins?.PlayAccomplish();
         PlayClearBanner();
     }

@@ -11,8 +11,7 @@ namespace TileLink;
 public sealed class EditorTestRound : Component
 {
     private const string ScratchName = "editor-round.json";
-    private KeyValueStore _playerStore;
-    private string _scratchFile;
+    private BorrowedSettings _settings;
     private bool _inRound;
     private int _level;
 
@@ -24,7 +23,7 @@ public sealed class EditorTestRound : Component
         DontDestroyOnLoad(watcher);
         var round = watcher.AddComponent<EditorTestRound>();
         round._level = level;
-        round.BorrowSettings();
+        round._settings = BorrowedSettings.Borrow(ScratchName);
         GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
         GameStatic.currentLevel = level;
         GameStatic.currentScore = 0;
@@ -33,30 +32,6 @@ public sealed class EditorTestRound : Component
         GameStatic.currentHint = PlayDataManager.Instance.GetItemNum(ItemType.HintItem);
         GameStatic.currentRandom = PlayDataManager.Instance.GetItemNum(ItemType.RandomItem);
         ScreenCover.Instance.SwitchTo(GamePlayScene.Name);
-    }
-
-    private void BorrowSettings()
-    {
-        _playerStore = Prefs.Store;
-        _playerStore.Flush();
-        _scratchFile = Path.Combine(DataPaths.DataFolder, ScratchName);
-        if (File.Exists(_playerStore.FilePath)) File.Copy(_playerStore.FilePath, _scratchFile, overwrite: true);
-        else File.Delete(_scratchFile);
-        Prefs.Use(new KeyValueStore(_scratchFile));
-        ForgetPlayerRecord();
-    }
-
-    private void GiveSettingsBack()
-    {
-        Prefs.Use(_playerStore);
-        ForgetPlayerRecord();
-        File.Delete(_scratchFile);
-    }
-
-    /// <summary>The player record is read again from whichever settings are in use.</summary>
-    private static void ForgetPlayerRecord()
-    {
-        if (PlayDataManager.HasInstance) Destroy(PlayDataManager.Instance.gameObject);
     }
 
     protected override void Update()
@@ -68,7 +43,7 @@ public sealed class EditorTestRound : Component
             return;
         }
         if (!_inRound) return;
-        GiveSettingsBack();
+        _settings.GiveBack();
         if (scene != EditorScene.Name)
         {
             EditorManager.levelToReopen = _level;

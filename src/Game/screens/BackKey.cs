@@ -23,7 +23,7 @@ public class BackKey : Component
     }
 
     private static bool IsSideScreen => SceneManager.activeSceneName is StringUtils.scene_level
-        or StringUtils.scene_play_tutorial or StringUtils.scene_online_menu or StringUtils.scene_play_on or TileGalleryScene.Name;
+        or StringUtils.scene_play_tutorial or StringUtils.scene_online_menu or TileGalleryScene.Name;
 
     public static void Press()
     {
@@ -32,7 +32,7 @@ public class BackKey : Component
             case StringUtils.scene_level or StringUtils.scene_play_tutorial:
                 SceneManager.LoadScene(StringUtils.scene_main);
                 break;
-            case StringUtils.scene_online_menu or StringUtils.scene_play_on:
+            case StringUtils.scene_online_menu:
                 LoadingScene.loadingScreen?.loadMain();
                 break;
             case TileGalleryScene.Name:

@@ -12,8 +12,8 @@ public static class GameScenes
         Register(StringUtils.scene_play_off, GamePlayScene.Build);
         Register(StringUtils.scene_level, LevelSenceScene.Build);
         Register(StringUtils.scene_play_tutorial, HelpScene.Build);
-        Register(StringUtils.scene_online_menu, OnlineScene.BuildMenu);
-        Register(StringUtils.scene_play_on, OnlineScene.BuildPlay);
+        Register(StringUtils.scene_online_menu, OnlineMenuScene.Build);
+        Register(StringUtils.scene_play_on, OnlinePlayScene.Build);
         Register(TileGalleryScene.Name, TileGalleryScene.Build);
         Register(NoticeShowcase.Name, NoticeShowcase.Build);
         Register(EditorScene.Name, EditorScene.Build);

@@ -80,7 +80,7 @@ public class MainMenu : Component
 
     public void StartOfflineMode() => SceneManager.LoadScene(StringUtils.scene_level);
 
-    public void StartOnlineMode() => SceneManager.LoadScene(StringUtils.scene_play_on);
+    public void StartOnlineMode() => SceneManager.LoadScene(StringUtils.scene_online_menu);
 
     public void StartTutorial() => SceneManager.LoadScene(StringUtils.scene_play_tutorial);
 

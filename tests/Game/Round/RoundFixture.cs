@@ -54,6 +54,9 @@ public abstract class RoundFixture : ProgressFixture
         if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
         // The cover lives across scenes; one left by an earlier test would switch scenes of a frame loop that is gone.
         if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
+        // A daily round's watcher outlives its scene; one left running would lead the next test to the online menu.
+        if (DailyRound.Current) EngineObject.Destroy(DailyRound.Current.gameObject);
+        DailyRound.Reset();
     }
 
     public override void Dispose()

@@ -81,8 +81,8 @@ public sealed class MenuPathTests : MenuFixture
         Run(0.5f);
         Tap("Online");
         Run(0.5f);
-        Assert.Equal(StringUtils.scene_play_on, Scene);
-        Tap("Home");
+        Assert.Equal(StringUtils.scene_online_menu, Scene);
+        Tap("BackButton");
         Run(0.5f);
         Assert.Equal(StringUtils.scene_main, Scene);
 

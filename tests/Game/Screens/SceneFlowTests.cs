@@ -89,7 +89,7 @@ public sealed class SceneFlowTests : MenuFixture
     [InlineData(StringUtils.scene_play_tutorial, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_level, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_online_menu, StringUtils.scene_main)]
-    [InlineData(StringUtils.scene_play_on, StringUtils.scene_main)]
+    [InlineData(StringUtils.scene_play_on, StringUtils.scene_play_on)]
     [InlineData(TileGalleryScene.Name, StringUtils.scene_main)]
     [InlineData(StringUtils.scene_play_off, StringUtils.scene_play_off)]
     public void The_back_key_leads_home_from_the_side_screens_and_is_ignored_in_a_round(string scene, string after)

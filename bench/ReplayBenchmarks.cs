@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using TileLink.Rules;
+
+namespace TileLink.Bench;
+
+/// <summary>
+/// What the server spends checking one posted daily attempt on a full 10 x 18 board (128 tiles, 64 pairs):
+/// the seeded deal the replay starts from, and the deal with the whole replay (every pair's checks, the
+/// pair scan after each removal, any reshuffle, the score). The replay alone is the difference.
+/// </summary>
+[MemoryDiagnoser]
+public class ReplayBenchmarks
+{
+    private const ulong Seed = 7;
+    private static readonly DailyLayout FullBoard = new(0, 10, 18, 600, 400, 300, 200);
+    private PickedPair[] _pairs;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var (grid, random) = Dealt();
+        var pairs = new List<PickedPair>();
+        while (PairScan.First(grid) is var (a, b))
+        {
+            pairs.Add(new PickedPair(a, b, pairs.Count + 1));
+            grid.Remove(a, b);
+            if (grid.HasTiles() && PairScan.First(grid) == null) Deal.Reshuffle(grid, random);
+        }
+        _pairs = [.. pairs];
+        if (_pairs.Length != 64 || !DealAndReplay().IsRanked) throw new InvalidOperationException("the attempt does not clear the full board");
+    }
+
+    [Benchmark(Baseline = true)]
+    public BoardGrid DealOnly() => Dealt().Grid;
+
+    [Benchmark]
+    public ReplayOutcome DealAndReplay()
+    {
+        var (grid, random) = Dealt();
+        return AttemptReplay.Replay(grid, random, FullBoard, _pairs);
+    }
+
+    private static (BoardGrid Grid, SeededRandom Random) Dealt()
+    {
+        var random = new SeededRandom(Seed);
+        var grid = new BoardGrid(FullBoard.Rows, FullBoard.Cols);
+        Deal.Fill(grid, random);
+        return (grid, random);
+    }
+}

@@ -1,0 +1,104 @@
+using TileLink.Rules;
+
+namespace TileLink.Tests.Rules;
+
+/// <summary>Re-playing posted attempts: an honest clear is ranked with the moves' own score; every cheat is refused.</summary>
+public class AttemptReplayTests
+{
+    private static readonly DateOnly Day = new(2027, 1, 1);
+
+    [Fact]
+    public void A_legal_clear_is_ranked_with_the_score_its_times_earn()
+    {
+        var pairs = Solve(Day, gap: 3f);
+
+        var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs);
+
+        Assert.Null(outcome.Refusal);
+        var layout = DailyBoard.For(Day).Layout;
+        Assert.Equal(20 * pairs.Count + RoundScore.TimeBonus((int)(layout.TimeDead - pairs[^1].Time), layout), outcome.Score);
+        Assert.Equal(RoundScore.Stars(pairs[^1].Time, layout), outcome.Stars);
+    }
+
+    public static TheoryData<string, string> Cheats => new()
+    {
+        { "unjoinable", "cannot be joined" },
+        { "kinds", "different kinds" },
+        { "twice", "already gone" },
+        { "backwards", "goes backwards" },
+        { "quick", "faster than a person" },
+        { "late", "clock ran out" },
+        { "short", "does not clear" },
+        { "outside", "not two cells" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cheats))]
+    public void A_cheat_is_refused_with_its_reason(string cheat, string reason)
+    {
+        var pairs = Solve(Day, gap: 1f).ToList();
+        var grid = DailyBoard.For(Day).Grid;
+        switch (cheat)
+        {
+            case "unjoinable": pairs[0] = pairs[0] with { A = Unjoinable(grid), B = PartnerOf(grid, Unjoinable(grid)) }; break;
+            case "kinds": pairs[0] = pairs[0] with { B = DifferentKind(grid, pairs[0].A) }; break;
+            case "twice": pairs[1] = pairs[0] with { Time = pairs[1].Time }; break;
+            case "backwards": pairs[2] = pairs[2] with { Time = pairs[1].Time - 0.5f }; break;
+            case "quick": pairs[2] = pairs[2] with { Time = pairs[1].Time + 0.1f }; break;
+            case "late": pairs[^1] = pairs[^1] with { Time = DailyBoard.For(Day).Layout.TimeDead + 1 }; break;
+            case "short": pairs.RemoveAt(pairs.Count - 1); break;
+            case "outside": pairs[0] = pairs[0] with { A = new Cell(0, 0) }; break;
+        }
+
+        var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs);
+
+        Assert.False(outcome.IsRanked);
+        Assert.Contains(reason, outcome.Refusal);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1f }, 20)]
+    [InlineData(new[] { 1f, 3f }, 40 + 80)]
+    [InlineData(new[] { 1f, 3f, 5f }, 60 + 180)]
+    [InlineData(new[] { 1f, 4f }, 40)]
+    [InlineData(new[] { 1f, 3f, 6f, 8f }, 80 + 80 + 80)]
+    public void Chains_pay_n_squared_times_twenty_when_each_pair_comes_within_the_window(float[] times, int score)
+    {
+        var layout = new DailyLayout(1, 6, 6, 100, 60, 40, 20);
+
+        Assert.Equal(score, RoundScore.For(times, layout, cleared: false));
+    }
+
+    [Theory]
+    [InlineData(10, 60, 40, 20, 0)]
+    [InlineData(100, 20, 40, 60, 220)]
+    [InlineData(0, 20, 40, 60, 0)]
+    public void The_time_bonus_pays_by_band_from_the_top(int secondsLeft, float star1, float star2, float star3, int bonus)
+    {
+        var layout = new DailyLayout(1, 6, 6, 200, star1, star2, star3);
+
+        Assert.Equal(bonus, RoundScore.TimeBonus(secondsLeft, layout));
+    }
+
+    /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
+    internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap)
+    {
+        var board = DailyBoard.For(day);
+        var pairs = new List<PickedPair>();
+        while (PairScan.First(board.Grid) is var (a, b))
+        {
+            pairs.Add(new PickedPair(a, b, gap * (pairs.Count + 1)));
+            board.Grid.Remove(a, b);
+            if (board.Grid.HasTiles() && PairScan.First(board.Grid) == null) Deal.Reshuffle(board.Grid, board.Random);
+        }
+        return pairs;
+    }
+
+    private static Cell DifferentKind(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => grid[c] != grid[cell]);
+
+    internal static Cell PartnerOf(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => c != cell && grid[c] == grid[cell]);
+
+    /// <summary>A tile of the full board whose partner it cannot reach.</summary>
+    internal static Cell Unjoinable(BoardGrid grid) =>
+        grid.InnerCellsTopDown().First(c => ConnectionRule.Connect(grid, c, PartnerOf(grid, c)) == null);
+}
