@@ -54,7 +54,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
 
         var thief = new CashRewardCaller(server.BaseUrl) { InstallId = player.InstallId };
         var refused = new List<int> { (await thief.Post("login", thief.Login())).StatusCode };
-        thief.Secret = "A" + player.Secret[1..];
+        thief.Secret = (player.Secret[0] == 'A' ? "B" : "A") + player.Secret[1..];
         refused.Add((await thief.Send("cash/trigger/v2", Frame(Withdrawal(200, "thief")))).StatusCode);
         thief.Secret = null;
         refused.Add((await thief.Send("cash/trigger/v2", Frame(Withdrawal(200, "thief")))).StatusCode);
