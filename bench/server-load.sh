@@ -1,0 +1,88 @@
+#!/usr/bin/env bash
+# Load on the game's server beside a bare ASP.NET Core HTTPS endpoint, in the same run: POST /event and
+# GET /config/gameconfig on SQLite (and on PostgreSQL when its binaries are installed), at 16 and 64
+# connections, with wrk. Prints requests/s, p99 and each figure's share of the bare endpoint's.
+#   bench/server-load.sh                 # SERVER=path/TileLink.Server measures another build
+#   DURATION=10s THREADS=4 bench/server-load.sh
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+repo=$(cd "$here/.." && pwd)
+work=$(mktemp -d /tmp/tilelink-load-XXXXXX)
+duration=${DURATION:-10s}
+threads=${THREADS:-4}
+pids=()
+cluster=""
+
+cleanup() {
+  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
+  for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
+  if [ -n "$cluster" ]; then runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -m fast -w stop >/dev/null || true; fi
+  rm -rf "$work" "$cluster"
+}
+trap cleanup EXIT
+
+command -v wrk >/dev/null || { echo "wrk is needed: apt-get install wrk" >&2; exit 1; }
+free_port() { python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1])'; }
+wait_for() { for _ in $(seq 100); do curl -sk -o /dev/null "$1" && return 0; sleep 0.2; done; echo "no answer from $1" >&2; exit 1; }
+
+dotnet build "$here/BareEndpoint/BareEndpoint.csproj" -c Release -o "$work/bare" -v q -nologo >/dev/null
+server=${SERVER:-}
+if [ -z "$server" ]; then
+  dotnet build "$repo/server/Server.csproj" -c Release -o "$work/server" -v q -nologo >/dev/null
+  server="$work/server/TileLink.Server"
+fi
+
+bare_port=$(free_port)
+"$work/bare/BareEndpoint" "$bare_port" >"$work/bare.log" 2>&1 & pids+=($!)
+wait_for "https://127.0.0.1:$bare_port/"
+
+# run NAME URL [lua]: prints "requests/s p99-ms non2xx" for 16 and 64 connections.
+declare -A rate p99
+run() {
+  local name=$1 url=$2 script=${3:-}
+  for connections in 16 64; do
+    local out
+    out=$(wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s ${script:+-s "$script"} "$url")
+    rate[$name,$connections]=$(awk '/^Requests\/sec:/ {print $2}' <<<"$out")
+    p99[$name,$connections]=$(awk '$1=="99%" {v=$2; if (v ~ /us$/) {sub(/us$/,"",v); v/=1000} else if (v ~ /ms$/) {sub(/ms$/,"",v)} else if (v ~ /s$/) {sub(/s$/,"",v); v*=1000}; printf "%.1f", v}' <<<"$out")
+    local errors
+    errors=$(awk '/Non-2xx/ {n=$NF} /non2xx=/ {split($1,a,"="); n=a[2]} /Socket errors/ {s=$0} END {printf "%s %s", (n==""?0:n), s}' <<<"$out")
+    printf '%-24s %3d conn  %10s req/s  p99 %8s ms  non-2xx %s\n' "$name" "$connections" "${rate[$name,$connections]}" "${p99[$name,$connections]}" "$errors"
+  done
+}
+
+server_at() { # provider connection-string -> base address
+  local provider=$1 connection=$2 port
+  port=$(free_port)
+  "$server" --Server:DataFolder="$work/data-$provider" --Server:Port="$port" --Server:Addresses:0=127.0.0.1 \
+    --Storage:Provider="$provider" --Storage:ConnectionString="$connection" \
+    --Reports:PostsPerMinutePerAddress=100000000 --Logging:LogLevel:Default=Warning >"$work/server-$provider.log" 2>&1 &
+  pids+=($!)
+  wait_for "https://127.0.0.1:$port/config/gameconfig?version=1.0.0&time=1"
+  echo "https://127.0.0.1:$port"
+}
+
+run bare-get "https://127.0.0.1:$bare_port/"
+for provider in Sqlite PostgreSql; do
+  connection=""
+  if [ "$provider" = PostgreSql ]; then
+    pg=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | head -1)
+    if [ -z "$pg" ] || [ "$(id -u)" != 0 ]; then echo "PostgreSQL: not measured (needs the postgresql package, run as root)"; continue; fi
+    cluster=$(mktemp -d /var/lib/postgresql/tilelink-load-XXXXXX) && chown postgres "$cluster"
+    pg_port=$(free_port)
+    runuser -u postgres -- "$pg/initdb" -D "$cluster/data" -A trust -U postgres >/dev/null
+    runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -l "$cluster/log" -w -o "-p $pg_port -k $cluster -c listen_addresses=127.0.0.1 -c max_connections=200" start >/dev/null
+    connection="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
+  fi
+  base=$(server_at "$provider" "$connection")
+  run "$provider-event" "$base/event" "$here/event.lua"
+  run "$provider-rules" "$base/config/gameconfig?version=1.0.0&time=1"
+done
+
+echo
+echo "Shares of the bare endpoint's requests/s:"
+for key in "${!rate[@]}"; do
+  name=${key%,*} connections=${key#*,}
+  [ "$name" = bare-get ] && continue
+  awk -v n="$name" -v c="$connections" -v r="${rate[$key]}" -v b="${rate[bare-get,$connections]}" 'BEGIN {printf "%-24s %3d conn  %.2f\n", n, c, r/b}'
+done | sort
