@@ -6,21 +6,8 @@ namespace TileLink.Server.Storage;
 /// How much each install has posted per day and kind, so that one install cannot fill the store. The count
 /// is taken and raised in one statement, so parallel posts of one install cannot both slip past the bound.
 /// </summary>
-public sealed class DeviceQuota(IStore store)
+public sealed class DeviceQuota
 {
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await using var connection = await store.OpenAsync(cancellation);
-        await StoreCommands.ExecuteAsync(connection, """
-            CREATE TABLE IF NOT EXISTS device_quota (
-                device TEXT NOT NULL,
-                day TEXT NOT NULL,
-                kind TEXT NOT NULL,
-                used BIGINT NOT NULL,
-                PRIMARY KEY (device, day, kind))
-            """, cancellation);
-    }
-
     /// <summary>Counts one more post; true while the install is within <paramref name="limit"/> for the day.</summary>
     public async Task<bool> TryTakeAsync(DbConnection connection, DbTransaction transaction, string device, string day, string kind, int limit, CancellationToken cancellation)
     {

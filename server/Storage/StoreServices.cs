@@ -11,6 +11,8 @@ public static class StoreServices
         var options = new StoreOptions();
         configuration.GetSection(StoreOptions.Section).Bind(options);
         services.AddSingleton(options);
+        services.AddSingleton<SchemaMigrator>();
+        services.AddHostedService<StoreStartup>();
         services.AddSingleton<IStore>(provider => Create(options, provider.GetRequiredService<ServerOptions>()));
         if (options.Provider == StoreProvider.PostgreSql && string.IsNullOrWhiteSpace(options.ConnectionString))
             throw new InvalidOperationException("Storage settings: PostgreSql needs Storage:ConnectionString");

@@ -278,7 +278,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     }
 
     /// <summary>One install talking to the server through the engine's HTTP service, framing bodies as the game does.</summary>
-    sealed class Caller(string baseUrl)
+    internal sealed class Caller(string baseUrl)
     {
         public string Package = "com.tilelink.game";
         public string InstallId = Guid.NewGuid().ToString("D") + "-1798070000000";

@@ -18,7 +18,6 @@ public static partial class CashRewardEndpoints
     {
         var options = CashRewardOptions.Bind(app.Configuration);
         var repository = new CashRewardRepository(app.Services.GetRequiredService<IStore>());
-        repository.CreateSchemaAsync(CancellationToken.None).GetAwaiter().GetResult();
         var payees = PayeeProtector.InFolder(app.Services.GetRequiredService<ServerOptions>().ResolvedDataFolder());
         var service = new CashRewardService(repository, options, payees, TimeProvider.System);
         var limit = new DeviceRateLimit(options);

@@ -12,43 +12,6 @@ public sealed class CashRewardRepository(IStore store)
 {
     const int IdAttempts = 5;
 
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await using var connection = await store.OpenAsync(cancellation);
-        foreach (var sql in new[]
-        {
-            """
-            CREATE TABLE IF NOT EXISTS cash_players (
-                id INTEGER PRIMARY KEY,
-                package TEXT NOT NULL,
-                install_id TEXT NOT NULL,
-                balance_fen BIGINT NOT NULL,
-                packet_waiting INTEGER NOT NULL,
-                last_packet_at BIGINT NOT NULL,
-                created_at BIGINT NOT NULL,
-                UNIQUE (package, install_id))
-            """,
-            """
-            CREATE TABLE IF NOT EXISTS cash_packets (
-                player_id INTEGER NOT NULL,
-                amount_fen BIGINT NOT NULL,
-                day BIGINT NOT NULL,
-                opened_at BIGINT NOT NULL)
-            """,
-            "CREATE INDEX IF NOT EXISTS cash_packets_by_day ON cash_packets (player_id, day)",
-            """
-            CREATE TABLE IF NOT EXISTS cash_withdrawals (
-                uuid TEXT PRIMARY KEY,
-                player_id INTEGER NOT NULL,
-                amount_fen BIGINT NOT NULL,
-                payee TEXT NOT NULL,
-                created_at BIGINT NOT NULL)
-            """,
-            "CREATE INDEX IF NOT EXISTS cash_withdrawals_by_player ON cash_withdrawals (player_id, created_at)",
-        })
-            await Execute(connection, null, sql, cancellation);
-    }
-
     /// <summary>The player of this install of this package, made on first contact.</summary>
     public async Task<CashPlayer> PlayerAsync(string package, string installId, long now, CancellationToken cancellation)
     {

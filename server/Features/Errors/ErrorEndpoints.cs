@@ -10,7 +10,6 @@ public static class ErrorEndpoints
     public static IServiceCollection AddErrors(this IServiceCollection services)
     {
         services.AddSingleton<ErrorRepository>();
-        services.AddHostedService<ErrorsStartup>();
         return services;
     }
 

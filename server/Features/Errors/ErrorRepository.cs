@@ -7,23 +7,6 @@ public sealed class ErrorRepository(IStore store, DeviceQuota quota)
 {
     public const string QuotaKind = "error";
 
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await quota.CreateSchemaAsync(cancellation);
-        await using var connection = await store.OpenAsync(cancellation);
-        await StoreCommands.ExecuteAsync(connection, """
-            CREATE TABLE IF NOT EXISTS error_reports (
-                id TEXT PRIMARY KEY,
-                received_at BIGINT NOT NULL,
-                device TEXT NOT NULL,
-                app_version TEXT NOT NULL,
-                reported_time TEXT NOT NULL,
-                error_condition TEXT NOT NULL,
-                stack_trace TEXT NOT NULL)
-            """, cancellation);
-        await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS error_reports_by_time ON error_reports (received_at)", cancellation);
-    }
-
     /// <summary>False when the install has used up its reports for the day; nothing is stored then.</summary>
     public async Task<bool> AddAsync(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay, CancellationToken cancellation)
     {

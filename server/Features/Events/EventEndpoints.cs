@@ -10,7 +10,6 @@ public static class EventEndpoints
     public static IServiceCollection AddEvents(this IServiceCollection services)
     {
         services.AddSingleton<EventRepository>();
-        services.AddHostedService<EventsStartup>();
         return services;
     }
 

@@ -7,25 +7,6 @@ public sealed class EventRepository(IStore store, DeviceQuota quota)
 {
     public const string QuotaKind = "event";
 
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await quota.CreateSchemaAsync(cancellation);
-        await using var connection = await store.OpenAsync(cancellation);
-        await StoreCommands.ExecuteAsync(connection, """
-            CREATE TABLE IF NOT EXISTS events (
-                id TEXT PRIMARY KEY,
-                received_at BIGINT NOT NULL,
-                day TEXT NOT NULL,
-                device TEXT NOT NULL,
-                event_name TEXT NOT NULL,
-                app_version TEXT NOT NULL,
-                level INTEGER NOT NULL,
-                parameters TEXT NOT NULL)
-            """, cancellation);
-        await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS events_by_day ON events (day)", cancellation);
-        await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS events_by_level ON events (level, event_name)", cancellation);
-    }
-
     /// <summary>False when the install has used up its events for the day; nothing is stored then.</summary>
     public async Task<bool> AddAsync(TrackedEvent tracked, DateTimeOffset at, int perDeviceAndDay, CancellationToken cancellation)
     {

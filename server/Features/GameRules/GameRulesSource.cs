@@ -18,10 +18,9 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
 
     public string FilePath => Path.Combine(options.ResolvedDataFolder(), FileName);
 
-    /// <summary>Creates the table and, on a first start, the file: the last published revision or the shipped example.</summary>
+    /// <summary>On a first start, makes the file: the last published revision or the shipped example.</summary>
     public async Task PrepareAsync(CancellationToken cancellation)
     {
-        await repository.CreateSchemaAsync(cancellation);
         if (!File.Exists(FilePath))
         {
             var latest = await repository.LatestAsync(cancellation);
