@@ -8,4 +8,6 @@ public sealed class StoreOptions
     public StoreProvider Provider { get; set; } = StoreProvider.Sqlite;
     /// <summary>Empty with SQLite: the file tilelink.db in the data folder. Required with PostgreSQL.</summary>
     public string ConnectionString { get; set; } = "";
+    /// <summary>Posts waiting to be written; past this a post is answered 503 with Retry-After.</summary>
+    public int WriteQueueCapacity { get; set; } = 10_000;
 }

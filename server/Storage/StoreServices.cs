@@ -13,9 +13,13 @@ public static class StoreServices
         services.AddSingleton(options);
         services.AddSingleton<SchemaMigrator>();
         services.AddHostedService<StoreStartup>();
+        services.AddSingleton<BatchWriter>();
+        services.AddHostedService(provider => provider.GetRequiredService<BatchWriter>());
         services.AddSingleton<IStore>(provider => Create(options, provider.GetRequiredService<ServerOptions>()));
         if (options.Provider == StoreProvider.PostgreSql && string.IsNullOrWhiteSpace(options.ConnectionString))
             throw new InvalidOperationException("Storage settings: PostgreSql needs Storage:ConnectionString");
+        if (options.WriteQueueCapacity is < 1 or > 1_000_000)
+            throw new InvalidOperationException("Storage settings: WriteQueueCapacity must be from 1 to 1000000");
         return services;
     }
 
