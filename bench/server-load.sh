@@ -36,18 +36,25 @@ bare_port=$(free_port)
 "$work/bare/BareEndpoint" "$bare_port" >"$work/bare.log" 2>&1 & pids+=($!)
 wait_for "https://127.0.0.1:$bare_port/"
 
-# run NAME URL [lua]: prints "requests/s p99-ms non2xx" for 16 and 64 connections.
-declare -A rate p99
+# measure NAME URL [lua] CONNECTIONS: wrk's requests/s and p99 (ms) into rate[] and p99[], and a line.
+declare -A rate p99 share
+measure() {
+  local name=$1 url=$2 script=$3 connections=$4 out errors
+  out=$(wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s ${script:+-s "$script"} "$url")
+  rate[$name,$connections]=$(awk '/^Requests\/sec:/ {print $2}' <<<"$out")
+  p99[$name,$connections]=$(awk '$1=="99%" {v=$2; if (v ~ /us$/) {sub(/us$/,"",v); v/=1000} else if (v ~ /ms$/) {sub(/ms$/,"",v)} else if (v ~ /s$/) {sub(/s$/,"",v); v*=1000}; printf "%.1f", v}' <<<"$out")
+  errors=$(awk '/Non-2xx/ {n=$NF} /non2xx=/ {split($1,a,"="); n=a[2]} /Socket errors/ {s=$0} END {printf "%s %s", (n==""?0:n), s}' <<<"$out")
+  printf '%-24s %3d conn  %10s req/s  p99 %8s ms  non-2xx %s\n' "$name" "$connections" "${rate[$name,$connections]}" "${p99[$name,$connections]}" "$errors"
+}
+
+# run NAME URL [lua]: the bare endpoint and then the case, at 16 and 64 connections, so that both see the
+# same load on a shared machine; the share is the case's requests/s over the bare run just before it.
 run() {
   local name=$1 url=$2 script=${3:-}
   for connections in 16 64; do
-    local out
-    out=$(wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s ${script:+-s "$script"} "$url")
-    rate[$name,$connections]=$(awk '/^Requests\/sec:/ {print $2}' <<<"$out")
-    p99[$name,$connections]=$(awk '$1=="99%" {v=$2; if (v ~ /us$/) {sub(/us$/,"",v); v/=1000} else if (v ~ /ms$/) {sub(/ms$/,"",v)} else if (v ~ /s$/) {sub(/s$/,"",v); v*=1000}; printf "%.1f", v}' <<<"$out")
-    local errors
-    errors=$(awk '/Non-2xx/ {n=$NF} /non2xx=/ {split($1,a,"="); n=a[2]} /Socket errors/ {s=$0} END {printf "%s %s", (n==""?0:n), s}' <<<"$out")
-    printf '%-24s %3d conn  %10s req/s  p99 %8s ms  non-2xx %s\n' "$name" "$connections" "${rate[$name,$connections]}" "${p99[$name,$connections]}" "$errors"
+    measure "bare-before-$name" "https://127.0.0.1:$bare_port/" "" "$connections"
+    measure "$name" "$url" "$script" "$connections"
+    share[$name,$connections]=$(awk -v r="${rate[$name,$connections]}" -v b="${rate[bare-before-$name,$connections]}" 'BEGIN {printf "%.2f", r/b}')
   done
 }
 
@@ -62,7 +69,6 @@ server_at() { # provider connection-string -> base address
   echo "https://127.0.0.1:$port"
 }
 
-run bare-get "https://127.0.0.1:$bare_port/"
 for provider in Sqlite PostgreSql; do
   connection=""
   if [ "$provider" = PostgreSql ]; then
@@ -80,9 +86,7 @@ for provider in Sqlite PostgreSql; do
 done
 
 echo
-echo "Shares of the bare endpoint's requests/s:"
-for key in "${!rate[@]}"; do
-  name=${key%,*} connections=${key#*,}
-  [ "$name" = bare-get ] && continue
-  awk -v n="$name" -v c="$connections" -v r="${rate[$key]}" -v b="${rate[bare-get,$connections]}" 'BEGIN {printf "%-24s %3d conn  %.2f\n", n, c, r/b}'
+echo "Shares of the bare endpoint's requests/s (measured just before each case):"
+for key in "${!share[@]}"; do
+  printf '%-24s %3d conn  %s\n' "${key%,*}" "${key#*,}" "${share[$key]}"
 done | sort

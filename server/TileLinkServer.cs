@@ -15,11 +15,13 @@ namespace TileLink.Server;
 /// </summary>
 public static class TileLinkServer
 {
-    public static WebApplication Build(string[] args)
+    /// <param name="replaceServices">Runs after the server's own registrations, so a test can swap one (the clock).</param>
+    public static WebApplication Build(string[] args, Action<IServiceCollection> replaceServices = null)
     {
         var builder = WebApplication.CreateBuilder(args);
         var options = ServerOptions.Bind(builder.Configuration);
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(TimeProvider.System);
         // The host's own start lines name the folder the server runs from, often in the operator's home.
         builder.Services.Configure<ConsoleLifetimeOptions>(lifetime => lifetime.SuppressStatusMessages = true);
         builder.Services.AddStore(builder.Configuration);
@@ -28,6 +30,8 @@ public static class TileLinkServer
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+
+        replaceServices?.Invoke(builder.Services);
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
