@@ -4,6 +4,7 @@ using TileLink.Server.Features.CashReward;
 using TileLink.Server.Features.Errors;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
+using TileLink.Server.Features.Health;
 using TileLink.Server.Features.Reports;
 using TileLink.Server.Storage;
 
@@ -30,6 +31,7 @@ public static class TileLinkServer
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+        builder.Services.AddHealth();
 
         replaceServices?.Invoke(builder.Services);
 
@@ -49,6 +51,7 @@ public static class TileLinkServer
         app.MapEvents();
         app.MapErrors();
         app.MapReports();
+        app.MapHealth();
         return app;
     }
 }
