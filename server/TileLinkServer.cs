@@ -31,6 +31,7 @@ public static class TileLinkServer
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+        builder.Services.AddCashReward(builder.Configuration);
         builder.Services.AddHealth();
 
         replaceServices?.Invoke(builder.Services);

@@ -1,41 +1,47 @@
 using System.Text.RegularExpressions;
-using TileLink.Server.Storage;
+using Microsoft.Extensions.Options;
 
 namespace TileLink.Server.Features.CashReward;
 
 /// <summary>
 /// The red-packet paths under /redpacket (the game's base address is https://host:port/redpacket), each a
 /// POST of one framed JSON message from an install named by the "gamePackage" and "deviceudid" headers;
-/// and the server-list document under /vosk/redpacket/. Every caller is rate-limited per device.
+/// and the server-list document under /vosk/redpacket/. Callers are rate-limited per install and per address (CashRewardLimits).
 /// </summary>
 public static partial class CashRewardEndpoints
 {
     public const string PackageHeader = "gamePackage";
     public const string DeviceHeader = "deviceudid";
 
-    /// <summary>Reads and checks the operator's rules and readies the tables; a bad setting stops the start here.</summary>
-    public static WebApplication MapCashReward(this WebApplication app)
+    /// <summary>The operator's rules, checked when the server starts (a bad setting stops it, named), and the feature's services.</summary>
+    public static IServiceCollection AddCashReward(this IServiceCollection services, IConfiguration configuration)
     {
-        var options = CashRewardOptions.Bind(app.Configuration);
-        var repository = new CashRewardRepository(app.Services.GetRequiredService<IStore>());
-        var payees = PayeeProtector.InFolder(app.Services.GetRequiredService<ServerOptions>().ResolvedDataFolder());
-        var service = new CashRewardService(repository, options, payees, TimeProvider.System);
-        var limit = new DeviceRateLimit(options);
-        app.Lifetime.ApplicationStopped.Register(limit.Dispose);
+        services.AddOptions<CashRewardOptions>().Bind(configuration.GetSection(CashRewardOptions.Section))
+            .PostConfigure(options => options.FillDefaults()).ValidateOnStart();
+        services.AddSingleton<IValidateOptions<CashRewardOptions>, CashRewardOptionsValidation>();
+        services.AddSingleton(provider => provider.GetRequiredService<IOptions<CashRewardOptions>>().Value);
+        services.AddSingleton(provider => PayeeProtector.InFolder(provider.GetRequiredService<ServerOptions>().ResolvedDataFolder()));
+        services.AddSingleton<CashRewardRepository>();
+        services.AddSingleton<CashRewardService>();
+        services.AddCashRewardLimits();
+        return services;
+    }
 
-        var group = app.MapGroup("/redpacket").AddEndpointFilter(limit).AddEndpointFilter(new DeviceCheck(options));
-        group.MapPost("/login", (HttpContext c, CancellationToken t) => service.LoginAsync(c.Request, DeviceCheck.Of(c), t));
-        group.MapPost("/look/ad/v2", (HttpContext c, CancellationToken t) => service.LookAdAsync(c.Request, DeviceCheck.Of(c), t));
-        group.MapPost("/cash/v2", (HttpContext c, CancellationToken t) => service.OpenAsync(c.Request, DeviceCheck.Of(c), t));
-        group.MapPost("/cash/trigger/v2", (HttpContext c, CancellationToken t) => service.WithdrawAsync(c.Request, DeviceCheck.Of(c), t));
-        group.MapPost("/cash/record/v2", (HttpContext c, CancellationToken t) => service.RecordAsync(c.Request, DeviceCheck.Of(c), t));
-        group.MapPost("/game/pass/v2", (HttpRequest r, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
-        group.MapPost("/turntable/trigger/v2", (HttpRequest r, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
+    public static IEndpointRouteBuilder MapCashReward(this IEndpointRouteBuilder routes)
+    {
+        var group = routes.MapGroup("/redpacket").RequireRateLimiting(CashRewardLimits.PerDevice).AddEndpointFilter<DeviceCheck>();
+        group.MapPost("/login", (HttpContext c, CashRewardService service, CancellationToken t) => service.LoginAsync(c.Request, DeviceCheck.Of(c), t));
+        group.MapPost("/look/ad/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.LookAdAsync(c.Request, DeviceCheck.Of(c), t));
+        group.MapPost("/cash/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.OpenAsync(c.Request, DeviceCheck.Of(c), t));
+        group.MapPost("/cash/trigger/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.WithdrawAsync(c.Request, DeviceCheck.Of(c), t));
+        group.MapPost("/cash/record/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.RecordAsync(c.Request, DeviceCheck.Of(c), t));
+        group.MapPost("/game/pass/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
+        group.MapPost("/turntable/trigger/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
 
-        var lists = app.MapGroup("/vosk/redpacket").AddEndpointFilter(limit);
-        lists.MapGet("/{version}.json", (string version) => service.ServerList(version));
-        lists.MapGet("/test/{version}.json", (string version) => service.ServerList(version));
-        return app;
+        var lists = routes.MapGroup("/vosk/redpacket");
+        lists.MapGet("/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
+        lists.MapGet("/test/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
+        return routes;
     }
 
     /// <summary>Refuses a caller of a package this server does not pay, or without a well-formed install id.</summary>
