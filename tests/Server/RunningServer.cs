@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 using TileLink.Server;
 
 namespace TileLink.Tests.Server;
@@ -23,9 +24,14 @@ public sealed class RunningServer : IAsyncDisposable
     public string RulesAddress => BaseUrl + "config/gameconfig?version={0}&time={1}";
 
     /// <summary>Starts it; <paramref name="settings"/> adds or overrides command-line settings (--Section:Key=value).</summary>
-    public static async Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString, params string[] settings)
+    public static Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString, params string[] settings) =>
+        StartAsync(dataFolder, provider, connectionString, null, settings);
+
+    /// <summary>Starts it with <paramref name="clock"/> in place of the system's.</summary>
+    public static async Task<RunningServer> StartAsync(string dataFolder, string provider, string connectionString, TimeProvider clock, params string[] settings)
     {
-        var app = TileLinkServer.Build([.. Arguments(dataFolder, provider, connectionString), .. settings]);
+        var app = TileLinkServer.Build([.. Arguments(dataFolder, provider, connectionString), .. settings],
+            services => { if (clock != null) services.AddSingleton(clock); });
         await app.StartAsync();
         return new RunningServer(app, dataFolder);
     }
