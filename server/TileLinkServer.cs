@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.HttpOverrides;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.CashReward;
 using TileLink.Server.Features.Errors;
@@ -44,6 +45,8 @@ public static class TileLinkServer
         });
 
         var app = builder.Build();
+        if (options.TrustedProxies.Length > 0)
+            app.UseForwardedHeaders(ForwardedFromProxies(options.TrustedProxies));
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseRateLimiter();
@@ -54,5 +57,16 @@ public static class TileLinkServer
         app.MapReports();
         app.MapHealth();
         return app;
+    }
+
+    /// <summary>The client's address from the last X-Forwarded-For entry, and only from the proxies named.</summary>
+    static ForwardedHeadersOptions ForwardedFromProxies(string[] proxies)
+    {
+        var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        forwarded.KnownIPNetworks.Clear();
+        forwarded.KnownProxies.Clear();
+        foreach (var proxy in proxies)
+            forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+        return forwarded;
     }
 }
