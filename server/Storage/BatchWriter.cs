@@ -3,7 +3,7 @@ using System.Threading.Channels;
 namespace TileLink.Server.Storage;
 
 /// <summary>
-/// The one writer of the store's busiest rows (events, error reports): posts wait in a bounded queue and are
+/// The writer of the store's busiest rows (events, error reports): posts wait in one bounded queue and are
 /// written in batches, one transaction and two statements each (the installs' counts, then the rows), so a
 /// commit's sync and a round trip are paid once per batch instead of once per post, and posts never queue
 /// on the database's write lock. A post's task completes only after its batch is
@@ -15,9 +15,12 @@ public sealed class BatchWriter(IStore store, DeviceQuota quota, StoreOptions op
     /// <summary>Rows per batch: within the parameters one statement may carry on both providers.</summary>
     public const int MaxBatch = 1_000;
 
+    // SQLite lets one transaction write at a time; PostgreSQL commits several at once, and while one batch
+    // waits for its commit the next can be written.
+    readonly int writers = store.Provider == StoreProvider.PostgreSql ? 4 : 1;
+
     readonly Channel<Queued> queue = Channel.CreateBounded<Queued>(new BoundedChannelOptions(options.WriteQueueCapacity)
     {
-        SingleReader = true,
         FullMode = BoundedChannelFullMode.Wait,
     });
 
@@ -38,7 +41,10 @@ public sealed class BatchWriter(IStore store, DeviceQuota quota, StoreOptions op
         return base.StopAsync(cancellationToken);
     }
 
-    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    protected override Task ExecuteAsync(CancellationToken stoppingToken) =>
+        Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(DrainAsync, CancellationToken.None)));
+
+    async Task DrainAsync()
     {
         var batch = new List<Queued>(MaxBatch);
         while (await queue.Reader.WaitToReadAsync(CancellationToken.None))

@@ -13,7 +13,9 @@ public sealed class DeviceQuota
     /// <summary>Counts the claims in order; true for each that is within its bound.</summary>
     public async Task<bool[]> TakeAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<QuotaClaim> claims, CancellationToken cancellation)
     {
-        var keys = claims.CountBy(c => (c.Device, c.Day, c.Kind)).ToList();
+        // In one order for every batch, so two batches written at once on PostgreSQL lock shared rows in the
+        // same order and wait for each other instead of deadlocking.
+        var keys = claims.CountBy(c => (c.Device, c.Day, c.Kind)).OrderBy(k => k.Key, Comparer<(string, string, string)>.Create(Ordinal)).ToList();
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         var sql = new StringBuilder("INSERT INTO device_quota (device, day, kind, used) VALUES ");
@@ -41,5 +43,13 @@ public sealed class DeviceQuota
             granted[i] = ++usedBefore[key] <= claims[i].Limit;
         }
         return granted;
+    }
+
+    static int Ordinal((string, string, string) a, (string, string, string) b)
+    {
+        var order = string.CompareOrdinal(a.Item1, b.Item1);
+        if (order == 0)
+            order = string.CompareOrdinal(a.Item2, b.Item2);
+        return order != 0 ? order : string.CompareOrdinal(a.Item3, b.Item3);
     }
 }
