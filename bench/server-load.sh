@@ -3,7 +3,7 @@
 # GET /config/gameconfig on SQLite (and on PostgreSQL when its binaries are installed), at 16 and 64
 # connections, with wrk. Prints requests/s, p99 and each figure's share of the bare endpoint's.
 #   bench/server-load.sh                 # SERVER=path/TileLink.Server measures another build
-#   DURATION=10s THREADS=4 bench/server-load.sh
+#   DURATION=10s THREADS=4 PROVIDERS="Sqlite PostgreSql" bench/server-load.sh
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/.." && pwd)
@@ -69,7 +69,7 @@ server_at() { # provider connection-string -> base address
   echo "https://127.0.0.1:$port"
 }
 
-for provider in Sqlite PostgreSql; do
+for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
   connection=""
   if [ "$provider" = PostgreSql ]; then
     pg=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | head -1)

@@ -15,6 +15,6 @@ public sealed class ErrorRepository(BatchWriter writer)
     /// </summary>
     public Task<bool> TryAdd(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay) =>
         writer.TryEnqueue(new QueuedRow("error_reports", Columns,
-            [Guid.NewGuid().ToString("N"), at.ToUnixTimeMilliseconds(), report.Device, report.Version, report.ReportedTime, report.Condition, report.StackTrace],
+            [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), report.Device, report.Version, report.ReportedTime, report.Condition, report.StackTrace],
             new QuotaClaim(report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay)));
 }

@@ -17,7 +17,7 @@ public sealed class EventRepository(BatchWriter writer)
     {
         var day = at.UtcDateTime.ToString("yyyy-MM-dd");
         return writer.TryEnqueue(new QueuedRow("events", Columns,
-            [Guid.NewGuid().ToString("N"), at.ToUnixTimeMilliseconds(), day, tracked.Device, tracked.EventName, tracked.Version, tracked.Level, tracked.Parameters],
+            [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), day, tracked.Device, tracked.EventName, tracked.Version, tracked.Level, tracked.Parameters],
             new QuotaClaim(tracked.Device, day, QuotaKind, perDeviceAndDay)));
     }
 }
