@@ -58,7 +58,9 @@ run() {
   done
 }
 
-server_at() { # provider connection-string -> base address
+# server_at PROVIDER CONNECTION-STRING: starts the server and sets base to its address. Not called in $(...):
+# a subshell's pids would not reach the clean-up, and the server would outlive the script.
+server_at() {
   local provider=$1 connection=$2 port
   port=$(free_port)
   "$server" --Server:DataFolder="$work/data-$provider" --Server:Port="$port" --Server:Addresses:0=127.0.0.1 \
@@ -66,7 +68,7 @@ server_at() { # provider connection-string -> base address
     --Reports:PostsPerMinutePerAddress=100000000 --Logging:LogLevel:Default=Warning >"$work/server-$provider.log" 2>&1 &
   pids+=($!)
   wait_for "https://127.0.0.1:$port/config/gameconfig?version=1.0.0&time=1"
-  echo "https://127.0.0.1:$port"
+  base="https://127.0.0.1:$port"
 }
 
 for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
@@ -80,7 +82,7 @@ for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
     runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -l "$cluster/log" -w -o "-p $pg_port -k $cluster -c listen_addresses=127.0.0.1 -c max_connections=200" start >/dev/null
     connection="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
   fi
-  base=$(server_at "$provider" "$connection")
+  server_at "$provider" "$connection"
   run "$provider-event" "$base/event" "$here/event.lua"
   run "$provider-rules" "$base/config/gameconfig?version=1.0.0&time=1"
 done
