@@ -17,9 +17,11 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
     public static readonly TimeSpan StoreCheckInterval = TimeSpan.FromSeconds(2);
 
     readonly SemaphoreSlim gate = new(1, 1);
+    // Read without the gate by the requests' quick look: a read that misses a change sees it on the next
+    // request, one that sees a change that is not there takes the gate and looks again.
     (DateTime Written, long Length) seen;
     volatile GameRulesRevision current;
-    DateTimeOffset nextStoreCheck = DateTimeOffset.MinValue;
+    long nextStoreCheckTicks;
 
     public string FilePath { get; } = Path.Combine(options.ResolvedDataFolder(), FileName);
 
@@ -62,7 +64,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
         return file.Exists && (file.LastWriteTimeUtc, file.Length) != seen;
     }
 
-    bool StoreCheckDue() => clock.GetUtcNow() >= nextStoreCheck;
+    bool StoreCheckDue() => clock.GetUtcNow().UtcTicks >= Volatile.Read(ref nextStoreCheckTicks);
 
     /// <summary>
     /// Serves a newer revision published through another instance, and writes it into this instance's file, so
@@ -70,7 +72,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
     /// </summary>
     async Task FollowStoreAsync(CancellationToken cancellation)
     {
-        nextStoreCheck = clock.GetUtcNow() + StoreCheckInterval;
+        Volatile.Write(ref nextStoreCheckTicks, (clock.GetUtcNow() + StoreCheckInterval).UtcTicks);
         var latest = await repository.LatestAsync(cancellation);
         if (latest == null || latest.Revision <= (current?.Revision ?? 0))
             return;
