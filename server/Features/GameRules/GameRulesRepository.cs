@@ -6,18 +6,6 @@ namespace TileLink.Server.Features.GameRules;
 /// <summary>Published game-rules documents, kept so that a broken edit or a restart serves the last good one.</summary>
 public sealed class GameRulesRepository(IStore store)
 {
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await using var connection = await store.OpenAsync(cancellation);
-        await Execute(connection, """
-            CREATE TABLE IF NOT EXISTS game_rules_revisions (
-                revision BIGINT PRIMARY KEY,
-                body TEXT NOT NULL,
-                digest TEXT NOT NULL,
-                published_at BIGINT NOT NULL)
-            """, cancellation);
-    }
-
     public async Task<GameRulesRevision> LatestAsync(CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
@@ -40,13 +28,6 @@ public sealed class GameRulesRepository(IStore store)
         Add(command, "@body", body);
         Add(command, "@digest", digest);
         Add(command, "@at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        await command.ExecuteNonQueryAsync(cancellation);
-    }
-
-    static async Task Execute(DbConnection connection, string sql, CancellationToken cancellation)
-    {
-        await using var command = connection.CreateCommand();
-        command.CommandText = sql;
         await command.ExecuteNonQueryAsync(cancellation);
     }
 
