@@ -1,3 +1,5 @@
+using System.Net;
+using System.Text;
 using Npgsql;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Services;
@@ -28,6 +30,27 @@ public sealed class HealthServerTests(PostgresCluster postgres) : IDisposable
         }
 
         Assert.Equal((200, 503), await Health(server));
+        // An event or an error report the batching writer could not store is a store away, not a fault of the server's.
+        using var client = new LoopbackClient("127.0.0.1", server.RootCertificate);
+        foreach (var (path, json) in new[] { ("event", Event), ("MusicError", Error) })
+        {
+            using var answer = await client.PostAsync(server.BaseUrl + path, HttpReport.Frame(Encoding.UTF8.GetBytes(json)));
+            Assert.Equal((HttpStatusCode.ServiceUnavailable, true), (answer.StatusCode, answer.Headers.RetryAfter != null));
+        }
+    }
+
+    [SkippableFact]
+    public async Task StartedWhileItsStoreIsAwayTheServerIsLiveButNotReadyUntilTheStoreIsBack()
+    {
+        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        var store = postgres.NewDatabase(made: false);
+        await using var server = await RunningServer.StartAsync(folder.File("server"), "PostgreSql", store, "--Storage:RetrySeconds=0");
+        HttpService.TrustRoot(server.RootCertificate);
+        Assert.Equal((200, 503), await Health(server));
+
+        postgres.Make(store);
+
+        Assert.Equal((200, 200), await Health(server));
     }
 
     [Fact]
@@ -38,6 +61,9 @@ public sealed class HealthServerTests(PostgresCluster postgres) : IDisposable
 
         Assert.Equal((200, 200), await Health(server));
     }
+
+    const string Event = "{\"eventName\":\"level_start\",\"userInfo\":{\"udid\":\"u\",\"version\":\"1.0.0\"},\"parameters\":{\"level\":\"3\"}}";
+    const string Error = "AppVersion:1\nErrorCondition:bad thing\nErrorStackTrace\n";
 
     static async Task<(int Live, int Ready)> Health(RunningServer server) =>
         ((await HttpService.GetAsync(server.BaseUrl + "health/live", null, 10)).StatusCode,
