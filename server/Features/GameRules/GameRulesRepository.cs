@@ -21,7 +21,8 @@ public sealed class GameRulesRepository(IStore store)
 
     /// <summary>
     /// Publishes the body as the next revision. Two instances publishing at the same moment draw the same
-    /// number; the one that finds it taken takes the next, so both edits are kept, the later on top.
+    /// number; the one that finds it taken takes the next, so both edits are kept, the later on top. (SQLite
+    /// reads ON CONFLICT after a SELECT only once the SELECT has a WHERE.)
     /// </summary>
     public async Task PublishAsync(string body, string digest, CancellationToken cancellation)
     {
@@ -31,7 +32,7 @@ public sealed class GameRulesRepository(IStore store)
             await using var command = connection.CreateCommand();
             command.CommandText = """
                 INSERT INTO game_rules_revisions (revision, body, digest, published_at)
-                SELECT COALESCE(MAX(revision), 0) + 1, @body, @digest, @at FROM game_rules_revisions
+                SELECT COALESCE(MAX(revision), 0) + 1, @body, @digest, @at FROM game_rules_revisions WHERE TRUE
                 ON CONFLICT (revision) DO NOTHING
                 """;
             Add(command, "@body", body);
