@@ -16,6 +16,11 @@ public sealed class ServerOptions
     /// <summary>Empty: localhost and the loopback addresses.</summary>
     public string[] HostNames { get; set; } = [];
     public ConnectionLimits Limits { get; set; } = new();
+    /// <summary>
+    /// Addresses of reverse proxies whose X-Forwarded-For names the client; empty trusts no such header, so
+    /// a client cannot choose the address its limits are counted against.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
 
     /// <summary>Reads and checks the section; a bad deployment stops here, before anything listens.</summary>
     /// <exception cref="InvalidOperationException">The section is invalid.</exception>
@@ -39,6 +44,8 @@ public sealed class ServerOptions
             problems.Add("Addresses must list IP addresses to listen on");
         if (Port is < 0 or > 65535)
             problems.Add("Port must be between 0 and 65535");
+        if (TrustedProxies.Any(a => !IPAddress.TryParse(a, out _)))
+            problems.Add("TrustedProxies must list IP addresses of reverse proxies");
         if (HostNames is not { Length: > 0 } || HostNames.Any(string.IsNullOrWhiteSpace))
             problems.Add("HostNames must name the host names the certificate covers");
         problems.AddRange(Limits.Problems());

@@ -1,10 +1,12 @@
 using System.Net;
+using Microsoft.AspNetCore.HttpOverrides;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.CashReward;
 using TileLink.Server.Features.Daily;
 using TileLink.Server.Features.Errors;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
+using TileLink.Server.Features.Health;
 using TileLink.Server.Features.Reports;
 using TileLink.Server.Storage;
 
@@ -28,12 +30,13 @@ public static class TileLinkServer
         builder.Services.AddStore(builder.Configuration);
         builder.Services.AddProblemDetails();
         builder.Services.AddExceptionHandler<RequestFaults>();
-        builder.Services.AddSingleton<ISchemaStep, CashRewardSchema>();
         builder.Services.AddGameRules();
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+        builder.Services.AddCashReward(builder.Configuration);
         builder.Services.AddDaily();
+        builder.Services.AddHealth();
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -44,6 +47,8 @@ public static class TileLinkServer
         });
 
         var app = builder.Build();
+        if (options.TrustedProxies.Length > 0)
+            app.UseForwardedHeaders(ForwardedFromProxies(options.TrustedProxies));
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseStoreReadiness();
@@ -54,6 +59,18 @@ public static class TileLinkServer
         app.MapErrors();
         app.MapReports();
         app.MapDaily();
+        app.MapHealth();
         return app;
+    }
+
+    /// <summary>The client's address from the last X-Forwarded-For entry, and only from the proxies named.</summary>
+    static ForwardedHeadersOptions ForwardedFromProxies(string[] proxies)
+    {
+        var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        forwarded.KnownIPNetworks.Clear();
+        forwarded.KnownProxies.Clear();
+        foreach (var proxy in proxies)
+            forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+        return forwarded;
     }
 }

@@ -10,4 +10,6 @@ public sealed class StoreOptions
     public string ConnectionString { get; set; } = "";
     /// <summary>Seconds between tries of a store that does not answer; also the Retry-After of the 503 meanwhile.</summary>
     public int RetrySeconds { get; set; } = 5;
+    /// <summary>Posts waiting to be written; past this a post is answered 503 with Retry-After.</summary>
+    public int WriteQueueCapacity { get; set; } = 10_000;
 }

@@ -2,10 +2,10 @@ namespace TileLink.Server.Storage;
 
 /// <summary>
 /// Whether the store's tables are ready. The server starts whether or not the store answers: until the schema
-/// steps have all run, a request that comes later than <see cref="StoreOptions.RetrySeconds"/> after the last
+/// is brought up to date (<see cref="SchemaMigrator"/>) and the features' start steps have all run, a request that comes later than <see cref="StoreOptions.RetrySeconds"/> after the last
 /// try runs them again, one try at a time, and every request in between is answered 503 with Retry-After.
 /// </summary>
-public sealed class StoreReadiness(IEnumerable<ISchemaStep> steps, StoreOptions options, TimeProvider clock, ILogger<StoreReadiness> log)
+public sealed class StoreReadiness(SchemaMigrator migrator, IEnumerable<IStoreStartStep> steps, StoreOptions options, TimeProvider clock, ILogger<StoreReadiness> log)
     : IHostedService
 {
     readonly SemaphoreSlim gate = new(1, 1);
@@ -31,8 +31,9 @@ public sealed class StoreReadiness(IEnumerable<ISchemaStep> steps, StoreOptions 
             if (ready || (tried && clock.GetElapsedTime(lastTry) < TimeSpan.FromSeconds(options.RetrySeconds)))
                 return ready;
             (tried, lastTry) = (true, clock.GetTimestamp());
+            await migrator.MigrateAsync(cancellation);
             foreach (var step in steps)
-                await step.CreateAsync(cancellation);
+                await step.StartAsync(cancellation);
             ready = true;
             log.LogInformation("The store answers and its tables are ready");
             return true;

@@ -13,6 +13,9 @@ public static class StoreServices
         var options = new StoreOptions();
         configuration.GetSection(StoreOptions.Section).Bind(options);
         services.AddSingleton(options);
+        services.AddSingleton<SchemaMigrator>();
+        services.AddSingleton<BatchWriter>();
+        services.AddHostedService(provider => provider.GetRequiredService<BatchWriter>());
         services.AddSingleton<IStore>(provider => Create(options, provider.GetRequiredService<ServerOptions>()));
         services.AddSingleton<StoreReadiness>();
         services.AddHostedService(provider => provider.GetRequiredService<StoreReadiness>());
@@ -20,15 +23,20 @@ public static class StoreServices
             throw new InvalidOperationException("Storage settings: PostgreSql needs Storage:ConnectionString");
         if (options.RetrySeconds is < 0 or > 3600)
             throw new InvalidOperationException("Storage settings: RetrySeconds must be between 0 and 3600");
+        if (options.WriteQueueCapacity is < 1 or > 1_000_000)
+            throw new InvalidOperationException("Storage settings: WriteQueueCapacity must be from 1 to 1000000");
         return services;
     }
 
-    /// <summary>Answers 503 with Retry-After, before anything else is done, while the store's tables are not ready.</summary>
+    /// <summary>
+    /// Answers 503 with Retry-After, before anything else is done, while the store's tables are not ready; the
+    /// health paths answer for themselves, so a load balancer sees a live process whose store is away.
+    /// </summary>
     public static IApplicationBuilder UseStoreReadiness(this IApplicationBuilder app) =>
         app.Use(async (context, next) =>
         {
             var readiness = context.RequestServices.GetRequiredService<StoreReadiness>();
-            if (await readiness.EnsureAsync(context.RequestAborted))
+            if (context.Request.Path.StartsWithSegments("/health") || await readiness.EnsureAsync(context.RequestAborted))
             {
                 await next(context);
                 return;

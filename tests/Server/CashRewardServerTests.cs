@@ -248,11 +248,12 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     [InlineData("--CashReward:PacketAmountMin=0", "PacketAmountMin")]
     [InlineData("--CashReward:Packages:0=not a package", "Packages")]
     [InlineData("--CashReward:AnnouncedAddresses:0=http://plain.example/redpacket", "AnnouncedAddresses")]
-    public void ABadCashRewardSettingStopsTheStart(string setting, string named)
+    public async Task ABadCashRewardSettingStopsTheStart(string setting, string named)
     {
         string[] arguments = [.. RunningServer.Arguments(Folder.File("server"), "Sqlite", ""), setting];
+        await using var app = TileLink.Server.TileLinkServer.Build(arguments);
 
-        var error = Assert.ThrowsAny<InvalidOperationException>(() => TileLink.Server.TileLinkServer.Build(arguments));
+        var error = await Assert.ThrowsAsync<Microsoft.Extensions.Options.OptionsValidationException>(() => app.StartAsync());
 
         Assert.Contains(named, error.Message);
     }

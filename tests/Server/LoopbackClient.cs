@@ -42,6 +42,9 @@ public sealed class LoopbackClient : IDisposable
         return new HttpResult((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync(), "");
     }
 
+    /// <summary>The whole answer, its headers too.</summary>
+    public Task<HttpResponseMessage> PostAsync(string url, byte[] body) => client.PostAsync(url, new ByteArrayContent(body));
+
     /// <summary>Whether the certificate chains to this root alone, by signature and within its name constraints.</summary>
     public static bool IssuedBy(X509Certificate certificate, X509Certificate2 root)
     {

@@ -147,6 +147,22 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
     }
 
     [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task ManyPostsAtOnceFromOneInstallKeepExactlyItsBound(string provider)
+    {
+        await StartServer(provider, "--Reports:EventsPerDevicePerDay=50");
+        var posts = Enumerable.Range(1, 120).Select(level => HttpReport.PostAsync(server.BaseUrl + "event",
+            "{\"eventName\":\"levelStart\",\"userInfo\":{\"udid\":\"0000aaaa-0000-4000-8000-000000000003\"},\"parameters\":{\"level\":\"" + level + "\"}}", 10_000));
+
+        var answers = await Task.WhenAll(posts);
+
+        Assert.Equal(50, answers.Count(answer => answer.StatusCode == 204));
+        Assert.Equal(70, answers.Count(answer => answer.StatusCode == 429));
+        Assert.Contains("</span>50</td>", await ReportPage());
+    }
+
+    [SkippableTheory]
     [InlineData("not framed", 400)]
     [InlineData("too large", 413)]
     [InlineData("not an event", 400)]

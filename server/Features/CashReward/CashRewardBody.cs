@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Unicode;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace TileLink.Server.Features.CashReward;
 
@@ -25,7 +26,7 @@ public static class CashRewardBody
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
-    public static async Task<(T Message, IResult Refusal)> ReadAsync<T>(HttpRequest request, CancellationToken cancellation)
+    public static async Task<(T Message, ProblemHttpResult Refusal)> ReadAsync<T>(HttpRequest request, CancellationToken cancellation)
     {
         if (request.ContentLength > MaxPayloadBytes + FrameTail)
             return (default, TooLarge());
@@ -54,8 +55,8 @@ public static class CashRewardBody
         }
     }
 
-    static IResult TooLarge() =>
+    static ProblemHttpResult TooLarge() =>
         TypedResults.Problem("The body is larger than " + MaxPayloadBytes + " bytes.", statusCode: StatusCodes.Status413PayloadTooLarge);
 
-    static IResult Refuse(string detail) => TypedResults.Problem(detail, statusCode: StatusCodes.Status400BadRequest);
+    static ProblemHttpResult Refuse(string detail) => TypedResults.Problem(detail, statusCode: StatusCodes.Status400BadRequest);
 }

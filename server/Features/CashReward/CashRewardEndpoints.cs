@@ -1,5 +1,6 @@
+using Microsoft.AspNetCore.DataProtection;
 using System.Text.RegularExpressions;
-using TileLink.Server.Storage;
+using Microsoft.Extensions.Options;
 
 namespace TileLink.Server.Features.CashReward;
 
@@ -7,40 +8,51 @@ namespace TileLink.Server.Features.CashReward;
 /// The red-packet paths under /redpacket (the game's base address is https://host:port/redpacket), each a
 /// POST of one framed JSON message from an install named by the "gamePackage" and "deviceudid" headers;
 /// and the server-list document under /vosk/redpacket/. Every caller is rate-limited per address, and an
-/// install that shows its secret per install.
+/// install that shows its secret per install (<see cref="CashRewardLimits"/>).
 /// </summary>
 public static partial class CashRewardEndpoints
 {
     public const string PackageHeader = "gamePackage";
     public const string DeviceHeader = "deviceudid";
 
-    /// <summary>Reads and checks the operator's rules; a bad setting stops the start here. The tables are <see cref="CashRewardSchema"/>'s.</summary>
-    public static WebApplication MapCashReward(this WebApplication app)
+    const string Keys = "cash-reward-keys";
+
+    /// <summary>The operator's rules, checked when the server starts (a bad setting stops it, named), and the feature's services.</summary>
+    public static IServiceCollection AddCashReward(this IServiceCollection services, IConfiguration configuration)
     {
-        var options = CashRewardOptions.Bind(app.Configuration);
-        var repository = new CashRewardRepository(app.Services.GetRequiredService<IStore>());
-        var keys = PayeeProtector.Keys(app.Services.GetRequiredService<ServerOptions>().ResolvedDataFolder());
-        var clock = app.Services.GetRequiredService<TimeProvider>();
-        var service = new CashRewardService(repository, options, PayeeProtector.From(keys), InstallSecrets.From(keys), clock);
-        var limit = new DeviceRateLimit(options);
-        app.Lifetime.ApplicationStopped.Register(limit.Dispose);
+        services.AddOptions<CashRewardOptions>().Bind(configuration.GetSection(CashRewardOptions.Section))
+            .PostConfigure(options => options.FillDefaults()).ValidateOnStart();
+        services.AddSingleton<IValidateOptions<CashRewardOptions>, CashRewardOptionsValidation>();
+        services.AddSingleton(provider => provider.GetRequiredService<IOptions<CashRewardOptions>>().Value);
+        // Payees and pending secrets are protected with one key ring, made once.
+        services.AddKeyedSingleton(Keys, (provider, _) => PayeeProtector.Keys(provider.GetRequiredService<ServerOptions>().ResolvedDataFolder()));
+        services.AddSingleton(provider => PayeeProtector.From(provider.GetRequiredKeyedService<IDataProtectionProvider>(Keys)));
+        services.AddSingleton(provider => InstallSecrets.From(provider.GetRequiredKeyedService<IDataProtectionProvider>(Keys)));
+        services.AddSingleton<CashRewardRepository>();
+        services.AddSingleton<CashRewardService>();
+        services.AddCashRewardLimits();
+        return services;
+    }
 
-        var group = app.MapGroup("/redpacket").AddEndpointFilter(limit.PerAddress).AddEndpointFilter(new DeviceCheck(options));
-        group.MapPost("/login", (HttpContext c, CancellationToken t) => service.LoginAsync(c.Request, InstallAuthentication.Of(c), t))
-            .AddEndpointFilter(new InstallAuthentication(repository, clock, isLogin: true)).AddEndpointFilter(limit.PerDevice);
-        var player = group.MapGroup("").AddEndpointFilter(new InstallAuthentication(repository, clock, isLogin: false)).AddEndpointFilter(limit.PerDevice);
-        player.MapPost("/look/ad/v2", (HttpContext c, CancellationToken t) => service.LookAdAsync(c.Request, InstallAuthentication.Of(c), t));
-        player.MapPost("/cash/v2", (HttpContext c, CancellationToken t) => service.OpenAsync(c.Request, InstallAuthentication.Of(c), t));
-        player.MapPost("/cash/trigger/v2", (HttpContext c, CancellationToken t) => service.WithdrawAsync(c.Request, InstallAuthentication.Of(c), t));
-        player.MapPost("/cash/record/v2", (HttpContext c, CancellationToken t) => service.RecordAsync(c.Request, InstallAuthentication.Of(c), t));
-        player.MapPost("/game/pass/v2", (HttpRequest r, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
-        player.MapPost("/turntable/trigger/v2", (HttpRequest r, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
+    public static IEndpointRouteBuilder MapCashReward(this IEndpointRouteBuilder routes)
+    {
+        // The key folder is made, owner-only, as the server starts rather than with the first withdrawal.
+        routes.ServiceProvider.GetRequiredKeyedService<IDataProtectionProvider>(Keys);
+        var group = routes.MapGroup("/redpacket").AddEndpointFilter<DeviceCheck>();
+        group.MapPost("/login", (HttpContext c, CashRewardService service, CancellationToken t) => service.LoginAsync(c.Request, InstallAuthentication.Of(c), t))
+            .AddEndpointFilter(new InstallAuthentication(isLogin: true)).AddEndpointFilter(InstallRateLimit.Filter);
+        var player = group.MapGroup("").AddEndpointFilter(new InstallAuthentication(isLogin: false)).AddEndpointFilter(InstallRateLimit.Filter);
+        player.MapPost("/look/ad/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.LookAdAsync(c.Request, InstallAuthentication.Of(c), t));
+        player.MapPost("/cash/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.OpenAsync(c.Request, InstallAuthentication.Of(c), t));
+        player.MapPost("/cash/trigger/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.WithdrawAsync(c.Request, InstallAuthentication.Of(c), t));
+        player.MapPost("/cash/record/v2", (HttpContext c, CashRewardService service, CancellationToken t) => service.RecordAsync(c.Request, InstallAuthentication.Of(c), t));
+        player.MapPost("/game/pass/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
+        player.MapPost("/turntable/trigger/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
 
-        // The game names no install when it fetches the list, so the list is limited per address.
-        var lists = app.MapGroup("/vosk/redpacket").AddEndpointFilter(limit.PerAddress);
-        lists.MapGet("/{version}.json", (string version) => service.ServerList(version));
-        lists.MapGet("/test/{version}.json", (string version) => service.ServerList(version));
-        return app;
+        var lists = routes.MapGroup("/vosk/redpacket");
+        lists.MapGet("/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
+        lists.MapGet("/test/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
+        return routes;
     }
 
     public static Device DeviceOf(HttpContext context) => (Device)context.Items[typeof(Device)];

@@ -29,20 +29,14 @@ public sealed partial class CashRewardOptions
     /// <summary>Base addresses announced in the server-list document; empty publishes none.</summary>
     public string[] AnnouncedAddresses { get; set; } = [];
 
-    /// <exception cref="InvalidOperationException">The section is invalid.</exception>
-    public static CashRewardOptions Bind(IConfiguration configuration)
-    {
-        var options = new CashRewardOptions();
-        configuration.GetSection(Section).Bind(options);
-        if (options.Packages.Length == 0)
-            options.Packages = [DefaultPackage];
-        var problems = options.Problems();
-        if (problems.Count > 0)
-            throw new InvalidOperationException("CashReward settings: " + string.Join("; ", problems));
-        return options;
-    }
-
     public const string DefaultPackage = "com.tilelink.game";
+
+    /// <summary>Defaults filled in after binding: the binder adds a section's list to a list that is already there.</summary>
+    public void FillDefaults()
+    {
+        if (Packages.Length == 0)
+            Packages = [DefaultPackage];
+    }
 
     public List<string> Problems()
     {

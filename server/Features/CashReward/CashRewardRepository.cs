@@ -8,7 +8,7 @@ namespace TileLink.Server.Features.CashReward;
 /// Players, their balances (in fen, whole numbers), opened packets and withdrawals, in SQL both providers
 /// run. A change of balance and its record are one transaction that first locks the player's row, so two
 /// copies of one request are handled one after the other and the second sees what the first did. The
-/// tables are <see cref="CashRewardSchema"/>'s.
+/// tables are <see cref="StoreMigrations"/>'.
 /// </summary>
 public sealed class CashRewardRepository(IStore store)
 {

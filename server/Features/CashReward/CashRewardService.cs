@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace TileLink.Server.Features.CashReward;
 
@@ -18,8 +19,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
     const int LongestFact = 128;
     const decimal LargestWithdrawal = 1_000_000m;
 
-    /// <summary>The player's balance, and the install's secret while its game has not used it yet.</summary>
-    public async Task<IResult> LoginAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
+    public async Task<Results<JsonHttpResult<LoginReply>, ProblemHttpResult>> LoginAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (message, refusal) = await CashRewardBody.ReadAsync<LoginMessage>(request, cancellation);
         if (refusal != null)
@@ -33,7 +33,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
         return Reply(new LoginReply(player.PublicId, player.PacketWaiting, Yuan(player.BalanceFen), 0, 0, pending == null ? null : secrets.Reveal(pending)));
     }
 
-    public async Task<IResult> LookAdAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
+    public async Task<Results<JsonHttpResult<LookAdReply>, ProblemHttpResult>> LookAdAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<LookAdMessage>(request, cancellation);
         if (refusal != null)
@@ -43,7 +43,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
         return Reply(new LookAdReply(offered));
     }
 
-    public async Task<IResult> OpenAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
+    public async Task<Results<JsonHttpResult<CashReply>, ProblemHttpResult>> OpenAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<EmptyMessage>(request, cancellation);
         if (refusal != null)
@@ -56,7 +56,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
         return Reply(new CashReply(Yuan(opening.AmountFen), Yuan(opening.BalanceFen), false, false));
     }
 
-    public async Task<IResult> WithdrawAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
+    public async Task<Results<JsonHttpResult<WithdrawalReply>, ProblemHttpResult>> WithdrawAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (message, refusal) = await CashRewardBody.ReadAsync<WithdrawalMessage>(request, cancellation);
         if (refusal != null)
@@ -78,7 +78,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
     }
 
     /// <summary>The last withdrawal; 204 while there is none, which the game takes as "no record".</summary>
-    public async Task<IResult> RecordAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
+    public async Task<Results<JsonHttpResult<CashRecordReply>, NoContent, ProblemHttpResult>> RecordAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<EmptyMessage>(request, cancellation);
         if (refusal != null)
@@ -90,13 +90,13 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
     }
 
     /// <summary>Messages the game defines but does not send: checked like the others, answered with nothing.</summary>
-    public async Task<IResult> AcknowledgeAsync<T>(HttpRequest request, CancellationToken cancellation)
+    public async Task<Results<NoContent, ProblemHttpResult>> AcknowledgeAsync<T>(HttpRequest request, CancellationToken cancellation)
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<T>(request, cancellation);
-        return refusal ?? TypedResults.NoContent();
+        return refusal != null ? refusal : TypedResults.NoContent();
     }
 
-    public IResult ServerList(string version)
+    public Results<JsonHttpResult<ServerListDocument>, ProblemHttpResult> ServerList(string version)
     {
         if (!VersionPattern().IsMatch(version ?? ""))
             return Refuse("A version is up to 32 digits, dots or letters.");
@@ -127,9 +127,9 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
 
     static float Yuan(long fen) => (float)(fen / 100m);
 
-    static IResult Reply<T>(T reply) => TypedResults.Json(reply, CashRewardBody.Wire);
+    static JsonHttpResult<T> Reply<T>(T reply) => TypedResults.Json(reply, CashRewardBody.Wire);
 
-    static IResult Refuse(string detail) => TypedResults.Problem(detail, statusCode: StatusCodes.Status400BadRequest);
+    static ProblemHttpResult Refuse(string detail) => TypedResults.Problem(detail, statusCode: StatusCodes.Status400BadRequest);
 
     [GeneratedRegex("^[0-9]{11}$")]
     private static partial Regex PhonePattern();

@@ -5,13 +5,15 @@ namespace TileLink.Server.Features.CashReward;
 /// makes the player on first contact and may come without the secret (or with one of another server) while the
 /// install has none, or while its game has not used it yet; any other request needs it. A wrong or missing secret is refused with 401 before anything is changed.
 /// </summary>
-public sealed class InstallAuthentication(CashRewardRepository repository, TimeProvider clock, bool isLogin) : IEndpointFilter
+public sealed class InstallAuthentication(bool isLogin) : IEndpointFilter
 {
     public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
         var device = CashRewardEndpoints.DeviceOf(http);
         var cancellation = http.RequestAborted;
+        var repository = http.RequestServices.GetRequiredService<CashRewardRepository>();
+        var clock = http.RequestServices.GetRequiredService<TimeProvider>();
         var player = isLogin
             ? await repository.PlayerAsync(device.Package, device.InstallId, clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation)
             : await repository.FindAsync(device.Package, device.InstallId, cancellation);

@@ -6,7 +6,7 @@ namespace TileLink.Server.Features.Daily;
 /// <summary>
 /// Ranked daily attempts and chosen names, in SQL both providers run. A player's first ranked attempt of a day is
 /// kept by the table's key in one statement, so copies of a post, or two servers taking it at once, count once.
-/// The tables are <see cref="DailySchema"/>'s.
+/// The tables are made by the store's migration "daily attempts and names".
 /// </summary>
 public sealed class DailyRepository(IStore store)
 {

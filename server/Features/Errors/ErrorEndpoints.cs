@@ -11,7 +11,6 @@ public static class ErrorEndpoints
     public static IServiceCollection AddErrors(this IServiceCollection services)
     {
         services.AddSingleton<ErrorRepository>();
-        services.AddSingleton<ISchemaStep, ErrorsStartup>();
         return services;
     }
 
@@ -32,7 +31,10 @@ public static class ErrorEndpoints
         var report = ReceivedErrorReport.Parse(text, out var problem);
         if (report == null)
             return TypedResults.Problem(problem, statusCode: StatusCodes.Status400BadRequest);
-        if (!await errors.AddAsync(report, DateTimeOffset.UtcNow, options.ErrorReportsPerDevicePerDay, cancellation))
+        var stored = errors.TryAdd(report, DateTimeOffset.UtcNow, options.ErrorReportsPerDevicePerDay);
+        if (stored == null)
+            return StoreBusy.Problem(request.HttpContext.Response);
+        if (!await stored)
             return TypedResults.Problem("This install has sent its error reports for today.", statusCode: StatusCodes.Status429TooManyRequests);
         return TypedResults.NoContent();
     }

@@ -3,51 +3,18 @@ using TileLink.Server.Storage;
 namespace TileLink.Server.Features.Errors;
 
 /// <summary>Error reports the game posted, newest first for the operator.</summary>
-public sealed class ErrorRepository(IStore store, DeviceQuota quota)
+public sealed class ErrorRepository(BatchWriter writer)
 {
     public const string QuotaKind = "error";
 
-    public async Task CreateSchemaAsync(CancellationToken cancellation)
-    {
-        await quota.CreateSchemaAsync(cancellation);
-        await using var connection = await store.OpenAsync(cancellation);
-        await StoreCommands.ExecuteAsync(connection, """
-            CREATE TABLE IF NOT EXISTS error_reports (
-                id TEXT PRIMARY KEY,
-                received_at BIGINT NOT NULL,
-                device TEXT NOT NULL,
-                app_version TEXT NOT NULL,
-                reported_time TEXT NOT NULL,
-                error_condition TEXT NOT NULL,
-                stack_trace TEXT NOT NULL)
-            """, cancellation);
-        await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS error_reports_by_time ON error_reports (received_at)", cancellation);
-    }
+    static readonly string[] Columns = ["id", "received_at", "device", "app_version", "reported_time", "error_condition", "stack_trace"];
 
-    /// <summary>False when the install has used up its reports for the day; nothing is stored then.</summary>
-    public async Task<bool> AddAsync(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay, CancellationToken cancellation)
-    {
-        await using var connection = await store.OpenAsync(cancellation);
-        // One transaction for the count and the row: on SQLite it takes the write lock at once, so parallel
-        // posts wait their turn instead of failing, and a row that cannot be stored gives its count back.
-        await using var transaction = await connection.BeginTransactionAsync(cancellation);
-        if (!await quota.TryTakeAsync(connection, transaction, report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay, cancellation))
-            return false;
-        await using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            INSERT INTO error_reports (id, received_at, device, app_version, reported_time, error_condition, stack_trace)
-            VALUES (@id, @at, @device, @version, @time, @condition, @trace)
-            """;
-        StoreCommands.Add(command, "@id", Guid.NewGuid().ToString("N"));
-        StoreCommands.Add(command, "@at", at.ToUnixTimeMilliseconds());
-        StoreCommands.Add(command, "@device", report.Device);
-        StoreCommands.Add(command, "@version", report.Version);
-        StoreCommands.Add(command, "@time", report.ReportedTime);
-        StoreCommands.Add(command, "@condition", report.Condition);
-        StoreCommands.Add(command, "@trace", report.StackTrace);
-        await command.ExecuteNonQueryAsync(cancellation);
-        await transaction.CommitAsync(cancellation);
-        return true;
-    }
+    /// <summary>
+    /// Queues the report; the task is false when the install has used up its reports for the day (nothing is
+    /// stored then). Null when the write queue is full.
+    /// </summary>
+    public Task<bool> TryAdd(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay) =>
+        writer.TryEnqueue(new QueuedRow("error_reports", Columns,
+            [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), report.Device, report.Version, report.ReportedTime, report.Condition, report.StackTrace],
+            new QuotaClaim(report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay)));
 }

@@ -10,7 +10,6 @@ public static class EventEndpoints
     public static IServiceCollection AddEvents(this IServiceCollection services)
     {
         services.AddSingleton<EventRepository>();
-        services.AddSingleton<ISchemaStep, EventsStartup>();
         return services;
     }
 
@@ -31,7 +30,10 @@ public static class EventEndpoints
         var tracked = TrackedEvent.Parse(text, out var problem);
         if (tracked == null)
             return TypedResults.Problem(problem, statusCode: StatusCodes.Status400BadRequest);
-        if (!await events.AddAsync(tracked, DateTimeOffset.UtcNow, options.EventsPerDevicePerDay, cancellation))
+        var stored = events.TryAdd(tracked, DateTimeOffset.UtcNow, options.EventsPerDevicePerDay);
+        if (stored == null)
+            return StoreBusy.Problem(request.HttpContext.Response);
+        if (!await stored)
             return TypedResults.Problem("This install has sent its events for today.", statusCode: StatusCodes.Status429TooManyRequests);
         return TypedResults.NoContent();
     }

@@ -14,7 +14,7 @@ public static partial class GameRulesEndpoints
     {
         services.AddSingleton<GameRulesRepository>();
         services.AddSingleton<GameRulesSource>();
-        services.AddSingleton<ISchemaStep, GameRulesStartup>();
+        services.AddSingleton<IStoreStartStep, GameRulesStartup>();
         return services;
     }
 
@@ -25,7 +25,7 @@ public static partial class GameRulesEndpoints
         return routes;
     }
 
-    internal static async Task<Results<ContentHttpResult, ValidationProblem, ProblemHttpResult>> GetGameRules(
+    internal static async Task<Results<FileContentHttpResult, ValidationProblem, ProblemHttpResult>> GetGameRules(
         string version, string time, GameRulesSource source, HttpResponse response, CancellationToken cancellation)
     {
         var errors = new Dictionary<string, string[]>();
@@ -39,8 +39,8 @@ public static partial class GameRulesEndpoints
         if (revision == null)
             return TypedResults.Problem("No valid game rules have been published yet.", statusCode: StatusCodes.Status503ServiceUnavailable);
         response.Headers.CacheControl = "no-store";
-        response.Headers["X-Rules-Revision"] = revision.Revision.ToString();
-        return TypedResults.Text(revision.Body, "application/json; charset=utf-8");
+        response.Headers["X-Rules-Revision"] = revision.RevisionText;
+        return TypedResults.Bytes(revision.Utf8, "application/json; charset=utf-8");
     }
 
     [GeneratedRegex("^[0-9A-Za-z._-]{1,32}$")]

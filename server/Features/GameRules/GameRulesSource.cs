@@ -6,22 +6,28 @@ namespace TileLink.Server.Features.GameRules;
 /// <summary>
 /// The game-rules document an operator edits in the data folder (game-rules.json). Each request looks at the
 /// file; a changed file that checks out is published as a new revision, one that does not is reported in the
-/// log and the last good revision is served on, so a typo never reaches the players.
+/// log and the last good revision is served on, so a typo never reaches the players. Every few seconds a
+/// request also looks in the store, so that a revision published through another instance on the same
+/// database is served here too. Between changes a request only compares the file's time and length.
 /// </summary>
-public sealed class GameRulesSource(ServerOptions options, GameRulesRepository repository, ILogger<GameRulesSource> log)
+public sealed class GameRulesSource(ServerOptions options, GameRulesRepository repository, TimeProvider clock, ILogger<GameRulesSource> log)
 {
     public const string FileName = "game-rules.json";
 
+    public static readonly TimeSpan StoreCheckInterval = TimeSpan.FromSeconds(2);
+
     readonly SemaphoreSlim gate = new(1, 1);
+    // Read without the gate by the requests' quick look: a read that misses a change sees it on the next
+    // request, one that sees a change that is not there takes the gate and looks again.
     (DateTime Written, long Length) seen;
-    GameRulesRevision current;
+    volatile GameRulesRevision current;
+    long nextStoreCheckTicks;
 
-    public string FilePath => Path.Combine(options.ResolvedDataFolder(), FileName);
+    public string FilePath { get; } = Path.Combine(options.ResolvedDataFolder(), FileName);
 
-    /// <summary>Creates the table and, on a first start, the file: the last published revision or the shipped example.</summary>
+    /// <summary>On a first start, makes the file: the last published revision or the shipped example.</summary>
     public async Task PrepareAsync(CancellationToken cancellation)
     {
-        await repository.CreateSchemaAsync(cancellation);
         if (!File.Exists(FilePath))
         {
             var latest = await repository.LatestAsync(cancellation);
@@ -33,18 +39,50 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
     }
 
     /// <summary>The revision to serve, after taking in an edit of the file; null when nothing valid was ever published.</summary>
-    public async Task<GameRulesRevision> CurrentAsync(CancellationToken cancellation)
+    public async ValueTask<GameRulesRevision> CurrentAsync(CancellationToken cancellation)
     {
+        var served = current;
+        if (served != null && !FileChanged() && !StoreCheckDue())
+            return served;
         await gate.WaitAsync(cancellation);
         try
         {
             await TakeInEditAsync(cancellation);
+            if (StoreCheckDue())
+                await FollowStoreAsync(cancellation);
             return current ??= await repository.LatestAsync(cancellation);
         }
         finally
         {
             gate.Release();
         }
+    }
+
+    bool FileChanged()
+    {
+        var file = new FileInfo(FilePath);
+        return file.Exists && (file.LastWriteTimeUtc, file.Length) != seen;
+    }
+
+    bool StoreCheckDue() => clock.GetUtcNow().UtcTicks >= Volatile.Read(ref nextStoreCheckTicks);
+
+    /// <summary>
+    /// Serves a newer revision published through another instance, and writes it into this instance's file, so
+    /// the file shows what is served and a restart does not publish the older copy again.
+    /// </summary>
+    async Task FollowStoreAsync(CancellationToken cancellation)
+    {
+        Volatile.Write(ref nextStoreCheckTicks, (clock.GetUtcNow() + StoreCheckInterval).UtcTicks);
+        var latest = await repository.LatestAsync(cancellation);
+        if (latest == null || latest.Revision <= (current?.Revision ?? 0))
+            return;
+        current = latest;
+        var written = FilePath + ".new";
+        await File.WriteAllTextAsync(written, latest.Body, cancellation);
+        File.Move(written, FilePath, overwrite: true);
+        var file = new FileInfo(FilePath);
+        seen = (file.LastWriteTimeUtc, file.Length);
+        log.LogInformation("Game rules revision {Revision}, published through another instance, is served", latest.Revision);
     }
 
     async Task TakeInEditAsync(CancellationToken cancellation)

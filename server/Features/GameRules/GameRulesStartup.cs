@@ -2,8 +2,8 @@ using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.GameRules;
 
-/// <summary>Readies the table and the operator's file before the first request.</summary>
-public sealed class GameRulesStartup(GameRulesSource source) : ISchemaStep
+/// <summary>Readies the operator's file and the published revision before the first request.</summary>
+public sealed class GameRulesStartup(GameRulesSource source) : IStoreStartStep
 {
-    public Task CreateAsync(CancellationToken cancellation) => source.PrepareAsync(cancellation);
+    public Task StartAsync(CancellationToken cancellation) => source.PrepareAsync(cancellation);
 }

@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# Load on the game's server beside a bare ASP.NET Core HTTPS endpoint, in the same run: POST /event and
+# GET /config/gameconfig on SQLite (and on PostgreSQL when its binaries are installed), at 16 and 64
+# connections, with wrk. Prints requests/s, p99 and each figure's share of the bare endpoint's.
+#   bench/server-load.sh                 # SERVER=path/TileLink.Server measures another build
+#   DURATION=10s THREADS=4 PROVIDERS="Sqlite PostgreSql" bench/server-load.sh
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+repo=$(cd "$here/.." && pwd)
+work=$(mktemp -d /tmp/tilelink-load-XXXXXX)
+duration=${DURATION:-10s}
+threads=${THREADS:-4}
+pids=()
+cluster=""
+
+cleanup() {
+  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
+  for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
+  if [ -n "$cluster" ]; then runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -m fast -w stop >/dev/null || true; fi
+  rm -rf "$work" "$cluster"
+}
+trap cleanup EXIT
+
+command -v wrk >/dev/null || { echo "wrk is needed: apt-get install wrk" >&2; exit 1; }
+free_port() { python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1])'; }
+wait_for() { for _ in $(seq 100); do curl -sk -o /dev/null "$1" && return 0; sleep 0.2; done; echo "no answer from $1" >&2; exit 1; }
+
+dotnet build "$here/BareEndpoint/BareEndpoint.csproj" -c Release -o "$work/bare" -v q -nologo >/dev/null
+server=${SERVER:-}
+if [ -z "$server" ]; then
+  dotnet build "$repo/server/Server.csproj" -c Release -o "$work/server" -v q -nologo >/dev/null
+  server="$work/server/TileLink.Server"
+fi
+
+bare_port=$(free_port)
+"$work/bare/BareEndpoint" "$bare_port" >"$work/bare.log" 2>&1 & pids+=($!)
+wait_for "https://127.0.0.1:$bare_port/"
+
+# measure NAME URL [lua] CONNECTIONS: wrk's requests/s and p99 (ms) into rate[] and p99[], and a line.
+declare -A rate p99 share
+measure() {
+  local name=$1 url=$2 script=$3 connections=$4 out errors
+  out=$(wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s ${script:+-s "$script"} "$url")
+  rate[$name,$connections]=$(awk '/^Requests\/sec:/ {print $2}' <<<"$out")
+  p99[$name,$connections]=$(awk '$1=="99%" {v=$2; if (v ~ /us$/) {sub(/us$/,"",v); v/=1000} else if (v ~ /ms$/) {sub(/ms$/,"",v)} else if (v ~ /s$/) {sub(/s$/,"",v); v*=1000}; printf "%.1f", v}' <<<"$out")
+  errors=$(awk '/Non-2xx/ {n=$NF} /non2xx=/ {split($1,a,"="); n=a[2]} /Socket errors/ {s=$0} END {printf "%s %s", (n==""?0:n), s}' <<<"$out")
+  printf '%-24s %3d conn  %10s req/s  p99 %8s ms  non-2xx %s\n' "$name" "$connections" "${rate[$name,$connections]}" "${p99[$name,$connections]}" "$errors"
+}
+
+# run NAME URL [lua]: the bare endpoint and then the case, at 16 and 64 connections, so that both see the
+# same load on a shared machine; the share is the case's requests/s over the bare run just before it.
+run() {
+  local name=$1 url=$2 script=${3:-}
+  for connections in 16 64; do
+    measure "bare-before-$name" "https://127.0.0.1:$bare_port/" "" "$connections"
+    measure "$name" "$url" "$script" "$connections"
+    share[$name,$connections]=$(awk -v r="${rate[$name,$connections]}" -v b="${rate[bare-before-$name,$connections]}" 'BEGIN {printf "%.2f", r/b}')
+  done
+}
+
+# server_at PROVIDER CONNECTION-STRING: starts the server and sets base to its address. Not called in $(...):
+# a subshell's pids would not reach the clean-up, and the server would outlive the script.
+server_at() {
+  local provider=$1 connection=$2 port
+  port=$(free_port)
+  "$server" --Server:DataFolder="$work/data-$provider" --Server:Port="$port" --Server:Addresses:0=127.0.0.1 \
+    --Storage:Provider="$provider" --Storage:ConnectionString="$connection" \
+    --Reports:PostsPerMinutePerAddress=100000000 --Logging:LogLevel:Default=Warning >"$work/server-$provider.log" 2>&1 &
+  pids+=($!)
+  wait_for "https://127.0.0.1:$port/config/gameconfig?version=1.0.0&time=1"
+  base="https://127.0.0.1:$port"
+}
+
+for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
+  connection=""
+  if [ "$provider" = PostgreSql ]; then
+    pg=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | head -1)
+    if [ -z "$pg" ] || [ "$(id -u)" != 0 ]; then echo "PostgreSQL: not measured (needs the postgresql package, run as root)"; continue; fi
+    cluster=$(mktemp -d /var/lib/postgresql/tilelink-load-XXXXXX) && chown postgres "$cluster"
+    pg_port=$(free_port)
+    runuser -u postgres -- "$pg/initdb" -D "$cluster/data" -A trust -U postgres >/dev/null
+    runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -l "$cluster/log" -w -o "-p $pg_port -k $cluster -c listen_addresses=127.0.0.1 -c max_connections=200" start >/dev/null
+    connection="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
+  fi
+  server_at "$provider" "$connection"
+  run "$provider-event" "$base/event" "$here/event.lua"
+  run "$provider-rules" "$base/config/gameconfig?version=1.0.0&time=1"
+done
+
+echo
+echo "Shares of the bare endpoint's requests/s (measured just before each case):"
+for key in "${!share[@]}"; do
+  printf '%-24s %3d conn  %s\n' "${key%,*}" "${key#*,}" "${share[$key]}"
+done | sort

@@ -1,0 +1,143 @@
+namespace TileLink.Server.Storage;
+
+/// <summary>
+/// The store's schema, step by step. A step, once released, is never changed: a new table, column or index
+/// is a new step at the end. The first step is the schema of the release before versions were kept, written
+/// with IF NOT EXISTS, so that a database made by that release takes it as a no-op and upgrades in place.
+/// </summary>
+public static class StoreMigrations
+{
+    public static readonly IReadOnlyList<Migration> All =
+    [
+        new(1, "the first release's tables",
+        [
+            """
+            CREATE TABLE IF NOT EXISTS device_quota (
+                device TEXT NOT NULL,
+                day TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                used BIGINT NOT NULL,
+                PRIMARY KEY (device, day, kind))
+            """,
+            """
+            CREATE TABLE IF NOT EXISTS events (
+                id TEXT PRIMARY KEY,
+                received_at BIGINT NOT NULL,
+                day TEXT NOT NULL,
+                device TEXT NOT NULL,
+                event_name TEXT NOT NULL,
+                app_version TEXT NOT NULL,
+                level INTEGER NOT NULL,
+                parameters TEXT NOT NULL)
+            """,
+            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day)",
+            "CREATE INDEX IF NOT EXISTS events_by_level ON events (level, event_name)",
+            """
+            CREATE TABLE IF NOT EXISTS error_reports (
+                id TEXT PRIMARY KEY,
+                received_at BIGINT NOT NULL,
+                device TEXT NOT NULL,
+                app_version TEXT NOT NULL,
+                reported_time TEXT NOT NULL,
+                error_condition TEXT NOT NULL,
+                stack_trace TEXT NOT NULL)
+            """,
+            "CREATE INDEX IF NOT EXISTS error_reports_by_time ON error_reports (received_at)",
+            """
+            CREATE TABLE IF NOT EXISTS game_rules_revisions (
+                revision BIGINT PRIMARY KEY,
+                body TEXT NOT NULL,
+                digest TEXT NOT NULL,
+                published_at BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE IF NOT EXISTS cash_players (
+                id INTEGER PRIMARY KEY,
+                package TEXT NOT NULL,
+                install_id TEXT NOT NULL,
+                balance_fen BIGINT NOT NULL,
+                packet_waiting INTEGER NOT NULL,
+                last_packet_at BIGINT NOT NULL,
+                created_at BIGINT NOT NULL,
+                UNIQUE (package, install_id))
+            """,
+            """
+            CREATE TABLE IF NOT EXISTS cash_packets (
+                player_id INTEGER NOT NULL,
+                amount_fen BIGINT NOT NULL,
+                day BIGINT NOT NULL,
+                opened_at BIGINT NOT NULL)
+            """,
+            "CREATE INDEX IF NOT EXISTS cash_packets_by_day ON cash_packets (player_id, day)",
+            """
+            CREATE TABLE IF NOT EXISTS cash_withdrawals (
+                uuid TEXT PRIMARY KEY,
+                player_id INTEGER NOT NULL,
+                amount_fen BIGINT NOT NULL,
+                payee TEXT NOT NULL,
+                created_at BIGINT NOT NULL)
+            """,
+            "CREATE INDEX IF NOT EXISTS cash_withdrawals_by_player ON cash_withdrawals (player_id, created_at)",
+        ]),
+        // A packet asked for again is looked up by its time: without this index that look-up reads all of
+        // the player's packets.
+        new(2, "packets by time", ["CREATE INDEX cash_packets_by_time ON cash_packets (player_id, opened_at)"]),
+        // Every install gets a secret; what a game is shown is a random public id, not the row's. The release
+        // before versions were kept added these columns itself.
+        new(3, "install secrets and public ids",
+        [
+            "ALTER TABLE cash_players ADD COLUMN public_id INTEGER",
+            "ALTER TABLE cash_players ADD COLUMN secret_hash TEXT",
+            "ALTER TABLE cash_players ADD COLUMN pending_secret TEXT",
+        ])
+        {
+            SqliteDoneWhen = "SELECT COUNT(*) FROM pragma_table_info('cash_players') WHERE name = 'public_id'",
+            PostgresDoneWhen = "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = 'cash_players' AND column_name = 'public_id'",
+        },
+        // Players of earlier releases keep the id their game already shows.
+        new(4, "public ids of earlier players",
+        [
+            "UPDATE cash_players SET public_id = id WHERE public_id IS NULL",
+            "CREATE UNIQUE INDEX IF NOT EXISTS cash_players_by_public_id ON cash_players (public_id)",
+        ]),
+        // Ids were MAX(id)+1, which first logins at the same moment drew twice on PostgreSQL; the identity starts
+        // past the highest. SQLite's row id already is the database's own.
+        new(5, "player ids from the database", [],
+        [
+            "ALTER TABLE cash_players ALTER COLUMN id ADD GENERATED BY DEFAULT AS IDENTITY",
+            "SELECT setval(pg_get_serial_sequence('cash_players', 'id'), (SELECT COALESCE(MAX(id), 0) + 1 FROM cash_players), false)",
+        ])
+        {
+            PostgresDoneWhen = "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = 'cash_players' AND column_name = 'id' AND is_identity = 'YES'",
+        },
+        // Each withdrawal paid within the replay window, by the digest of what was asked, so a copy gets its own answer.
+        new(6, "request identities",
+        [
+            """
+            CREATE TABLE IF NOT EXISTS cash_requests (
+                player_id INTEGER NOT NULL,
+                digest TEXT NOT NULL,
+                withdrawal_uuid TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, digest))
+            """,
+        ]),
+        // The daily challenge: one ranked attempt per player and day (the key keeps it to the first), and the
+        // names players chose. Days are day numbers since 0001-01-01; the index serves the boards' order.
+        new(7, "daily attempts and names",
+        [
+            """
+            CREATE TABLE IF NOT EXISTS daily_attempts (
+                player_id INTEGER NOT NULL,
+                day INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                stars INTEGER NOT NULL,
+                clear_ms BIGINT NOT NULL,
+                posted_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, day))
+            """,
+            "CREATE INDEX IF NOT EXISTS daily_attempts_ranked ON daily_attempts (day, score DESC, clear_ms, posted_at, player_id)",
+            "CREATE TABLE IF NOT EXISTS daily_names (player_id INTEGER PRIMARY KEY, name TEXT NOT NULL)",
+        ]),
+    ];
+}
