@@ -4,6 +4,7 @@ using TileLink.Server.Features.CashReward;
 using TileLink.Server.Features.Errors;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
+using TileLink.Server.Features.Operators;
 using TileLink.Server.Features.Reports;
 using TileLink.Server.Storage;
 
@@ -32,6 +33,7 @@ public static class TileLinkServer
         builder.Services.AddReports(builder.Configuration);
         builder.Services.AddEvents();
         builder.Services.AddErrors();
+        builder.Services.AddOperators(builder.Configuration, options.ResolvedDataFolder());
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -51,6 +53,7 @@ public static class TileLinkServer
         app.MapEvents();
         app.MapErrors();
         app.MapReports();
+        app.MapOperators();
         return app;
     }
 }
