@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using TileLink.Engine;
 using TileLink.Server.Features.Operators;
 using TileLink.Tests.Game.CashReward;
@@ -16,7 +17,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
     string connection = "";
     RunningServer server;
 
-    async Task<RunningServer> StartServer(string storeProvider)
+    async Task<RunningServer> StartServer(string storeProvider, params string[] settings)
     {
         provider = storeProvider;
         if (provider == "PostgreSql")
@@ -25,7 +26,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
             connection = postgres.NewDatabase();
         }
         server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, clock,
-            "--CashReward:PacketAmountMin=100", "--CashReward:PacketAmountMax=100", "--CashReward:PacketIntervalSeconds=0");
+            ["--CashReward:PacketAmountMin=100", "--CashReward:PacketAmountMax=100", "--CashReward:PacketIntervalSeconds=0", .. settings]);
         HttpService.TrustRoot(server.RootCertificate);
         var output = new StringWriter();
         Assert.Equal(0, await OperatorCommand.RunAsync(["operator", "add", "ada", .. RunningServer.Arguments(server.DataFolder, provider, connection)],
@@ -189,5 +190,73 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         }
         Assert.Equal(["ada"], await Column("SELECT name FROM operators"));
         Assert.DoesNotContain(Password, (string)Assert.Single(await Column("SELECT password_hash FROM operators")));
+    }
+
+    /// <summary>An event as the game's tracker frames it, from an install of a group.</summary>
+    async Task PostEvent(string install, string label, string name, int level)
+    {
+        var json = "{\"eventName\":\"" + name + "\",\"userInfo\":{\"udid\":\"" + install + "\",\"userLabel\":\"" + label +
+            "\"},\"parameters\":{\"level\":\"" + level + "\"}}";
+        var answer = await HttpService.PostAsync(server.BaseUrl + "event", [.. System.Text.Encoding.UTF8.GetBytes(json), 0, 0, 0, 0], null, 10);
+        Assert.True(answer.StatusCode == 204, answer.Text);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task TheGroupsShowTheirInstallsAndFunnelsSideBySide(string storeProvider)
+    {
+        await using var _ = await StartServer(storeProvider);
+        foreach (var (install, label, name, level) in new[]
+        {
+            ("a1", "UserA", "levelStart", 1), ("a1", "UserA", "levelWin", 1), ("a2", "UserA", "levelStart", 1), ("a2", "UserA", "levelFail", 1),
+            ("b1", "UserB", "levelStart", 1), ("b1", "UserB", "levelWin", 1), ("b1", "UserB", "levelStart", 2),
+            ("c1", "<b>x</b>", "levelStart", 1),
+        })
+            await PostEvent(install, label, name, level);
+        using var desk = await SignedIn();
+
+        var (status, html) = await desk.Get("operator/groups");
+        Assert.Equal(200, status);
+        Assert.Contains("<tr><td>(no group)</td><td class=\"n\">1</td><td class=\"n\">1</td><td class=\"n\">0</td>", html);
+        Assert.Contains("<tr><td>UserA</td><td class=\"n\">2</td><td class=\"n\">2</td><td class=\"n\">1</td><td class=\"n\">1</td><td class=\"n\">0</td><td class=\"n\">50 %</td></tr>", html);
+        Assert.Contains("<tr><td>UserB</td><td class=\"n\">1</td><td class=\"n\">2</td><td class=\"n\">1</td><td class=\"n\">0</td><td class=\"n\">1</td><td class=\"n\">50 %</td></tr>", html);
+        Assert.DoesNotContain("<b>x</b>", html);
+        Assert.Equal(string.Join("\r\n",
+            "\"group\",\"level\",\"started\",\"won\",\"failed\",\"given_up\",\"won_of_started\"",
+            "\"(no group)\",\"1\",\"1\",\"0\",\"0\",\"1\",\"0 %\"",
+            "\"UserA\",\"1\",\"2\",\"1\",\"1\",\"0\",\"50 %\"",
+            "\"UserB\",\"1\",\"1\",\"1\",\"0\",\"0\",\"100 %\"",
+            "\"UserB\",\"2\",\"1\",\"0\",\"0\",\"1\",\"0 %\"", ""), (await desk.Get("operator/groups.csv")).Html);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task TheRetentionRemovesOldEventsInBatchesAndKeepsWithdrawalsAndTheAuditLog(string storeProvider)
+    {
+        clock.Advance(DateTimeOffset.UtcNow - clock.GetUtcNow());
+        await using var _ = await StartServer(storeProvider, "--Operators:RetentionBatch=2");
+        var uuid = await Withdraw(await Player(1), "payee");
+        for (var i = 0; i < 5; i++)
+            await PostEvent("a" + i, "UserA", "levelStart", 1);
+        var job = server.Services.GetRequiredService<RetentionJob>();
+
+        clock.Advance(TimeSpan.FromDays(89));
+        Assert.Equal((0L, 0L), await job.SweepAsync(CancellationToken.None));
+        using var desk = await SignedIn();
+        var store = (await desk.Get("operator/store")).Html;
+        Assert.Contains("<td id=\"events\">5</td>", store);
+        Assert.Contains("<td id=\"oldest-day\">" + DateTime.UtcNow.ToString("yyyy-MM-dd") + "</td>", store);
+        Assert.Matches("<td id=\"size\">[0-9]+\\.[0-9]{2} MB</td>", store);
+
+        clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal((5L, 0L), await job.SweepAsync(CancellationToken.None));
+        Assert.Empty(await Column("SELECT id FROM events"));
+        Assert.Empty(await Column("SELECT device FROM device_quota"));
+        Assert.Equal([uuid], await Column("SELECT uuid FROM cash_withdrawals"));
+        Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
+        using var later = await SignedIn();
+        Assert.Contains("<td id=\"oldest-day\">none</td>", (await later.Get("operator/store")).Html);
     }
 }

@@ -2,7 +2,10 @@ using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Events;
 
-/// <summary>The events the game posted, one row each, with the day (UTC) they arrived for the daily counts.</summary>
+/// <summary>
+/// The events the game posted, one row each, with the day (UTC) they arrived for the daily counts. The
+/// user_label column is added by the operator console's schema step, which runs before any request.
+/// </summary>
 public sealed class EventRepository(IStore store, DeviceQuota quota)
 {
     public const string QuotaKind = "event";
@@ -39,8 +42,8 @@ public sealed class EventRepository(IStore store, DeviceQuota quota)
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            INSERT INTO events (id, received_at, day, device, event_name, app_version, level, parameters)
-            VALUES (@id, @at, @day, @device, @name, @version, @level, @parameters)
+            INSERT INTO events (id, received_at, day, device, event_name, app_version, level, parameters, user_label)
+            VALUES (@id, @at, @day, @device, @name, @version, @level, @parameters, @label)
             """;
         StoreCommands.Add(command, "@id", Guid.NewGuid().ToString("N"));
         StoreCommands.Add(command, "@at", at.ToUnixTimeMilliseconds());
@@ -50,6 +53,7 @@ public sealed class EventRepository(IStore store, DeviceQuota quota)
         StoreCommands.Add(command, "@version", tracked.Version);
         StoreCommands.Add(command, "@level", tracked.Level);
         StoreCommands.Add(command, "@parameters", tracked.Parameters);
+        StoreCommands.Add(command, "@label", tracked.Label);
         await command.ExecuteNonQueryAsync(cancellation);
         await transaction.CommitAsync(cancellation);
         return true;

@@ -26,6 +26,10 @@ public static class OperatorEndpoints
         services.AddSingleton<OperatorAccounts>();
         services.AddSingleton<OperatorAudit>();
         services.AddSingleton<WithdrawalDesk>();
+        services.AddSingleton<GroupRepository>();
+        services.AddSingleton<StoreFactsRepository>();
+        services.AddSingleton<RetentionJob>();
+        services.AddHostedService(provider => provider.GetRequiredService<RetentionJob>());
         services.TryAddSingleton<PasswordGuesses>();
         services.TryAddSingleton(_ => PayeeProtector.InFolder(dataFolder));
         services.AddOperatorSessions(options, PayeeProtector.KeyFolder(dataFolder));
@@ -44,6 +48,11 @@ public static class OperatorEndpoints
         signedIn.MapPost("/sign-out", SignOut);
         signedIn.MapGet("/audit", Audit);
         signedIn.MapWithdrawals();
+        signedIn.MapGet("/groups", async (HttpContext c, GroupRepository groups) =>
+            GroupsPage.Render(c, SignedIn.Operator(c), await groups.GroupsAsync(c.RequestAborted)));
+        signedIn.MapGet("/groups.csv", GroupsCsv);
+        signedIn.MapGet("/store", async (HttpContext c, StoreFactsRepository store) =>
+            StorePage.Render(c, SignedIn.Operator(c), await store.FactsAsync(c.RequestAborted)));
         signedIn.MapFallback((Delegate)Unknown);
         return routes;
     }
@@ -94,6 +103,18 @@ public static class OperatorEndpoints
             return OperatorHtml.Notice(context, 400, "Refused", SignedIn.Operator(context), "The page is a number from 1 to " + WithdrawalFilter.LastPage + ".", "/operator/audit");
         return AuditPage.Render(context, SignedIn.Operator(context), number, await audit.PageAsync(number, context.RequestAborted));
     }
+
+    static async Task<IResult> GroupsCsv(HttpContext context, GroupRepository groups)
+    {
+        var csv = new CsvText("group", "level", "started", "won", "failed", "given_up", "won_of_started");
+        foreach (var group in await groups.GroupsAsync(context.RequestAborted))
+            foreach (var level in group.Levels)
+                csv.Row(GroupsPage.Name(group.Label), Number(level.Level), Number(level.Started), Number(level.Won), Number(level.Failed),
+                    Number(level.GivenUp), GroupsPage.Share(level));
+        return csv.Result(context, "group-funnel.csv");
+    }
+
+    static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     static IResult Unknown(HttpContext context) =>
         OperatorHtml.Notice(context, 404, "Not found", SignedIn.Operator(context), "The console has no such page.", "/operator/withdrawals");

@@ -4,9 +4,10 @@ using TileLink.Server.Storage;
 namespace TileLink.Server.Features.Operators;
 
 /// <summary>
-/// The console's tables: the operators, the audit log, and the state of each withdrawal. Withdrawals made
-/// before the console existed are pending; the columns are added in place, so an earlier database upgrades.
-/// Runs after the cash-reward tables are made.
+/// The console's tables: the operators, the audit log, the state of each withdrawal, and the game-rules group
+/// of each event. Withdrawals made before the console existed are pending, events from before the groups
+/// were sent have none; the columns are added in place, so an earlier database upgrades. Runs after the
+/// cash-reward and event tables are made.
 /// </summary>
 public sealed class OperatorSchema(IStore store) : ISchemaStep
 {
@@ -32,21 +33,23 @@ public sealed class OperatorSchema(IStore store) : ISchemaStep
                 withdrawal TEXT)
             """, cancellation);
         foreach (var (column, type) in WithdrawalColumns)
-            await AddColumnAsync(connection, column, type, cancellation);
+            await AddColumnAsync(connection, "cash_withdrawals", column, type, cancellation);
+        await AddColumnAsync(connection, "events", "user_label", "TEXT NOT NULL DEFAULT ''", cancellation);
+        await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS events_by_label ON events (user_label, event_name)", cancellation);
         await StoreCommands.ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS cash_withdrawals_by_state ON cash_withdrawals (state, created_at)", cancellation);
     }
 
     /// <summary>PostgreSQL adds a column only when missing by itself; SQLite is asked first whether the table has it.</summary>
-    async Task AddColumnAsync(DbConnection connection, string column, string type, CancellationToken cancellation)
+    async Task AddColumnAsync(DbConnection connection, string table, string column, string type, CancellationToken cancellation)
     {
         if (store.Provider == StoreProvider.PostgreSql)
         {
-            await StoreCommands.ExecuteAsync(connection, $"ALTER TABLE cash_withdrawals ADD COLUMN IF NOT EXISTS {column} {type}", cancellation);
+            await StoreCommands.ExecuteAsync(connection, $"ALTER TABLE {table} ADD COLUMN IF NOT EXISTS {column} {type}", cancellation);
             return;
         }
         await using var command = StoreCommands.Create(connection, null,
-            "SELECT COUNT(*) FROM pragma_table_info('cash_withdrawals') WHERE name = @column", ("@column", column));
+            "SELECT COUNT(*) FROM pragma_table_info(@table) WHERE name = @column", ("@table", table), ("@column", column));
         if (Convert.ToInt64(await command.ExecuteScalarAsync(cancellation)) == 0)
-            await StoreCommands.ExecuteAsync(connection, $"ALTER TABLE cash_withdrawals ADD COLUMN {column} {type}", cancellation);
+            await StoreCommands.ExecuteAsync(connection, $"ALTER TABLE {table} ADD COLUMN {column} {type}", cancellation);
     }
 }

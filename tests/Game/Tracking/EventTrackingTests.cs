@@ -42,6 +42,7 @@ public sealed class EventTrackingTests : TrackingFixture
     {
         using var server = new LocalHttpServer(_ => (204, ""));
         PointReportsAt(server.BaseUrl);
+        Prefs.SetString(Save.USER_LABEL, "UserB");
         var manager = StartTracking();
         Publish(new GameConfig { openDataTracker = true });
         Runtime.Step();
@@ -55,6 +56,7 @@ public sealed class EventTrackingTests : TrackingFixture
         var user = root.GetProperty("userInfo");
         Assert.Equal(DeviceInfo.DeviceId, user.GetProperty("udid").GetString());
         Assert.Equal("", user.GetProperty("idfa").GetString());
+        Assert.Equal("UserB", user.GetProperty("userLabel").GetString());
         Assert.Equal("/event", server.Received.Single(r => ReportFramingText(r).Contains("levelFail")).Path);
         Assert.DoesNotContain(Environment.UserName, text);
         Assert.DoesNotContain(Environment.MachineName, text);
