@@ -88,7 +88,7 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
         Assert.Equal(200, (await page.GotoAsync(server.BaseUrl + "reports"))!.Status);
     }
 
-    static async Task SignIn(IPage page, string password)
+    internal static async Task SignIn(IPage page, string password)
     {
         await page.FillAsync("#name", "ada");
         await page.FillAsync("#password", password);

@@ -45,9 +45,7 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = Chromium.Executable, Headless = true });
         var page = await browser.NewPageAsync(new() { IgnoreHTTPSErrors = true, ViewportSize = new() { Width = 1280, Height = 800 } });
         await page.GotoAsync(server.BaseUrl + "operator");
-        await page.FillAsync("#name", "ada");
-        await page.FillAsync("#password", Password);
-        await page.ClickAsync("#sign-in");
+        await OperatorConsoleBrowserTests.SignIn(page, Password);
         await page.GotoAsync(server.BaseUrl + "operator/groups");
         var rows = page.Locator("#groups tr");
         Assert.Equal(3, await rows.CountAsync());
