@@ -21,6 +21,8 @@ public static class OperatorSessions
     public static IServiceCollection AddOperatorSessions(this IServiceCollection services, OperatorOptions options, string keyFolder)
     {
         services.AddDataProtection().SetApplicationName(ApplicationName).PersistKeysToFileSystem(new DirectoryInfo(keyFolder));
+        // Its information lines name the key files' paths, which name the operator's home folder.
+        services.AddLogging(logging => logging.AddFilter("Microsoft.AspNetCore.DataProtection", LogLevel.Warning));
         services.AddAuthentication().AddCookie(Scheme, cookie =>
         {
             cookie.Cookie.Name = "tilelink-operator";
