@@ -23,9 +23,13 @@ internal sealed partial class OperatorClient : IDisposable
         }) { BaseAddress = new Uri(server.BaseUrl) };
     }
 
+    /// <summary>The Content-Security-Policy of the last page asked for.</summary>
+    public string Policy { get; private set; }
+
     public async Task<(int Status, string Html)> Get(string path)
     {
         using var response = await client.GetAsync(path);
+        Policy = response.Headers.TryGetValues("Content-Security-Policy", out var policy) ? string.Join(";", policy) : null;
         return ((int)response.StatusCode, response.StatusCode == HttpStatusCode.Redirect ? response.Headers.Location!.ToString() : await response.Content.ReadAsStringAsync());
     }
 

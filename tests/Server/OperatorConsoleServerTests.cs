@@ -79,6 +79,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
 
         var (status, list) = await desk.Get("operator/withdrawals");
         Assert.Equal(200, status);
+        Assert.Matches("^default-src 'none'; style-src 'sha256-[A-Za-z0-9+/=]{44}'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'$", desk.Policy);
         Assert.Contains("fir***************.com", list);
         Assert.Contains("sec****************.com", list);
         Assert.DoesNotContain("firstpayee@example.com", list);
@@ -258,5 +259,24 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
         using var later = await SignedIn();
         Assert.Contains("<td id=\"oldest-day\">none</td>", (await later.Get("operator/store")).Html);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task ASessionBegunOnOneInstanceIsValidOnAnotherAndOpensTheReportPage(string storeProvider)
+    {
+        await using var _ = await StartServer(storeProvider, "--Reports:OperatorPassword=report password 12");
+        await using var other = await RunningServer.StartAsync(server.DataFolder, provider, connection, clock, "--Reports:OperatorPassword=report password 12");
+        using var stranger = new OperatorClient(server);
+        Assert.Equal(401, (await stranger.Get("reports")).Status);
+        using var desk = await SignedIn();
+
+        Assert.Equal(200, (await desk.Get("reports")).Status);
+        // Cookies go by host, not port: the same browser asks the other instance with the session the first gave.
+        var (status, html) = await desk.Get(other.BaseUrl + "operator/withdrawals");
+        Assert.Equal(200, status);
+        Assert.Contains("<b id=\"operator\">ada</b>", html);
+        Assert.Equal((302, "/operator"), await desk.Post(other.BaseUrl + "operator/sign-out", await desk.Token(other.BaseUrl + "operator/audit")));
     }
 }
