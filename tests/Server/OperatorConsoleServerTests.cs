@@ -84,6 +84,9 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Contains("sec****************.com", list);
         Assert.DoesNotContain("firstpayee@example.com", list);
         Assert.DoesNotContain("13800138000", list);
+        Assert.Equal(2, Rows((await desk.Get("operator/withdrawals?state=pending&day=2027-01-01")).Html));
+        Assert.Equal(0, Rows((await desk.Get("operator/withdrawals?day=2026-12-31")).Html));
+        Assert.Equal(0, Rows((await desk.Get("operator/withdrawals?state=paid")).Html));
         var token = await desk.Token();
 
         // Two operators' clicks at once: one pays, the other is told it is paid already.
@@ -108,6 +111,8 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.DoesNotContain(second, csv);
         Assert.DoesNotContain("payee", csv);
     }
+
+    static int Rows(string html) => html.Split("<tr id=\"w-").Length - 1;
 
     static (int, string) Answer((int Status, string Html) answer) => (answer.Status, OperatorClient.Message(answer.Html));
 
