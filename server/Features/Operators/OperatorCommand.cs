@@ -23,7 +23,8 @@ public static class OperatorCommand
         var password = ReadPassword(input, output, name);
         if (OperatorAccounts.PasswordProblem(password) is { } problem)
             return Fail(output, problem);
-        await using var app = TileLinkServer.Build(args[3..], clock);
+        // The server's own start lines are not this command's business; settings given after it still win.
+        await using var app = TileLinkServer.Build(["--Logging:LogLevel:Default=Warning", .. args[3..]], clock);
         if (!await app.Services.GetRequiredService<StoreReadiness>().EnsureAsync(CancellationToken.None))
             return Fail(output, "The store does not answer; no operator was made.");
         if (!await app.Services.GetRequiredService<OperatorAccounts>().AddAsync(name, password, CancellationToken.None))
