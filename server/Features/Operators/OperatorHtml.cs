@@ -14,7 +14,7 @@ namespace TileLink.Server.Features.Operators;
 public static class OperatorHtml
 {
     const string Style = """
-        body{font-family:DejaVu Sans,Arial,sans-serif;margin:24px;color:#1d2733;background:#f6f7f9}
+        body{font-family:DejaVu Sans,Arial,"Noto Sans CJK SC","WenQuanYi Micro Hei",sans-serif;margin:24px;color:#1d2733;background:#f6f7f9}
         h1{font-size:22px;margin:0 0 12px}h2{font-size:17px;margin:24px 0 8px}nav{margin:0 0 18px}
         nav a,nav button{margin-right:14px;font-size:14px}nav form{display:inline}
         table{border-collapse:collapse;background:#fff;box-shadow:0 1px 2px #0002}
