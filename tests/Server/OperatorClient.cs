@@ -12,15 +12,26 @@ internal sealed partial class OperatorClient : IDisposable
 {
     readonly HttpClient client;
 
-    public OperatorClient(RunningServer server)
+    /// <param name="cookies">The cookies of another client, to act as a thief who copied them; none by default.</param>
+    public OperatorClient(RunningServer server, CookieContainer cookies = null)
     {
         var root = X509Certificate2.CreateFromPem(File.ReadAllText(server.RootCertificate));
         client = new HttpClient(new SocketsHttpHandler
         {
-            CookieContainer = new CookieContainer(),
+            CookieContainer = Cookies = cookies ?? new CookieContainer(),
             AllowAutoRedirect = false,
             SslOptions = { RemoteCertificateValidationCallback = (_, certificate, _, _) => LoopbackClient.IssuedBy(certificate, root) },
         }) { BaseAddress = new Uri(server.BaseUrl) };
+    }
+
+    public CookieContainer Cookies { get; }
+
+    /// <summary>A copy of the cookies held now.</summary>
+    public CookieContainer CopyOfCookies()
+    {
+        var copy = new CookieContainer();
+        copy.Add(Cookies.GetAllCookies());
+        return copy;
     }
 
     /// <summary>The Content-Security-Policy of the last page asked for.</summary>

@@ -282,6 +282,13 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         var (status, html) = await desk.Get(other.BaseUrl + "operator/withdrawals");
         Assert.Equal(200, status);
         Assert.Contains("<b id=\"operator\">ada</b>", html);
+        var copied = desk.CopyOfCookies();
         Assert.Equal((302, "/operator"), await desk.Post(other.BaseUrl + "operator/sign-out", await desk.Token(other.BaseUrl + "operator/audit")));
+
+        // Signing out ends the session itself: a copy of its cookie opens nothing on either instance.
+        using var thief = new OperatorClient(server, copied);
+        Assert.Equal((302, "/operator"), await thief.Get("operator/withdrawals"));
+        Assert.Equal((302, "/operator"), await thief.Get(other.BaseUrl + "operator/withdrawals"));
+        Assert.Equal(401, (await thief.Get("reports")).Status);
     }
 }

@@ -4,7 +4,7 @@ using TileLink.Server.Storage;
 namespace TileLink.Server.Features.Operators;
 
 /// <summary>
-/// The console's tables: the operators, the audit log, the state of each withdrawal, and the game-rules group
+/// The console's tables: the operators, their sessions, the audit log, the state of each withdrawal, and the game-rules group
 /// of each event. Withdrawals made before the console existed are pending, events from before the groups
 /// were sent have none; the columns are added in place, so an earlier database upgrades. Runs after the
 /// cash-reward and event tables are made.
@@ -31,6 +31,12 @@ public sealed class OperatorSchema(IStore store) : ISchemaStep
                 operator TEXT NOT NULL,
                 action TEXT NOT NULL,
                 withdrawal TEXT)
+            """, cancellation);
+        await StoreCommands.ExecuteAsync(connection, """
+            CREATE TABLE IF NOT EXISTS operator_sessions (
+                key_hash TEXT PRIMARY KEY,
+                ticket TEXT NOT NULL,
+                expires_at BIGINT NOT NULL)
             """, cancellation);
         foreach (var (column, type) in WithdrawalColumns)
             await AddColumnAsync(connection, "cash_withdrawals", column, type, cancellation);

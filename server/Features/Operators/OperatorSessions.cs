@@ -7,11 +7,11 @@ using Microsoft.AspNetCore.DataProtection;
 namespace TileLink.Server.Features.Operators;
 
 /// <summary>
-/// An operator's session: a cookie that only this server's HTTPS pages get (Secure, HttpOnly,
-/// SameSite=Strict), that the browser forgets when it closes, and whose ticket expires after
-/// <see cref="OperatorOptions.SessionMinutes"/> without a request. Cookie and anti-forgery tokens are
-/// protected with the key ring in the data folder's cash-reward-keys/, so every instance that shares that
-/// folder (as it must for the payees anyway) accepts a session another one started.
+/// An operator's session: kept in the store (<see cref="OperatorTicketStore"/>), named by a cookie that only
+/// this server's HTTPS pages get (Secure, HttpOnly, SameSite=Strict), that the browser forgets when it
+/// closes, and that expires after <see cref="OperatorOptions.SessionMinutes"/> without a request. Cookie
+/// and anti-forgery tokens are protected with the key ring in the data folder's cash-reward-keys/, so every
+/// instance that shares that folder (as it must for the payees anyway) accepts a session another one started.
 /// </summary>
 public static class OperatorSessions
 {
@@ -33,6 +33,8 @@ public static class OperatorSessions
             cookie.ExpireTimeSpan = TimeSpan.FromMinutes(options.SessionMinutes);
             cookie.SlidingExpiration = true;
         });
+        services.AddSingleton<OperatorTicketStore>();
+        services.AddOptions<CookieAuthenticationOptions>(Scheme).Configure<OperatorTicketStore>((cookie, tickets) => cookie.SessionStore = tickets);
         services.AddAntiforgery(antiforgery =>
         {
             antiforgery.FormFieldName = OperatorHtml.TokenField;

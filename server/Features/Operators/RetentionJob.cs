@@ -3,8 +3,8 @@ using TileLink.Server.Storage;
 namespace TileLink.Server.Features.Operators;
 
 /// <summary>
-/// Keeps the store bounded: every <see cref="OperatorOptions.RetentionIntervalMinutes"/>, events, error
-/// reports and daily post counts older than <see cref="OperatorOptions.RetentionDays"/> are removed, a
+/// Keeps the store bounded: every <see cref="OperatorOptions.RetentionIntervalMinutes"/>, ended sessions go,
+/// and events, error reports and daily post counts older than <see cref="OperatorOptions.RetentionDays"/>, a
 /// batch per statement, so each removal holds the store's write lock only briefly and the games' posts go
 /// on between them. Withdrawals, players and the audit log are never touched.
 /// </summary>
@@ -38,6 +38,7 @@ public sealed class RetentionJob(IStore store, StoreReadiness readiness, Operato
         // A day's counts are one row per install and kind: few enough for one statement.
         await ExecuteAsync("DELETE FROM device_quota WHERE day < @before",
             cancellation, ("@before", cutoff.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
+        await ExecuteAsync("DELETE FROM operator_sessions WHERE expires_at < @now", cancellation, ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
         if (events + errors > 0)
             log.LogInformation("Removed {Events} events and {Errors} error reports older than {Days} days", events, errors, options.RetentionDays);
         return (events, errors);
