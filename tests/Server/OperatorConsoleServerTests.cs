@@ -291,4 +291,25 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal((302, "/operator"), await thief.Get(other.BaseUrl + "operator/withdrawals"));
         Assert.Equal(401, (await thief.Get("reports")).Status);
     }
+
+    [SkippableFact]
+    public async Task TheWithdrawalsComeFiftyToAPageNewestFirst()
+    {
+        await using var _ = await StartServer("Sqlite");
+        await Withdraw(await Player(1), "payee");
+        await Column("""
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 54)
+            INSERT INTO cash_withdrawals (uuid, player_id, amount_fen, payee, created_at) SELECT printf('%032x', i), 1, 10000, 'unreadable', i FROM n
+            """);
+        using var desk = await SignedIn();
+
+        var first = (await desk.Get("operator/withdrawals")).Html;
+        var second = (await desk.Get("operator/withdrawals?page=2")).Html;
+        Assert.Equal((50, 5), (Rows(first), Rows(second)));
+        Assert.Contains("pay*", first[..first.IndexOf(new string('0', 30), StringComparison.Ordinal)]);
+        Assert.Contains("id=\"next\"", first);
+        Assert.DoesNotContain("id=\"next\"", second);
+        Assert.EndsWith("<tr id=\"w-" + 1.ToString("x32"), second[..second.LastIndexOf("\"><td>", StringComparison.Ordinal)]);
+        Assert.Contains(OperatorHtml.Encode(PayeeText.Unreadable), second);
+    }
 }
