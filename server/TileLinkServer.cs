@@ -7,6 +7,7 @@ using TileLink.Server.Features.Errors;
 using TileLink.Server.Features.Events;
 using TileLink.Server.Features.GameRules;
 using TileLink.Server.Features.Health;
+using TileLink.Server.Features.Operators;
 using TileLink.Server.Features.Reports;
 using TileLink.Server.Storage;
 
@@ -37,6 +38,7 @@ public static class TileLinkServer
         builder.Services.AddCashReward(builder.Configuration);
         builder.Services.AddDaily();
         builder.Services.AddHealth();
+        builder.Services.AddOperators(builder.Configuration, options.ResolvedDataFolder());
 
         var certificate = CertificateAuthority.Prepare(options.ResolvedDataFolder(), options.HostNames, Console.Out);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -60,6 +62,7 @@ public static class TileLinkServer
         app.MapReports();
         app.MapDaily();
         app.MapHealth();
+        app.MapOperators();
         return app;
     }
 

@@ -46,4 +46,15 @@ public static class StoreCommands
         command.CommandText = sql.ToString();
         await command.ExecuteNonQueryAsync(cancellation);
     }
+
+    /// <summary>A command in the transaction (or none) with its named parameters.</summary>
+    public static DbCommand Create(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            Add(command, name, value);
+        return command;
+    }
 }

@@ -17,6 +17,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The server's own services, for a test that runs a job of the server's itself.</summary>
+    public IServiceProvider Services => app.Services;
+
     public string RootCertificate => Path.Combine(DataFolder, "ca", "root.crt");
 
     public string BaseUrl => app.Urls.First() + "/";

@@ -17,8 +17,10 @@ public sealed class PayeeProtector(IDataProtector protector)
     public static PayeeProtector From(IDataProtectionProvider keys) => new(keys.CreateProtector(Purpose));
 
     /// <summary>The keys in the data folder's cash-reward-keys/, a folder its owner alone can open.</summary>
-    public static IDataProtectionProvider Keys(string dataFolder) =>
-        DataProtectionProvider.Create(new DirectoryInfo(ServerFiles.Folder(Path.Combine(dataFolder, "cash-reward-keys"))));
+    public static IDataProtectionProvider Keys(string dataFolder) => DataProtectionProvider.Create(new DirectoryInfo(KeyFolder(dataFolder)));
+
+    /// <summary>The key folder, made owner-only when missing.</summary>
+    public static string KeyFolder(string dataFolder) => ServerFiles.Folder(Path.Combine(dataFolder, "cash-reward-keys"));
 
     public string Protect(Payee payee) => protector.Protect(JsonSerializer.Serialize(payee));
 

@@ -6,10 +6,10 @@ namespace TileLink.Server.Features.Events;
 
 /// <summary>
 /// One event as the game's tracker posts it: {"eventName", "userInfo", "parameters"}, all values strings.
-/// Only what the reports use is kept: the name, the install id, the app version, the level, and the
-/// parameters; the rest of the device facts are not stored.
+/// Only what the reports use is kept: the name, the install id, the app version, the level, the game-rules
+/// group the install was drawn into (its "userLabel"), and the parameters; the rest of the device facts are not stored.
 /// </summary>
-public sealed partial record TrackedEvent(string EventName, string Device, string Version, int Level, string Parameters)
+public sealed partial record TrackedEvent(string EventName, string Device, string Version, int Level, string Parameters, string Label = "")
 {
     const int MaxParameters = 32;
     const int MaxValueLength = 256;
@@ -36,7 +36,9 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
                 device = "";
             var version = userInfo.GetValueOrDefault("version", "");
             var level = int.TryParse(parameters.GetValueOrDefault("level"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and < 1_000_000 ? n : 0;
-            return new TrackedEvent(eventName, device, version.Length <= 32 ? version : "", level, JsonSerializer.Serialize(parameters));
+            var label = userInfo.GetValueOrDefault("userLabel", "");
+            return new TrackedEvent(eventName, device, version.Length <= 32 ? version : "", level, JsonSerializer.Serialize(parameters),
+                LabelPattern().IsMatch(label) ? label : "");
         }
         catch (JsonException e)
         {
@@ -81,6 +83,9 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
 
     [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
     private static partial Regex EventNamePattern();
+
+    [GeneratedRegex("^[A-Za-z0-9_.-]{0,32}$")]
+    private static partial Regex LabelPattern();
 
     [GeneratedRegex("^[A-Za-z0-9-]{1,64}$")]
     internal static partial Regex DevicePattern();

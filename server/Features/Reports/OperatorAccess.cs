@@ -6,7 +6,8 @@ namespace TileLink.Server.Features.Reports;
 
 /// <summary>
 /// Who may read the report page: with a password set, whoever gives it (user "operator", basic
-/// authentication, over the server's HTTPS); without one, only a browser on this machine. An address that
+/// authentication, over the server's HTTPS); without one, only a browser on this machine. An operator
+/// signed in to the console may read it too. An address that
 /// guesses wrong too often must wait (see <see cref="PasswordGuesses"/>).
 /// </summary>
 public sealed class OperatorAccess(ReportOptions options, PasswordGuesses guesses) : IEndpointFilter
@@ -16,6 +17,8 @@ public sealed class OperatorAccess(ReportOptions options, PasswordGuesses guesse
     public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
+        if (await Operators.OperatorSessions.OperatorOf(http) != null)
+            return await next(context);
         if (options.OperatorPassword.Length == 0)
         {
             var address = http.Connection.RemoteIpAddress;

@@ -104,6 +104,8 @@ public class VoskDataTracker : SingletonComponent<VoskDataTracker>, DataTracker
             return;
         Log.Info("####Vosk DataTracker: eventId:" + eventName);
         userinfo["currentTimeMillis"] = Now();
+        // The group the rules drew this install into, so the operator can compare the groups' rounds.
+        userinfo["userLabel"] = GameUtils.GetUserLabel();
         var data = new TrackData { eventName = eventName, userInfo = userinfo, parameters = parameters ?? new() };
         string text;
         try

@@ -43,6 +43,7 @@ public sealed class EventTrackingTests : TrackingFixture
     {
         using var server = new LocalHttpServer(_ => (204, ""));
         PointReportsAt(server.BaseUrl);
+        Prefs.SetString(Save.USER_LABEL, "UserB");
         var manager = StartTracking();
         Publish(new GameConfig { openDataTracker = true });
         Runtime.Step();
@@ -61,6 +62,7 @@ public sealed class EventTrackingTests : TrackingFixture
         foreach (var installId in new[] { DeviceInfo.DeviceId, NetworkManager.GetUDID() })
             Assert.All(Texts(server), t => Assert.DoesNotContain(installId, t));
         Assert.Equal("", user.GetProperty("idfa").GetString());
+        Assert.Equal("UserB", user.GetProperty("userLabel").GetString());
         Assert.Equal("/event", server.Received.Single(r => ReportFramingText(r).Contains("levelFail")).Path);
         Assert.DoesNotContain(Environment.UserName, text);
         Assert.DoesNotContain(Environment.MachineName, text);

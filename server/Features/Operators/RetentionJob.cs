@@ -1,0 +1,67 @@
+using TileLink.Server.Storage;
+
+namespace TileLink.Server.Features.Operators;
+
+/// <summary>
+/// Keeps the store bounded: every <see cref="OperatorOptions.RetentionIntervalMinutes"/>, ended sessions go,
+/// and events, error reports and daily post counts older than <see cref="OperatorOptions.RetentionDays"/>, a
+/// batch per statement, so each removal holds the store's write lock only briefly and the games' posts go
+/// on between them. Withdrawals, players and the audit log are never touched.
+/// </summary>
+public sealed class RetentionJob(IStore store, StoreReadiness readiness, OperatorOptions options, TimeProvider clock, ILogger<RetentionJob> log)
+    : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMinutes(options.RetentionIntervalMinutes), clock);
+        do
+        {
+            try
+            {
+                if (await readiness.EnsureAsync(stoppingToken))
+                    await SweepAsync(stoppingToken);
+            }
+            catch (Exception e) when (StoreFaults.IsAway(e))
+            {
+                log.LogWarning("Old events were not removed: the store did not answer ({Fault}); the next run tries again", StoreFaults.Kind(e));
+            }
+        }
+        while (await timer.WaitForNextTickAsync(stoppingToken));
+    }
+
+    /// <summary>Removes what is older than the retention; returns the events and the error reports removed.</summary>
+    public async Task<(long Events, long ErrorReports)> SweepAsync(CancellationToken cancellation)
+    {
+        var cutoff = clock.GetUtcNow() - TimeSpan.FromDays(options.RetentionDays);
+        var events = await RemoveInBatchesAsync("events", cutoff.ToUnixTimeMilliseconds(), cancellation);
+        var errors = await RemoveInBatchesAsync("error_reports", cutoff.ToUnixTimeMilliseconds(), cancellation);
+        // A day's counts are one row per install and kind: few enough for one statement.
+        await ExecuteAsync("DELETE FROM device_quota WHERE day < @before",
+            cancellation, ("@before", cutoff.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
+        await ExecuteAsync("DELETE FROM operator_sessions WHERE expires_at < @now", cancellation, ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+        if (events + errors > 0)
+            log.LogInformation("Removed {Events} events and {Errors} error reports older than {Days} days", events, errors, options.RetentionDays);
+        return (events, errors);
+    }
+
+    async Task<long> RemoveInBatchesAsync(string table, long before, CancellationToken cancellation)
+    {
+        long removed = 0;
+        int batch;
+        do
+        {
+            batch = await ExecuteAsync($"DELETE FROM {table} WHERE id IN (SELECT id FROM {table} WHERE received_at < @before LIMIT @batch)",
+                cancellation, ("@before", before), ("@batch", options.RetentionBatch));
+            removed += batch;
+        }
+        while (batch >= options.RetentionBatch);
+        return removed;
+    }
+
+    async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object Value)[] parameters)
+    {
+        await using var connection = await store.OpenAsync(cancellation);
+        await using var command = StoreCommands.Create(connection, null, sql, parameters);
+        return await command.ExecuteNonQueryAsync(cancellation);
+    }
+}
