@@ -10,7 +10,7 @@ public sealed class LaunchOptions
     public string Scene = "Main";
     /// <summary>A level to start a fresh round of, straight into the play scene; 0 for none.</summary>
     public int Level;
-    /// <summary>"cn" or "en" to override the system language; null follows the system.</summary>
+    /// <summary>One of the game's languages to override the setting and the system language; null follows them.</summary>
     public string Language;
     /// <summary>The window's size in pixels at start.</summary>
     public int WindowWidth = 1280;
@@ -57,7 +57,7 @@ public sealed class LaunchOptions
         int.TryParse(text, out var n) && n >= 1 ? n : throw new ArgumentException($"Not a level number: {text}");
 
     private static string ParseLanguage(string text) =>
-        text is "cn" or "en" ? text : throw new ArgumentException($"Not a language (cn or en): {text}");
+        GameLanguages.IsKnown(text) ? text : throw new ArgumentException($"Not a language ({string.Join(", ", GameLanguages.All)}): {text}");
     private static (int, int) ParseSize(string text)
     {
         var parts = text.Split('x');
