@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using TileLink.Tests.Assets;
 
@@ -47,12 +46,5 @@ public sealed class WalkTranslation(string language)
         return key == null ? null : texts[key] + text[key.Length..];
     }
 
-    private static Dictionary<string, string> Table(string language)
-    {
-        using var json = JsonDocument.Parse(File.ReadAllText(AssetFolder.File("Lang/" + language, ".json")));
-        var table = new Dictionary<string, string>();
-        foreach (var item in json.RootElement.GetProperty("items").EnumerateArray())
-            table.TryAdd(item.GetProperty("key").GetString(), item.GetProperty("value").GetString());
-        return table;
-    }
+    private static Dictionary<string, string> Table(string language) => LanguageTable.Read(language);
 }
