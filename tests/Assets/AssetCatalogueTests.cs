@@ -161,6 +161,18 @@ public class AssetCatalogueTests
     }
 
     [Fact]
+    public void LatinFontsDrawTheCapOfEveryKeyAndPadButton()
+    {
+        var caps = Enum.GetValues<TileLink.Engine.InputAction>()
+            .SelectMany(a => new[] { TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Key(a)), TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Pad(a)) });
+        foreach (var font in new[] { "Fonts/Latin", "Fonts/LatinBold" })
+        {
+            var cmap = new FontCmap(AssetFolder.File(font, ".ttf"));
+            Assert.All(string.Concat(caps).EnumerateRunes(), r => Assert.True(cmap.Covers(r.Value), $"{font} lacks {r}"));
+        }
+    }
+
+    [Fact]
     public void LatinFontsCoverPrintableAscii()
     {
         foreach (var font in new[] { "Fonts/Latin", "Fonts/LatinBold" })

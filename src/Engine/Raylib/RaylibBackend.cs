@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend
     public void PollInput(InputFrame frame)
     {
         RaylibInput.Poll(frame);
+        RaylibPad.Poll(frame);
         TakeWindowKeys(frame);
     }
 
