@@ -59,6 +59,7 @@ public static class GameLauncher
         if (options.StatsPath is not null) Runtime.Stats = new FrameStats(options.StatsPath, options.StatsWarmup, options.Frames);
         reading.Finish();
         DeveloperKeys.On |= options.Developer;
+        if (options.Pad) Input.StartWithPad();
         TrustOwnServers();
         GameScenes.RegisterAll();
         SaveNotice.Watch();

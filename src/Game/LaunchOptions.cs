@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE [--stats-warmup N], --developer.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang LANGUAGE, --window WxH, --stats FILE [--stats-warmup N], --developer, --pad.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public int StatsWarmup = 120;
     /// <summary>Developer keys and tools on for this run.</summary>
     public bool Developer;
+    /// <summary>The key hints name the pad's buttons from the start, as on a handheld whose pad is its only input.</summary>
+    public bool Pad;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -34,6 +36,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--developer": o.Developer = true; break;
+                case "--pad": o.Pad = true; break;
                 case "--frames": o.Frames = ParseCount(Next()); break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;

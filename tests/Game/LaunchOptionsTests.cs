@@ -11,6 +11,12 @@ public class LaunchOptionsTests
         Assert.Equal(expected, LaunchOptions.Parse(args).Language);
 
     [Theory]
+    [InlineData(new[] { "--pad", "--level", "3" }, true)]
+    [InlineData(new[] { "--level", "3" }, false)]
+    public void PadShowsThePadsButtonsFromTheStart(string[] args, bool expected) =>
+        Assert.Equal(expected, LaunchOptions.Parse(args).Pad);
+
+    [Theory]
     [InlineData(new[] { "--lang", "pt" }, "Not a language")]
     [InlineData(new[] { "--lang" }, "needs a value")]
     public void AnUnknownLanguageIsRefused(string[] args, string message) =>

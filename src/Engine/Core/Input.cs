@@ -25,6 +25,9 @@ public static class Input
         idleTime = moved || Frame.HasActivity ? 0 : idleTime + elapsed;
     }
 
+    /// <summary>Hints name the pad's buttons until a key or the pointer is used.</summary>
+    public static void StartWithPad() => padInUse = true;
+
     internal static void Reset()
     {
         Frame = new InputFrame();
