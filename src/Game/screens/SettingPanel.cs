@@ -128,15 +128,16 @@ public class SettingPanel : Component
     private static Button LanguageRow(Transform body)
     {
         RowCaption(body, "LanguageCaption", "语言", -70);
-        var button = WindowFrame.Button(body, "LanguageBtn", "blue", LanguageChoice.Label(LanguageChoice.Saved ?? ""), new Vector2(150, -70),
+        var button = WindowFrame.Button(body, "LanguageBtn", "blue", LanguageChoice.Label(LanguageChoice.Saved ?? ""), new Vector2(160, -70),
             () => LanguageChoice.Choose(LanguageChoice.Next()));
-        button.rectTransform.sizeDelta = new Vector2(220, 72);
+        button.rectTransform.sizeDelta = new Vector2(200, 72);
         return button;
     }
 
     private static void RowCaption(Transform body, string name, string key, float y)
     {
-        var caption = UiFactory.Text(body, name, Lang.Instance.translate(key), 28, new Vector2(340, 42), new Vector2(-60, y),
+        // Its right edge stays clear of the switch and of the language button beside it.
+        var caption = UiFactory.Text(body, name, Lang.Instance.translate(key), 28, new Vector2(340, 42), new Vector2(-120, y),
             TextAnchor.MiddleRight, WindowFrame.Ink);
         caption.bold = true;
     }

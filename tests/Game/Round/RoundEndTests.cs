@@ -44,7 +44,7 @@ public sealed class RoundEndTests : RoundSceneFixture
         Open(1);
         while (PlayRound.MatchAPair(Board)) { }
         Run(2.3f);
-        Assert.Equal("最高分: " + Math.Max(Logic.getScore(), levelBest), Board.resultBar.txtBest.text);
+        Assert.Equal("最高分：" + Math.Max(Logic.getScore(), levelBest), Board.resultBar.txtBest.text);
 
         PlayDataManager.instance.SetPlayerLevelResult(2, 1, levelBest);
         Open(2);
@@ -52,7 +52,7 @@ public sealed class RoundEndTests : RoundSceneFixture
         RunOutOfTime();
         BuyWindow.closeBtn.onClick.Invoke();
         Run(0.1f);
-        var expected = levelBest > 0 ? "Best: " + levelBest : "最高分: " + Logic.getScore();
+        var expected = "最高分：" + (levelBest > 0 ? levelBest : Logic.getScore());
         Assert.Equal(expected, Board.failBar.txtBest.text);
     }
 
