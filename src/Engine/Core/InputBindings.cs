@@ -23,17 +23,19 @@ public static class InputBindings
     };
 
     /// <summary>Whether one of the action's keys or buttons went down this frame.</summary>
-    public static bool Down(InputFrame frame, InputAction action)
-    {
-        var binding = Table[action];
-        return binding.Keys.Any(frame.KeysDown.Contains) || binding.Pads.Any(frame.PadDown.Contains);
-    }
+    public static bool Down(InputFrame frame, InputAction action) => Any(Table[action], frame.KeysDown, frame.PadDown);
 
     /// <summary>Whether one of the action's keys or buttons is held.</summary>
-    public static bool Held(InputFrame frame, InputAction action)
+    public static bool Held(InputFrame frame, InputAction action) => Any(Table[action], frame.KeysHeld, frame.PadHeld);
+
+    // Asked several times every frame: plain loops, so a steady frame allocates nothing.
+    private static bool Any(Binding binding, HashSet<KeyCode> keys, HashSet<PadButton> pads)
     {
-        var binding = Table[action];
-        return binding.Keys.Any(frame.KeysHeld.Contains) || binding.Pads.Any(frame.PadHeld.Contains);
+        foreach (var key in binding.Keys)
+            if (keys.Contains(key)) return true;
+        foreach (var pad in binding.Pads)
+            if (pads.Contains(pad)) return true;
+        return false;
     }
 
     /// <summary>The action's first key, for a key hint.</summary>

@@ -6,14 +6,20 @@ namespace TileLink;
 public sealed class KeyHintCap : Component
 {
     private Text _text;
-    private InputAction _action;
+    private string _key;
+    private string _pad;
 
-    public void Init(Text text, InputAction action) => (_text, _action) = (text, action);
+    public void Init(Text text, InputAction action)
+    {
+        _text = text;
+        _key = InputBindings.CapName(InputBindings.Key(action));
+        _pad = InputBindings.CapName(InputBindings.Pad(action));
+    }
 
     protected override void Update()
     {
         if (!_text) return;
-        var name = Input.padInUse ? InputBindings.CapName(InputBindings.Pad(_action)) : InputBindings.CapName(InputBindings.Key(_action));
-        if (_text.text != name) _text.text = name;
+        var name = Input.padInUse ? _pad : _key;
+        if (!ReferenceEquals(_text.text, name)) _text.text = name;
     }
 }
