@@ -62,6 +62,7 @@ public static class GameLauncher
         reading.Finish();
         DeveloperKeys.On |= options.Developer;
         Log.DebugEnabled |= options.Developer;
+        if (options.Pad) Input.StartWithPad();
         TrustOwnServers();
         GameScenes.RegisterAll();
         SaveNotice.Watch();

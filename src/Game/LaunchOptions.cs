@@ -1,6 +1,6 @@
 namespace TileLink;
 
-/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang cn|en, --window WxH, --stats FILE [--stats-warmup N], --developer.</summary>
+/// <summary>Command-line switches: --headless, --frames N, --screenshot FILE [--screenshot-frame N], --scene NAME, --level N, --lang LANGUAGE, --window WxH, --stats FILE [--stats-warmup N], --developer, --pad.</summary>
 public sealed class LaunchOptions
 {
     public bool Headless;
@@ -10,7 +10,7 @@ public sealed class LaunchOptions
     public string Scene = "Main";
     /// <summary>A level to start a fresh round of, straight into the play scene; 0 for none.</summary>
     public int Level;
-    /// <summary>"cn" or "en" to override the system language; null follows the system.</summary>
+    /// <summary>One of the game's languages to override the setting and the system language; null follows them.</summary>
     public string Language;
     /// <summary>The window's size in pixels at start.</summary>
     public int WindowWidth = 1280;
@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public int StatsWarmup = 120;
     /// <summary>Developer keys and tools on for this run.</summary>
     public bool Developer;
+    /// <summary>The key hints name the pad's buttons from the start, as on a handheld whose pad is its only input.</summary>
+    public bool Pad;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -34,6 +36,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--developer": o.Developer = true; break;
+                case "--pad": o.Pad = true; break;
                 case "--frames": o.Frames = ParseCount(Next()); break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = ParseCount(Next()); break;
@@ -57,7 +60,7 @@ public sealed class LaunchOptions
         int.TryParse(text, out var n) && n >= 1 ? n : throw new ArgumentException($"Not a level number: {text}");
 
     private static string ParseLanguage(string text) =>
-        text is "cn" or "en" ? text : throw new ArgumentException($"Not a language (cn or en): {text}");
+        GameLanguages.IsKnown(text) ? text : throw new ArgumentException($"Not a language ({string.Join(", ", GameLanguages.All)}): {text}");
     private static (int, int) ParseSize(string text)
     {
         var parts = text.Split('x');

@@ -18,9 +18,10 @@ internal sealed class StartupReading
 
     private static void Read(string language)
     {
+        // The settings come first: the player's language is one of them.
+        _ = Prefs.Store;
         if (language != null) Lang.Use(language);
         else _ = Lang.Instance;
-        _ = Prefs.Store;
     }
 
     /// <summary>Waits for the reading; what failed there fails here, as it would have on the main thread.</summary>

@@ -17,7 +17,7 @@ public class AssetCatalogueTests
             "Prefab/SelectParticles", "Prefab/DestroyParticles", "Prefab/ItemExploreEnemy", "Prefab/FireBall", "Prefab/IceBreakParticle",
             "Particles/WellDoneParticles", "Particles/ExtraText",
             "Music/music_back", "Music/music_gameBack", "Sounds/time_tick",
-            "Fonts/Latin", "Fonts/LatinBold", "Fonts/Cjk", "Fonts/Display", "Board/tile_glow", "Board/tile_hover",
+            "Fonts/Latin", "Fonts/LatinBold", "Fonts/Cjk", "Fonts/Display", "Fonts/Hangul", "Board/tile_glow", "Board/tile_hover",
             "UI/Wheel/plate", "UI/Wheel/pointer", "UI/Level/gift_box", "UI/Level/gift_lid", "UI/Transition/mask",
             "UI/Backgrounds/sky0", "UI/Backgrounds/sky1",
         };
@@ -110,6 +110,28 @@ public class AssetCatalogueTests
         Assert.Empty(uncovered);
     }
 
+    public static TheoryData<string> Languages() => new(GameLanguages.All);
+
+    /// <summary>The window draws a character with the letters' face, the CJK one or the Hangul one, so every text must find it in one of them.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void FontsCoverEveryCharacterOfTheLanguagesTexts(string language)
+    {
+        var latin = new FontCmap(AssetFolder.File("Fonts/Latin", ".ttf"));
+        var cjk = new FontCmap(AssetFolder.File("Fonts/Cjk", ".ttf"));
+        var hangul = new FontCmap(AssetFolder.File("Fonts/Hangul", ".ttf"));
+        var texts = string.Concat(LanguageTable.Read(language).Values);
+
+        var uncovered = texts.EnumerateRunes()
+            .Where(r => !Rune.IsWhiteSpace(r) && !latin.Covers(r.Value) && !cjk.Covers(r.Value) && !hangul.Covers(r.Value))
+            .Select(r => $"{r} (U+{r.Value:X4})")
+            .Distinct()
+            .ToList();
+
+        Assert.True(texts.Length > (language == "cn" ? 20 : 1000), language + " is nearly empty");
+        Assert.Empty(uncovered);
+    }
+
     /// <summary>The tool that ships the fonts copies its own list into the assets, so the two must agree.</summary>
     [Fact]
     public void TheCharacterListHoldsEveryChineseCharacterOfTheLanguageTexts()
@@ -136,6 +158,18 @@ public class AssetCatalogueTests
         var text = File.ReadAllText(AssetFolder.File("Fonts/game-chars", ".txt"));
         var wanted = text.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r)).Select(r => r.Value).Concat(Enumerable.Range(0x21, 0x7E - 0x20));
         Assert.Empty(wanted.Where(c => !display.Covers(c)).Select(char.ConvertFromUtf32).Distinct());
+    }
+
+    [Fact]
+    public void LatinFontsDrawTheCapOfEveryKeyAndPadButton()
+    {
+        var caps = Enum.GetValues<TileLink.Engine.InputAction>()
+            .SelectMany(a => new[] { TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Key(a)), TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Pad(a)) });
+        foreach (var font in new[] { "Fonts/Latin", "Fonts/LatinBold" })
+        {
+            var cmap = new FontCmap(AssetFolder.File(font, ".ttf"));
+            Assert.All(string.Concat(caps).EnumerateRunes(), r => Assert.True(cmap.Covers(r.Value), $"{font} lacks {r}"));
+        }
     }
 
     [Fact]

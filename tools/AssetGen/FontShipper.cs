@@ -13,6 +13,7 @@ public sealed class FontShipper
         ("Fonts/LatinBold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
         ("Fonts/Cjk", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"),
         ("Fonts/Display", "/usr/share/fonts/truetype/smiley-sans/SmileySans-Oblique.ttf"),
+        ("Fonts/Hangul", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"),
     };
 
     private readonly AssetSink sink;
@@ -27,6 +28,7 @@ public sealed class FontShipper
         CopyLicence("Fonts/LICENSE-DejaVu", "/usr/share/doc/fonts-dejavu-core/copyright");
         CopyLicence("Fonts/LICENSE-DroidSansFallback", "/usr/share/doc/fonts-droid-fallback/copyright", "/usr/share/common-licenses/Apache-2.0");
         CopyLicence("Fonts/LICENSE-SmileySans", "/usr/share/doc/fonts-smiley-sans/copyright");
+        CopyLicence("Fonts/LICENSE-Nanum", "/usr/share/doc/fonts-nanum/copyright");
         sink.WriteText("Fonts/game-chars", ".txt", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "GameChars.txt")), listed: false);
         sink.WriteText("Fonts/common-chars", ".txt", CommonChinese(), listed: false);
         Typefaces.Load(sink.Root);
@@ -54,7 +56,7 @@ public sealed class FontShipper
         else if (File.Exists(target))
             sink.Record(resource);
         else
-            throw new FileNotFoundException($"{source} is missing: apt-get install -y fonts-dejavu-core fonts-droid-fallback fonts-smiley-sans");
+            throw new FileNotFoundException($"{source} is missing: apt-get install -y fonts-dejavu-core fonts-droid-fallback fonts-smiley-sans fonts-nanum");
     }
 
     private void CopyLicence(string resource, params string[] sources)

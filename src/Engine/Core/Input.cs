@@ -7,22 +7,34 @@ public static class Input
 {
     internal static InputFrame Frame { get; set; } = new();
     private static Vector2 _lastPointer;
+    private static readonly StickAsDpad Stick = new();
+
+    /// <summary>Whether the pad was used last (rather than the keys or the pointer): the key hints then name its buttons.</summary>
+    public static bool padInUse { get; private set; }
 
     /// <summary>Seconds since the player last moved the pointer, pressed or held a button or key, typed or scrolled.</summary>
     public static float idleTime { get; private set; }
 
     internal static void TrackActivity(float elapsed)
     {
+        Stick.Apply(Frame);
+        if (Frame.UsesKeysOrPointer) padInUse = false;
+        else if (Frame.UsesPad) padInUse = true;
         var moved = Frame.PointerPosition != _lastPointer;
         _lastPointer = Frame.PointerPosition;
         idleTime = moved || Frame.HasActivity ? 0 : idleTime + elapsed;
     }
+
+    /// <summary>Hints name the pad's buttons until a key or the pointer is used.</summary>
+    public static void StartWithPad() => padInUse = true;
 
     internal static void Reset()
     {
         Frame = new InputFrame();
         _lastPointer = default;
         idleTime = 0;
+        padInUse = false;
+        Stick.Reset();
     }
 
     /// <summary>Pointer position in window pixels with the origin at the bottom-left, as world space expects.</summary>
@@ -36,8 +48,17 @@ public static class Input
     public static bool GetKey(KeyCode key) => Frame.KeysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => Frame.KeysUp.Contains(key);
 
-    /// <summary>The back key of the phone; Escape on the desktop.</summary>
-    public static bool backKeyDown => GetKeyDown(KeyCode.Escape);
+    public static bool GetPadButtonDown(PadButton button) => Frame.PadDown.Contains(button);
+    public static bool GetPadButton(PadButton button) => Frame.PadHeld.Contains(button);
+
+    /// <summary>Whether a key or pad button of the action went down this frame.</summary>
+    public static bool GetActionDown(InputAction action) => InputBindings.Down(Frame, action);
+
+    /// <summary>Whether a key or pad button of the action is held.</summary>
+    public static bool GetAction(InputAction action) => InputBindings.Held(Frame, action);
+
+    /// <summary>The back key of the phone; Escape on the desktop, B on a pad.</summary>
+    public static bool backKeyDown => GetActionDown(InputAction.Back);
 
     /// <summary>Text typed or pasted during this frame.</summary>
     public static string inputString => Frame.Text;

@@ -13,6 +13,11 @@ public sealed class InputFrame
     public readonly HashSet<KeyCode> KeysDown = new();
     public readonly HashSet<KeyCode> KeysHeld = new();
     public readonly HashSet<KeyCode> KeysUp = new();
+    public readonly HashSet<PadButton> PadDown = new();
+    /// <summary>Filled afresh by the backend every frame, as the pad reports its whole state.</summary>
+    public readonly HashSet<PadButton> PadHeld = new();
+    /// <summary>The left stick, each axis from -1 to 1, up positive.</summary>
+    public Vector2 LeftStick;
     /// <summary>Characters typed this frame, including pasted text.</summary>
     public string Text = "";
     public float Wheel;
@@ -21,7 +26,13 @@ public sealed class InputFrame
     public bool HasActivity =>
         ButtonDown[0] || ButtonDown[1] || ButtonDown[2] || ButtonHeld[0] || ButtonHeld[1] || ButtonHeld[2]
         || ButtonUp[0] || ButtonUp[1] || ButtonUp[2]
-        || KeysDown.Count > 0 || KeysHeld.Count > 0 || KeysUp.Count > 0 || Text.Length > 0 || Wheel != 0;
+        || KeysDown.Count > 0 || KeysHeld.Count > 0 || KeysUp.Count > 0 || Text.Length > 0 || Wheel != 0 || UsesPad;
+
+    /// <summary>Whether a pad button or the stick was used this frame.</summary>
+    public bool UsesPad => PadDown.Count > 0 || PadHeld.Count > 0;
+
+    /// <summary>Whether a key or the pointer's buttons were used this frame.</summary>
+    public bool UsesKeysOrPointer => KeysDown.Count > 0 || ButtonDown[0] || ButtonDown[1] || ButtonDown[2];
 
     public void Clear()
     {
@@ -29,6 +40,9 @@ public sealed class InputFrame
         Array.Clear(ButtonUp);
         KeysDown.Clear();
         KeysUp.Clear();
+        PadDown.Clear();
+        PadHeld.Clear();
+        LeftStick = default;
         Text = "";
         Wheel = 0;
     }

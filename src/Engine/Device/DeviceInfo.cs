@@ -46,8 +46,8 @@ public static class DeviceInfo
 
     public static int ScreenHeight { get; set; } = 720;
 
-    /// <summary>The two-letter language of the player's locale, such as "zh", "en" or "vi".</summary>
-    public static string SystemLanguage => LanguageOf(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+    /// <summary>The two-letter language of the player's locale, such as "zh", "en" or "vi"; on Windows, where no LANG is set, the user's locale stands in for it.</summary>
+    public static string SystemLanguage => LanguageOf(name => Environment.GetEnvironmentVariable(name) ?? (name == "LANG" ? WindowsLocale.Read() : null), CultureInfo.CurrentUICulture);
 
     /// <summary>POSIX order: LC_ALL, then LC_MESSAGES, then LANG; the C locale says nothing about a language.</summary>
     internal static string LanguageOf(Func<string, string> environment, CultureInfo fallback)

@@ -11,6 +11,8 @@ public sealed class HeadlessBackend : IBackend
     private readonly Queue<Action<InputFrame>> _script = new();
     private Vector2 _pointer;
     private bool _held;
+    private readonly HashSet<PadButton> _padHeld = new();
+    private Vector2 _stick;
     private double _clock;
     private bool _closeRequested;
 
@@ -44,6 +46,8 @@ public sealed class HeadlessBackend : IBackend
         if (_script.Count > 0) _script.Dequeue()(frame);
         frame.PointerPosition = _pointer;
         frame.ButtonHeld[0] = _held;
+        frame.PadHeld.UnionWith(_padHeld);
+        frame.LeftStick = _stick;
     }
 
     public void Present(DrawList list) { }
@@ -77,6 +81,25 @@ public sealed class HeadlessBackend : IBackend
     });
 
     public void TypeText(string text) => _script.Enqueue(f => f.Text = text);
+
+    /// <summary>A pad button pressed and let go within one frame.</summary>
+    public void PressPad(PadButton button) => _script.Enqueue(f =>
+    {
+        f.PadDown.Add(button);
+        f.PadHeld.Add(button);
+    });
+
+    /// <summary>A pad button pressed and held from the next frame until <see cref="ReleasePad"/>.</summary>
+    public void HoldPad(PadButton button) => _script.Enqueue(f =>
+    {
+        f.PadDown.Add(button);
+        _padHeld.Add(button);
+    });
+
+    public void ReleasePad(PadButton button) => _script.Enqueue(_ => _padHeld.Remove(button));
+
+    /// <summary>The left stick put at a position from the next frame on; <see cref="Vector2.Zero"/> lets it go.</summary>
+    public void MoveStick(Vector2 position) => _script.Enqueue(_ => _stick = position);
 
     /// <summary>A frame with no input, to space out scripted actions.</summary>
     public void Idle(int frames = 1)

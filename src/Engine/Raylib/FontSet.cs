@@ -8,6 +8,7 @@ namespace TileLink.Engine;
 /// Latin face (bold from its bold cut), Chinese and full-width punctuation from the CJK face (bold by
 /// striking twice), all on one shared baseline so mixed strings line up. Titles and numbers may ask for
 /// the display face, which draws Latin and Chinese alike; what it lacks comes from the reading faces.
+/// Korean comes from a Hangul face, which the CJK face lacks.
 /// </summary>
 public sealed class FontSet : ITextMeasurer
 {
@@ -16,19 +17,21 @@ public sealed class FontSet : ITextMeasurer
     private const int Replacement = 0xFFFD;
     private readonly List<PlacedGlyph> _scratch = new();
 
-    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk, FontFace display = null)
+    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk, FontFace display = null, FontFace hangul = null)
     {
         Latin = latin;
         LatinBold = latinBold;
         Cjk = cjk;
         Display = display;
+        Hangul = hangul;
+        // The Hangul face fills in one script; its taller lines would move every text's baseline.
         var faces = new[] { latin, latinBold, cjk, display }.Where(f => f is not null).ToArray();
         AscentEm = faces.Max(f => f.AscentEm);
         DescentEm = faces.Max(f => f.DescentEm);
     }
 
-    /// <summary>The faces shipped in the assets folder under Fonts/; the display face is optional.</summary>
-    public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"), Optional("Display"));
+    /// <summary>The faces shipped in the assets folder under Fonts/; the display and Hangul faces are optional.</summary>
+    public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"), Optional("Display"), Optional("Hangul"));
 
     private static FontFace Optional(string name)
     {
@@ -48,6 +51,8 @@ public sealed class FontSet : ITextMeasurer
     public FontFace Cjk { get; }
     /// <summary>The face for titles and numbers, or null when none is shipped.</summary>
     public FontFace Display { get; }
+    /// <summary>The face for Korean, or null when none is shipped.</summary>
+    public FontFace Hangul { get; }
     /// <summary>The tallest ascent of the faces, as a fraction of the em: the baseline sits this far below a line's top.</summary>
     public float AscentEm { get; }
     public float DescentEm { get; }
@@ -109,6 +114,7 @@ public sealed class FontSet : ITextMeasurer
         if (display && Display is not null && Display.HasGlyph(cp)) return (Display, cp, false);
         if (cp < CjkStart && Latin.HasGlyph(cp)) return LatinFace(cp, bold);
         if (Cjk.HasGlyph(cp)) return (Cjk, cp, bold);
+        if (Hangul is not null && Hangul.HasGlyph(cp)) return (Hangul, cp, bold);
         if (Latin.HasGlyph(cp)) return LatinFace(cp, bold);
         if (IsInvisible(rune)) return (null, 0, false);
         return LatinFace(Replacement, bold);

@@ -70,6 +70,7 @@ public sealed class RaylibBackend : IBackend
     public void PollInput(InputFrame frame)
     {
         RaylibInput.Poll(frame);
+        RaylibPad.Poll(frame);
         TakeWindowKeys(frame);
     }
 

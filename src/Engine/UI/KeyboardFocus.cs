@@ -392,15 +392,14 @@ public static class KeyboardFocus
 
     private static bool Shifted() => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
 
-    private static bool Submitted() =>
-        Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space);
+    private static bool Submitted() => Input.GetActionDown(InputAction.Pick);
 
     private static Vector2? Arrow()
     {
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) return new Vector2(-1, 0);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) return new Vector2(1, 0);
-        if (Input.GetKeyDown(KeyCode.UpArrow)) return new Vector2(0, 1);
-        if (Input.GetKeyDown(KeyCode.DownArrow)) return new Vector2(0, -1);
+        if (Input.GetActionDown(InputAction.Left)) return new Vector2(-1, 0);
+        if (Input.GetActionDown(InputAction.Right)) return new Vector2(1, 0);
+        if (Input.GetActionDown(InputAction.Up)) return new Vector2(0, 1);
+        if (Input.GetActionDown(InputAction.Down)) return new Vector2(0, -1);
         return null;
     }
 

@@ -66,5 +66,8 @@ public static class DemoAdArt
         badge.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -8), new Vector2(56, 26), new Vector2(0, 1));
         var label = UiFactory.Text(badge.transform, "Text", Lang.Instance.translate("广告"), 18, Vector2.Zero);
         label.rectTransform.Stretch();
+        // Some languages need a longer word than fits the small badge at full size.
+        label.bestFit = true;
+        label.maxSize = 18;
     }
 }

@@ -4,9 +4,9 @@ using TileLink.Engine;
 namespace TileLink;
 
 /// <summary>
-/// The keyboard's hand on the board: the arrows move a frame one cell at a time over the whole inner
-/// area (so every cell a pointer could tap is reached), a held arrow repeats, and Enter or Space picks
-/// the cell under it through the board's own tap handling. A tap with the pointer moves the frame to the
+/// The keyboard's and the pad's hand on the board: the arrows (the d-pad, the left stick) move a frame one
+/// cell at a time over the whole inner area (so every cell a pointer could tap is reached), a held arrow
+/// repeats, and Enter or Space (A) picks the cell under it through the board's own tap handling. A tap with the pointer moves the frame to the
 /// tapped cell and hides it until the next key, so pointer and keys mix. While a window lies over the
 /// board, or an advertisement shows, the keys are the window's.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class BoardCursor : Renderer
     // A white rim round a deep blue frame reads on the cream tiles, the blue plate and the bright scenery alike.
     private static readonly Color Edge = new(1f, 1f, 1f, 0.95f);
     private static readonly Color Glow = new(0.05f, 0.35f, 0.95f, 1f);
-    private static readonly KeyCode[] Arrows = { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow };
+    private static readonly InputAction[] Arrows = { InputAction.Left, InputAction.Right, InputAction.Up, InputAction.Down };
 
     public Map map;
     public int R = -1;
@@ -27,7 +27,7 @@ public sealed class BoardCursor : Renderer
     /// <summary>Drawn once a key moved or used it, hidden again by a pointer tap.</summary>
     public bool shown;
 
-    private KeyCode _held;
+    private InputAction? _held;
     private float _repeatAt;
     private Func<bool> _asked;
 
@@ -56,7 +56,7 @@ public sealed class BoardCursor : Renderer
     {
         cell = null;
         if (!IsActive || KeyboardFocus.IsShown || KeyboardFocus.keysTaken) return false;
-        if (!Input.GetKeyDown(KeyCode.Return) && !Input.GetKeyDown(KeyCode.KeypadEnter) && !Input.GetKeyDown(KeyCode.Space)) return false;
+        if (!Input.GetActionDown(InputAction.Pick)) return false;
         if (R < 0 || !IsInner(R, C)) Centre();
         shown = true;
         cell = new Vec2(R, C);
@@ -74,36 +74,36 @@ public sealed class BoardCursor : Renderer
 
     private void Steer()
     {
-        foreach (var key in Arrows)
+        foreach (var arrow in Arrows)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetActionDown(arrow))
             {
-                _held = key;
+                _held = arrow;
                 _repeatAt = Time.unscaledTime + RepeatDelay;
-                Step(key);
+                Step(arrow);
                 return;
             }
         }
-        if (_held == KeyCode.None) return;
-        if (!Input.GetKey(_held))
+        if (_held is not { } held) return;
+        if (!Input.GetAction(held))
         {
-            _held = KeyCode.None;
+            _held = null;
             return;
         }
         if (Time.unscaledTime < _repeatAt) return;
         _repeatAt = Time.unscaledTime + RepeatEvery;
-        Step(_held);
+        Step(held);
     }
 
-    private void Step(KeyCode key)
+    private void Step(InputAction arrow)
     {
         // Rows count up the screen: row 0 is the bottom of the grid.
-        switch (key)
+        switch (arrow)
         {
-            case KeyCode.LeftArrow: Move(0, -1); break;
-            case KeyCode.RightArrow: Move(0, 1); break;
-            case KeyCode.UpArrow: Move(1, 0); break;
-            case KeyCode.DownArrow: Move(-1, 0); break;
+            case InputAction.Left: Move(0, -1); break;
+            case InputAction.Right: Move(0, 1); break;
+            case InputAction.Up: Move(1, 0); break;
+            case InputAction.Down: Move(-1, 0); break;
         }
     }
 

@@ -49,10 +49,10 @@ public class AppConfig
     /// <exception cref="InvalidOperationException">The resource is missing or is not an app configuration.</exception>
     public static AppConfig Instance => instance ??= Load(Resources.LoadText(ResourcePath));
 
-    /// <summary>"cn" for any Chinese system language, else "en"; a --lang choice comes first.</summary>
-    public string lang => languageOverride ?? LanguageFor(DeviceInfo.SystemLanguage);
+    /// <summary>A --lang choice, else the player's setting, else the system's language where the game has it, else "en".</summary>
+    public string lang => languageOverride ?? LanguageChoice.Saved ?? LanguageFor(DeviceInfo.SystemLanguage);
 
-    internal static string LanguageFor(string systemLanguage) => systemLanguage == "zh" ? "cn" : "en";
+    internal static string LanguageFor(string systemLanguage) => GameLanguages.ForSystem(systemLanguage);
 
     /// <summary>Fixes the language for the rest of the run.</summary>
     internal static void UseLanguage(string language) => languageOverride = language;
@@ -61,7 +61,8 @@ public class AppConfig
 
     public LocalizedConfig GetLocalizedConfig(string langName)
     {
-        var entry = localizedConfigs.FirstOrDefault(c => c.lang == langName) ?? localizedConfigs.FirstOrDefault() ?? new LocalizedConfig();
+        var entry = localizedConfigs.FirstOrDefault(c => c.lang == langName) ?? localizedConfigs.FirstOrDefault(c => c.lang == "en")
+            ?? localizedConfigs.FirstOrDefault() ?? new LocalizedConfig();
         var url = Environment.GetEnvironmentVariable(ConfigUrlVariable);
         if (string.IsNullOrEmpty(url))
             return entry;

@@ -20,7 +20,7 @@ public class Lang
 
     public static Lang Instance => instance ??= Create(AppConfig.Instance.lang);
 
-    /// <summary>"cn" or "en".</summary>
+    /// <summary>One of <see cref="GameLanguages.All"/>.</summary>
     public string Language => _language;
 
     /// <summary>Names shown for other players in this language.</summary>
@@ -31,6 +31,13 @@ public class Lang
     {
         AppConfig.UseLanguage(language);
         instance = Create(language);
+    }
+
+    /// <summary>Follows the player's setting from now on (a command line's choice gives way to it).</summary>
+    public static void Apply()
+    {
+        AppConfig.UseLanguage(null);
+        instance = Create(AppConfig.Instance.lang);
     }
 
     /// <summary>Back to following the system language, for tests.</summary>
@@ -47,6 +54,9 @@ public class Lang
     {
         var lang = new Lang { _language = language };
         var data = lang.Load(Resources.LoadText("Lang/" + language));
+        // A text added since the last translation shows in English rather than in the code's Chinese.
+        if (language != "cn" && language != "en")
+            lang.Load(Resources.LoadText("Lang/en"));
         lang.Font = string.IsNullOrEmpty(data.fontPath) ? null : Resources.FindFile(data.fontPath, ".ttf", ".otf");
         if (!string.IsNullOrEmpty(data.fontPath) && lang.Font == null)
             Log.Warning("The font " + data.fontPath + " of language " + language + " is missing");

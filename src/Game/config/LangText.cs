@@ -20,7 +20,7 @@ public class LangText : Component
         if (!text)
             return;
         text.text = lang.translate(text.text);
-        var config = langConfigs?.FirstOrDefault(c => c != null && c.langName == lang.Language);
+        var config = ConfigFor(lang.Language);
         if (config == null)
             return;
         text.bestFit = config.bestFit;
@@ -29,4 +29,9 @@ public class LangText : Component
         if (config.height != 0 && text.rectTransform is { } rect)
             rect.sizeDelta = new System.Numerics.Vector2(rect.sizeDelta.X, config.height);
     }
+
+    /// <summary>A language with no layout of its own is laid out as English, the layout made for words in letters.</summary>
+    LangTextConfig ConfigFor(string language) =>
+        langConfigs?.FirstOrDefault(c => c != null && c.langName == language)
+        ?? (language == "cn" ? null : langConfigs?.FirstOrDefault(c => c != null && c.langName == "en"));
 }

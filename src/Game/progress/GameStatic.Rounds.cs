@@ -83,6 +83,16 @@ public partial class GameStatic
         mapData = null;
     }
 
+    /// <summary>Saves the open round and takes it up again as a continued one, for the round to be built anew where it stands.</summary>
+    public static void saveAndReloadGame()
+    {
+        saveGame();
+        if (IsEvent)
+            loadOldGameEvent();
+        else
+            loadOldGameRegular();
+    }
+
     public static void saveGame()
     {
         if (IsEvent)

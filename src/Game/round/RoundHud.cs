@@ -41,7 +41,7 @@ public static class RoundHud
         button.rectTransform.Place(TopLeft, new Vector2(60, -50), new Vector2(78, 78));
         button.pressedSprite = Resources.LoadSprite("UI/Buttons/round_pressed");
         UiFactory.Image(button.transform, "Icon", "UI/Icons/pause", new Vector2(44, 44)).raycastTarget = false;
-        KeyHint.Add(button, "P", new Vector2(36, -34));
+        KeyHint.Add(button, InputAction.Pause, new Vector2(36, -34));
         return button;
     }
 
@@ -142,15 +142,15 @@ public static class RoundHud
 
     private static ItemController ItemButtons(Transform hud, Map map, RoundKeys keys)
     {
-        keys.hintButton = ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 0, map.UseItemHint, "1").GetComponent<Button>();
-        keys.shuffleButton = ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 1, map.ItemRandomMap, "2").GetComponent<Button>();
-        var accelerate = ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", 2, map.UseItemAccelerate, "3");
+        keys.hintButton = ItemButton(hud, ItemType.HintItem, "UI/Icons/hint", 0, map.UseItemHint, InputAction.Item1).GetComponent<Button>();
+        keys.shuffleButton = ItemButton(hud, ItemType.RandomItem, "UI/Icons/shuffle", 1, map.ItemRandomMap, InputAction.Item2).GetComponent<Button>();
+        var accelerate = ItemButton(hud, ItemType.AccelerateTipItem, "UI/Icons/accelerate", 2, map.UseItemAccelerate, InputAction.Item3);
         keys.accelerateButton = accelerate.GetComponent<Button>();
         return accelerate;
     }
 
     /// <summary>The <paramref name="index"/>th item button from the top, or in a tall window from the left.</summary>
-    private static ItemController ItemButton(Transform hud, ItemType type, string icon, int index, Action use, string key)
+    private static ItemController ItemButton(Transform hud, ItemType type, string icon, int index, Action use, InputAction key)
     {
         var button = UiFactory.Button(hud, type + "Button", "UI/Buttons/item_normal", new Vector2(112, 112), onClick: use);
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-80, 150 - 150 * index), new Vector2(112, 112));

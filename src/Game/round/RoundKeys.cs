@@ -3,16 +3,16 @@ using TileLink.Engine;
 namespace TileLink;
 
 /// <summary>
-/// The round's shortcut keys: 1, 2 and 3 for the hint, shuffle and accelerator items and P for the
-/// pause, each pressing its button as a click would (so an empty item opens the purchase window as the
-/// click does). They rest while a window or an advertisement is over the round.
+/// The round's shortcuts: 1, 2 and 3 (a pad's LB, RB and LT) for the hint, shuffle and accelerator items
+/// and P (Start) for the pause, each pressing its button as a click would (so an empty item opens the
+/// purchase window as the click does). They rest while a window or an advertisement is over the round.
 /// </summary>
 public sealed class RoundKeys : Component
 {
-    public const KeyCode HintKey = KeyCode.Alpha1;
-    public const KeyCode ShuffleKey = KeyCode.Alpha2;
-    public const KeyCode AccelerateKey = KeyCode.Alpha3;
-    public const KeyCode PauseKey = KeyCode.P;
+    public static KeyCode HintKey => InputBindings.Key(InputAction.Item1);
+    public static KeyCode ShuffleKey => InputBindings.Key(InputAction.Item2);
+    public static KeyCode AccelerateKey => InputBindings.Key(InputAction.Item3);
+    public static KeyCode PauseKey => InputBindings.Key(InputAction.Pause);
 
     public Button hintButton;
     public Button shuffleButton;
@@ -22,10 +22,10 @@ public sealed class RoundKeys : Component
     protected override void Update()
     {
         if (!IsOpenToKeys) return;
-        if (Input.GetKeyDown(HintKey)) KeyboardFocus.Press(hintButton);
-        else if (Input.GetKeyDown(ShuffleKey)) KeyboardFocus.Press(shuffleButton);
-        else if (Input.GetKeyDown(AccelerateKey)) KeyboardFocus.Press(accelerateButton);
-        else if (Input.GetKeyDown(PauseKey)) Pause();
+        if (Input.GetActionDown(InputAction.Item1)) KeyboardFocus.Press(hintButton);
+        else if (Input.GetActionDown(InputAction.Item2)) KeyboardFocus.Press(shuffleButton);
+        else if (Input.GetActionDown(InputAction.Item3)) KeyboardFocus.Press(accelerateButton);
+        else if (Input.GetActionDown(InputAction.Pause)) Pause();
     }
 
     private static bool IsOpenToKeys =>

@@ -4,7 +4,7 @@ using TileLink.Engine;
 namespace TileLink;
 
 /// <summary>
-/// The round's pause panel: resume, back to the menu after a confirmation, the picture style and the
+/// The round's pause panel: resume, back to the menu after a confirmation, the picture style, the language and the
 /// sound, music, vibration and automatic-hint switches. The round stands still while it is open.
 /// </summary>
 public class SettingPanel : Component
@@ -18,6 +18,7 @@ public class SettingPanel : Component
     public Button MusicBtn;
     public Button ShockBtn;
     public Button AutoHintBtn;
+    public Button LanguageBtn;
     public Transform MakeSureWindow;
     public Backdrop MakeSureWindowBg;
     public Button makeSureQuit;
@@ -90,26 +91,27 @@ public class SettingPanel : Component
     /// <summary>The panel, hidden, with its four switches, its buttons and the quit confirmation over it.</summary>
     public static SettingPanel Build(Transform canvas)
     {
-        var frame = WindowFrame.Create(canvas, "SettingPanel", new Vector2(600, 560), Lang.Instance.translate("设置"));
+        var frame = WindowFrame.Create(canvas, "SettingPanel", new Vector2(600, 660), Lang.Instance.translate("设置"));
         var panel = frame.Root.AddComponent<SettingPanel>();
         panel.backdrop = frame.Backdrop;
         panel.window = frame.Panel;
         var body = frame.Panel;
-        panel.SoundBtn = Switch(body, SwitchButtonType.Sound, "sound", "音效", -170);
-        panel.MusicBtn = Switch(body, SwitchButtonType.Music, "music", "音乐", 0);
-        panel.ShockBtn = Switch(body, SwitchButtonType.Shock, "shock", "震动", 170);
+        panel.SoundBtn = Switch(body, SwitchButtonType.Sound, "sound", "音效", -170, 185);
+        panel.MusicBtn = Switch(body, SwitchButtonType.Music, "music", "音乐", 0, 185);
+        panel.ShockBtn = Switch(body, SwitchButtonType.Shock, "shock", "震动", 170, 185);
         panel.AutoHintBtn = AutoHintSwitch(body);
-        panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -125), null);
-        panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -225), null);
-        panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -225), null);
+        panel.LanguageBtn = LanguageRow(body);
+        panel.ChangeUi = WindowFrame.Button(body, "ChangeUi", "orange", Lang.Instance.translate("换风格"), new Vector2(0, -175), null);
+        panel.BackToHomeBtn = WindowFrame.Button(body, "Home", "blue", Lang.Instance.translate("主菜单"), new Vector2(-140, -270), null);
+        panel.ResumeGameBtn = WindowFrame.Button(body, "Resume", "green", Lang.Instance.translate("继续"), new Vector2(140, -270), null);
         WindowCancel.Add(frame.Root, panel.ResumeGameBtn);
         MakeSure(frame.Root.transform, panel);
         return panel;
     }
 
-    private static Button Switch(Transform body, SwitchButtonType type, string picture, string caption, float x)
+    private static Button Switch(Transform body, SwitchButtonType type, string picture, string caption, float x, float y)
     {
-        var button = SwitchButton(body, type, picture, 112, new Vector2(x, 135));
+        var button = SwitchButton(body, type, picture, 112, new Vector2(x, y));
         WindowFrame.Label(button.transform, "Caption", Lang.Instance.translate(caption), 26, new Vector2(0, -76), WindowFrame.Ink);
         return button;
     }
@@ -117,11 +119,27 @@ public class SettingPanel : Component
     /// <summary>The automatic hints' switch has a row of its own: its name is too long to sit under a round switch.</summary>
     private static Button AutoHintSwitch(Transform body)
     {
-        var button = SwitchButton(body, SwitchButtonType.AutoHint, "hint", 84, new Vector2(170, -15));
-        var caption = UiFactory.Text(body, "AutoHintCaption", Lang.Instance.translate("自动提示"), 28, new Vector2(340, 42), new Vector2(-60, -15),
+        var button = SwitchButton(body, SwitchButtonType.AutoHint, "hint", 84, new Vector2(170, 35));
+        RowCaption(body, "AutoHintCaption", "自动提示", 35);
+        return button;
+    }
+
+    /// <summary>The language button names the current choice; each press steps to the next and shows the game in it at once.</summary>
+    private static Button LanguageRow(Transform body)
+    {
+        RowCaption(body, "LanguageCaption", "语言", -70);
+        var button = WindowFrame.Button(body, "LanguageBtn", "blue", LanguageChoice.Label(LanguageChoice.Saved ?? ""), new Vector2(160, -70),
+            () => LanguageChoice.Choose(LanguageChoice.Next()));
+        button.rectTransform.sizeDelta = new Vector2(200, 72);
+        return button;
+    }
+
+    private static void RowCaption(Transform body, string name, string key, float y)
+    {
+        // Its right edge stays clear of the switch and of the language button beside it.
+        var caption = UiFactory.Text(body, name, Lang.Instance.translate(key), 28, new Vector2(340, 42), new Vector2(-120, y),
             TextAnchor.MiddleRight, WindowFrame.Ink);
         caption.bold = true;
-        return button;
     }
 
     private static Button SwitchButton(Transform body, SwitchButtonType type, string picture, float size, Vector2 at)

@@ -5,7 +5,7 @@ namespace TileLink.Tests.Engine.Window;
 /// <summary>The game's own font files, found from the test binaries up to the repository's assets folder.</summary>
 internal static class ShippedFonts
 {
-    private static readonly Lazy<FontSet> Loaded = new(() => new FontSet(Face("Latin"), Face("LatinBold"), Face("Cjk"), Face("Display")));
+    private static readonly Lazy<FontSet> Loaded = new(() => new FontSet(Face("Latin"), Face("LatinBold"), Face("Cjk"), Face("Display"), Face("Hangul")));
 
     public static FontSet Set => Loaded.Value;
 

@@ -11,8 +11,13 @@ public class AppConfigTests
     [Theory]
     [InlineData("zh_TW.UTF-8", BothLanguages, "cn", "https://cn/{0}")]
     [InlineData("zh_CN.UTF-8", BothLanguages, "cn", "https://cn/{0}")]
-    [InlineData("fr_FR.UTF-8", BothLanguages, "en", "https://en/{0}")]
-    [InlineData("fr_FR.UTF-8", ChineseOnly, "en", "https://cn/{0}")]
+    [InlineData("fr_FR.UTF-8", BothLanguages, "fr", "https://en/{0}")]
+    [InlineData("fr_FR.UTF-8", ChineseOnly, "fr", "https://cn/{0}")]
+    [InlineData("de_AT.UTF-8", BothLanguages, "de", "https://en/{0}")]
+    [InlineData("es_MX.UTF-8", BothLanguages, "es", "https://en/{0}")]
+    [InlineData("ja_JP.UTF-8", BothLanguages, "ja", "https://en/{0}")]
+    [InlineData("ko_KR.UTF-8", BothLanguages, "ko", "https://en/{0}")]
+    [InlineData("pt_BR.UTF-8", BothLanguages, "en", "https://en/{0}")]
     [InlineData("C", BothLanguages, "en", "https://en/{0}")]
     public void TheSystemLanguageChoosesTheLanguageAndItsEntry(string locale, string document, string language, string configUrl)
     {

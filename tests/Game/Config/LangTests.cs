@@ -18,6 +18,9 @@ public class LangTests : EngineFixture
     [InlineData("cn", "阶段", "阶段", "Fonts/Cjk.ttf")]
     [InlineData("en", "no such text", "no such text", "Fonts/Latin.ttf")]
     [InlineData("cn", "no such text", "no such text", "Fonts/Cjk.ttf")]
+    [InlineData("de", "阶段", "Etappe", "Fonts/Latin.ttf")]
+    [InlineData("ja", "阶段", "ステージ", "Fonts/Cjk.ttf")]
+    [InlineData("ko", "阶段", "스테이지", "Fonts/Cjk.ttf")]
     public void TranslatesByTheChineseWordingAndReturnsUnknownKeys(string language, string key, string expected, string font)
     {
         Lang.Use(language);
@@ -30,13 +33,14 @@ public class LangTests : EngineFixture
     }
 
     [Fact]
-    public void AKeyGivenTwiceKeepsItsFirstTextAndALanguageWithoutNamesUsesTheEnglishOnes()
+    public void AKeyGivenTwiceKeepsItsFirstTextAndALanguageWithoutNamesOrATextUsesTheEnglishOnes()
     {
         using var assets = new TempFolder();
         Directory.CreateDirectory(assets.File("Lang/name"));
         File.WriteAllText(assets.File("Lang/vi.json"),
             """{"fontPath": "Fonts/None", "items": [{"key": "阶段", "value": "Giai đoạn"}, {"key": "阶段", "value": "Màn"}]}""");
         File.WriteAllText(assets.File("Lang/name/en.json"), """{"names": ["Alex", "Sam"]}""");
+        File.WriteAllText(assets.File("Lang/en.json"), """{"items": [{"key": "阶段", "value": "Stage"}, {"key": "开始", "value": "Start"}]}""");
         var shipped = Resources.Root;
         Resources.Root = assets.Path;
         using var log = new LogCapture();
@@ -45,6 +49,7 @@ public class LangTests : EngineFixture
             Lang.Use("vi");
 
             Assert.Equal("Giai đoạn", Lang.Instance.translate("阶段"));
+            Assert.Equal("Start", Lang.Instance.translate("开始"));
             Assert.Equal(["Alex", "Sam"], Lang.Instance.LangNames.names);
             Assert.Null(Lang.Instance.Font);
             Assert.Contains(log.Messages(LogLevel.Warning), line => line.Contains("\"阶段\" twice"));

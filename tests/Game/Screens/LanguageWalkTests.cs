@@ -4,9 +4,10 @@ using TileLink.Engine;
 namespace TileLink.Tests.Game.Screens;
 
 /// <summary>
-/// Walks every screen and window a player can reach, in English and in Chinese, and reads what is actually
-/// drawn. In English no Chinese character may be left; in Chinese the game's own wording shows. Each stop
-/// names one text it must draw in each language, so a stop that opened nothing cannot pass.
+/// Walks every screen and window a player can reach, in each of the game's languages, and reads what is
+/// actually drawn. Outside Chinese no Chinese character may be left that the language's own texts do not use;
+/// in Chinese the game's own wording shows. Each stop names one text it must draw in Chinese and in English,
+/// and the other languages must draw that text's translation, so a stop that opened nothing cannot pass.
 /// </summary>
 public sealed class LanguageWalkTests : MenuFixture
 {
@@ -74,14 +75,12 @@ public sealed class LanguageWalkTests : MenuFixture
 
     // Still to join the walk, one line each once they are in: the cash-reward windows (src/Game/cashreward/).
 
-    public static TheoryData<string, string> StopsInBothLanguages()
+    public static TheoryData<string, string> StopsInEveryLanguage()
     {
         var data = new TheoryData<string, string>();
         foreach (var stop in Stops.Keys)
-        {
-            data.Add(stop, "en");
-            data.Add(stop, "cn");
-        }
+            foreach (var language in GameLanguages.All)
+                data.Add(stop, language);
         return data;
     }
 
@@ -94,15 +93,20 @@ public sealed class LanguageWalkTests : MenuFixture
     private Map Board => Map.ins;
 
     [Theory]
-    [MemberData(nameof(StopsInBothLanguages))]
-    public void Each_stop_draws_its_texts_in_the_chosen_language_with_no_Chinese_left_in_English_and_nothing_outside_its_box(string stop, string language)
+    [MemberData(nameof(StopsInEveryLanguage))]
+    public void Each_stop_draws_its_texts_in_the_chosen_language_with_no_Chinese_left_outside_Chinese_and_nothing_outside_its_box(string stop, string language)
     {
         Lang.Use(language);
         var texts = Walk(Stops[stop]);
 
-        var expected = language == "en" ? Stops[stop].English : Stops[stop].Chinese;
+        var expected = language switch
+        {
+            "cn" => Stops[stop].Chinese,
+            "en" => Stops[stop].English,
+            _ => new WalkTranslation(language).Of(Stops[stop].Chinese, Stops[stop].English),
+        };
         Assert.True(Shows(expected), $"\"{expected}\" is not drawn; drawn: {string.Join(" | ", texts)}");
-        var leftInChinese = language == "en" ? texts.Where(HasChinese).ToList() : [];
+        var leftInChinese = language == "cn" ? [] : texts.Where(t => LeftInChinese(t, language)).ToList();
         Assert.Empty(leftInChinese);
         Assert.Empty(overflowing);
     }
@@ -166,8 +170,14 @@ public sealed class LanguageWalkTests : MenuFixture
 
     private bool Shows(string text) => frameTexts.Any(f => f.Contains(Blankless(text)));
 
-    private static bool HasChinese(string text) =>
-        text.EnumerateRunes().Any(r => r.Value is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF01 and <= 0xFF60 or >= 0x3000 and <= 0x303F);
+    private static bool HasChinese(string text) => text.EnumerateRunes().Any(IsChinese);
+
+    private static bool IsChinese(Rune r) =>
+        r.Value is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF01 and <= 0xFF60 or >= 0x3000 and <= 0x303F;
+
+    /// <summary>Japanese writes with kana and kanji of its own, so a character counts as left over only when none of the language's texts uses it.</summary>
+    private static bool LeftInChinese(string text, string language) =>
+        text.EnumerateRunes().Any(r => IsChinese(r) && !WalkTranslation.Characters(language).Contains(r));
 
     private void FirstStart()
     {
