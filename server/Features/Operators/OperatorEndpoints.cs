@@ -22,7 +22,6 @@ public static class OperatorEndpoints
     {
         var options = OperatorOptions.Bind(configuration);
         services.AddSingleton(options);
-        services.AddSingleton<ISchemaStep, OperatorSchema>();
         services.AddSingleton<OperatorAccounts>();
         services.AddSingleton<OperatorAudit>();
         services.AddSingleton<WithdrawalDesk>();
