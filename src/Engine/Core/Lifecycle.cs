@@ -74,6 +74,13 @@ internal static class Lifecycle
         return true;
     }
 
+    /// <summary>Marks an object and its components gone without calling them, as a reset of the whole loop does.</summary>
+    public static void Forget(GameObject go)
+    {
+        foreach (var c in go.components) c.IsDestroyed = true;
+        go.IsDestroyed = true;
+    }
+
     public static void Destroying(GameObject go)
     {
         var subtree = ScratchList<GameObject>.Rent();

@@ -123,6 +123,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Long-lived objects are found again through the references they keep to themselves; marked gone, none
+        // of them stands in for a fresh one after the reset.
+        foreach (var go in AllObjects().ToArray()) Lifecycle.Forget(go);
         Builders.Clear();
         Pending.Clear();
         _active = new Scene("");

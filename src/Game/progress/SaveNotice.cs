@@ -45,7 +45,8 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
     {
         base.Awake();
         if (IsDuplicate) return;
-        var canvas = UiFactory.Canvas("NoticeCanvas", sortingOrder: 900);
+        // Over the ad banner, whichever of the two was made first; a full-window ad still covers it while it is up.
+        var canvas = UiFactory.Canvas("NoticeCanvas", sortingOrder: DemoAdNetwork.BannerOrder + 1);
         DontDestroyOnLoad(canvas.gameObject);
         var bar = UiFactory.Rectangle(canvas.transform, "SaveNotice", new Color(0.55f, 0.1f, 0.08f, 0.94f), Vector2.Zero, null, 14);
         bar.rectTransform.anchorMin = new Vector2(0, 1);

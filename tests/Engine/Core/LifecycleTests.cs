@@ -68,6 +68,27 @@ public class LifecycleTests : EngineFixture
         Assert.Contains("frozen_3_7.OnDestroy", Calls);
     }
 
+    /// <summary>
+    /// Long-lived managers find themselves again through their own references, so a reset loop must leave
+    /// none of its objects alive: one started, one added this frame and their objects all compare equal to null.
+    /// </summary>
+    [Fact]
+    public void NothingOfAResetFrameLoopStaysAlive()
+    {
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var started = kept.AddComponent<Tracker>();
+        Runtime.Step();
+        var added = new GameObject("added").AddComponent<Tracker>();
+
+        Runtime.Reset();
+
+        Assert.True(kept == null);
+        Assert.True(started == null);
+        Assert.True(added == null);
+        Assert.True(added.gameObject == null);
+    }
+
     private sealed class Holder : Component
     {
         public GameObject inner;

@@ -7,12 +7,13 @@ namespace TileLink.Tests.Engine.Widgets;
 /// <summary>A tile-like animator: an idle state, a "Hint" wiggle that returns to idle, and a "Gone" state.</summary>
 public class AnimatorTests : EngineFixture
 {
-    private readonly GameObject _tile = new("zibble_clone_1_1");
+    private readonly GameObject _tile;
     private readonly Animator _animator;
     private readonly List<string> _events = new();
 
     public AnimatorTests()
     {
+        _tile = new GameObject("zibble_clone_1_1");
         _tile.transform.localPosition = new Vector3(10, 20, 0);
         _animator = _tile.AddComponent<Animator>();
         _animator.AddState("ItemDefault");

@@ -35,6 +35,9 @@ public abstract class HeadlessStart : EngineFixture
         GameStatic.canShowRatePopup = false;
         GameStatic.mapData = null;
         RedirectController.REDIRECT_BY_EVENT = Const.REDIRECT_NONE;
+        // Rules loaded by an earlier start would be announced at once, and ads shown over the first screen.
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
         GameLauncher.Start(new LaunchOptions { Headless = headless, Scene = scene ?? new LaunchOptions().Scene });
         started = true;
         Runtime.Step(frames);

@@ -56,6 +56,8 @@ public abstract class ProgressFixture : EngineFixture
         GameStatic.coin_need_to_recover = 5;
         GameStatic.map = null;
         GameStatic.timeBar = null;
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
     }
 
     static void DropManager()
