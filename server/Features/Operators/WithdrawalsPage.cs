@@ -1,5 +1,6 @@
 using System.Text;
 using TileLink.Server.Features.CashReward;
+using TileLink.Rules;
 
 namespace TileLink.Server.Features.Operators;
 

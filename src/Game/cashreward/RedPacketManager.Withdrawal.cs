@@ -1,5 +1,6 @@
 using System.Globalization;
 using TileLink.Engine;
+using TileLink.Rules;
 
 namespace TileLink;
 

@@ -1,8 +1,9 @@
-namespace TileLink.Server.Features.Operators;
+namespace TileLink.Rules;
 
 /// <summary>
-/// A payee's account as the console lists it, masked by the game's own rule: its first three and last four
-/// characters with stars between (fewer kept for short ones), so the list shows whose it is without the whole account.
+/// How a payee's account is shown, in the game after it was sent and in the operator's list: its first three
+/// and last four characters with stars between (fewer kept for short ones), so a screenshot, an onlooker or a
+/// list shows whose it is without the whole account.
 /// </summary>
 public static class PayeeMask
 {
