@@ -85,6 +85,10 @@ for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
   server_at "$provider" "$connection"
   run "$provider-event" "$base/event" "$here/event.lua"
   run "$provider-rules" "$base/config/gameconfig?version=1.0.0&time=1"
+  for connections in 16 64; do
+    measure "bare-document" "https://127.0.0.1:$bare_port/document" "" "$connections"
+    share[$provider-rules-vs-document,$connections]=$(awk -v r="${rate[$provider-rules,$connections]}" -v b="${rate[bare-document,$connections]}" 'BEGIN {printf "%.2f", r/b}')
+  done
 done
 
 echo

@@ -13,4 +13,9 @@ using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-
 builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port, listen => listen.UseHttps(certificate)));
 var app = builder.Build();
 app.MapGet("/", () => Results.Text("ok"));
+// An answer as large as the published game rules (4.3 KB), so the rules can also be read against the
+// platform serving the same number of bytes.
+var document = new byte[4400];
+Array.Fill(document, (byte)'x');
+app.MapGet("/document", () => Results.Bytes(document, "application/json"));
 app.Run();
