@@ -13,21 +13,18 @@ public sealed class LevelBot
     private const float IdleStep = 0.1f;
     private const float SequenceStep = 1f / 60f;
     private const int MaxMoves = 2000;
-    private const string ReshuffleLine = ":::::Reset MAP::::";
 
     private readonly string assets;
     private HeadlessBackend backend;
     private Map map;
     private float seconds;
     private int reshuffles;
-    private int lastReshuffleFrame = -1;
 
     public LevelBot(string assets) => this.assets = Path.GetFullPath(assets);
 
     /// <summary>One game of a level; <paramref name="timeLimit"/> null plays on until the board is cleared or lost.</summary>
     public BotRun Play(int level, int seed, float? timeLimit)
     {
-        Log.MessageLogged += CountReshuffles;
         try
         {
             StartRound(level, seed);
@@ -35,7 +32,6 @@ public sealed class LevelBot
         }
         finally
         {
-            Log.MessageLogged -= CountReshuffles;
             Runtime.Reset();
         }
     }
@@ -54,6 +50,7 @@ public sealed class LevelBot
         GameStatic.currentLevel = level;
         var board = new GameObject("Map");
         map = board.AddComponent<Map>();
+        map.Reshuffled += _ => reshuffles++;
         var logic = board.AddComponent<LogicLevel>();
         var paths = board.AddComponent<PathSystem>();
         paths.map = board;
@@ -62,7 +59,6 @@ public sealed class LevelBot
         logic.map = map;
         seconds = 0;
         reshuffles = 0;
-        lastReshuffleFrame = -1;
         Runtime.Step(1);
     }
 
@@ -107,13 +103,4 @@ public sealed class LevelBot
     }
 
     private BotRun Result(BotOutcome outcome, int moves) => new(outcome, moves, reshuffles, seconds);
-
-    /// <summary>One reshuffle is one run of attempts: the board logs a line per attempt, and the attempts of
-    /// one reshuffle follow each other within a frame.</summary>
-    private void CountReshuffles(LogLevel level, string message, string stackTrace)
-    {
-        if (message != ReshuffleLine) return;
-        if (Time.frameCount != lastReshuffleFrame) reshuffles++;
-        lastReshuffleFrame = Time.frameCount;
-    }
 }
