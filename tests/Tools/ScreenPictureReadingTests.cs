@@ -6,38 +6,10 @@ namespace TileLink.Tests.Tools;
 
 public sealed class ScreenPictureReadingTests
 {
-    private static IEnumerable<string> ShippedPictures() =>
-        Directory.GetFiles(ShippedFonts.AssetsFolder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
-
-    [Fact]
-    public void TheDecoderGivesTheHandReadersPixelsForEveryShippedPictureItCouldRead()
-    {
-        var read = 0;
-        var refused = new List<string>();
-        foreach (var path in ShippedPictures())
-        {
-            var image = PngImage.Read(path);
-            HandPngReader old;
-            try
-            {
-                old = HandPngReader.Read(path);
-            }
-            catch (InvalidDataException e)
-            {
-                refused.Add(Path.GetFileName(path) + ": " + e.Message);
-                continue;
-            }
-            Assert.True((old.Width, old.Height) == (image.Width, image.Height) && old.Rgba.AsSpan().SequenceEqual(image.Rgba), path);
-            read++;
-        }
-        Assert.Empty(refused);
-        Assert.True(read > 200, read + " pictures read");
-    }
-
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void BothReadersGiveThePixelsAPictureWithEveryRowFilterWasMadeFrom(int channels)
+    public void APictureWithEveryRowFilterDecodesToThePixelsItWasMadeFrom(int channels)
     {
         const int width = 7, height = 11;
         var random = new Random(channels);
@@ -51,7 +23,6 @@ public sealed class ScreenPictureReadingTests
             var image = PngImage.Read(path);
             Assert.Equal((width, height), (image.Width, image.Height));
             Assert.Equal(expected, image.Rgba);
-            Assert.Equal(expected, HandPngReader.Read(path).Rgba);
         }
         finally
         {
@@ -59,7 +30,7 @@ public sealed class ScreenPictureReadingTests
         }
     }
 
-    /// <summary>Pinned from the hand reader before it went: the smallest, a mid-sized and the largest shipped picture.</summary>
+    /// <summary>Pinned from the tool's earlier hand-written reader: the smallest, a mid-sized and the largest shipped picture.</summary>
     [Theory]
     [InlineData("Effects/confetti.png", 32, 20, "0CF8EF0587A6996BB7990936B610FFBD191FDD8925A6733C720CF86969506C43")]
     [InlineData("UI/Logo/title.png", 720, 240, "1EF2605BC3B5DCA03BB97BD97E03A5AB1F5B6662E2E10074F553F7E2D3B21F49")]
