@@ -7,7 +7,7 @@ public sealed class ToolOptions
     public required int Sample { get; init; }
     public required LevelRange Levels { get; init; }
     public required int Seed { get; init; }
-    public string ReportPath { get; init; }
+    public string? ReportPath { get; init; }
 
     /// <summary>The chosen levels; a sample spreads its levels evenly over the range, so every stage is met.</summary>
     public List<int> Chosen(int count)

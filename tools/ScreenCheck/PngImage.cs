@@ -5,9 +5,11 @@ namespace TileLink.Tools.ScreenCheck;
 /// <summary>A screenshot (PNG, or any picture the decoder knows) as 8-bit RGBA pixels, rows from the top.</summary>
 public sealed class PngImage
 {
-    public int Width { get; private init; }
-    public int Height { get; private init; }
-    public byte[] Rgba { get; private init; }
+    private PngImage(int width, int height, byte[] rgba) => (Width, Height, Rgba) = (width, height, rgba);
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
 
     /// <exception cref="InvalidDataException">The file is not a picture the decoder can read, or it is cut short.</exception>
     public static PngImage Read(string path)
@@ -16,7 +18,7 @@ public sealed class PngImage
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            return new PngImage { Width = image.Width, Height = image.Height, Rgba = image.Data };
+            return new PngImage(image.Width, image.Height, image.Data);
         }
         catch (InvalidOperationException e)
         {
