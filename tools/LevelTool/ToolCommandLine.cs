@@ -18,9 +18,9 @@ public static class ToolCommandLine
         Description = "The game's assets folder (the level files are under NewLevel, TempLevel and Tutorial).",
     }.AcceptExistingOnly();
 
-    private static readonly Option<int> Runs = Count("--runs", "Games the bot plays per level.", 20);
-    private static readonly Option<int> Sample = Count("--sample", "Play only this many levels, spread evenly over the range (0: all).", 0);
-    private static readonly Option<int> Seed = Count("--seed", "The first seed; each game's seed follows from it, the level and the game's number.", 1);
+    private static readonly Option<int> Runs = CountOption("--runs", "Games the bot plays per level.", 20);
+    private static readonly Option<int> Sample = CountOption("--sample", "Play only this many levels, spread evenly over the range (0: all).", 0);
+    private static readonly Option<int> Seed = CountOption("--seed", "The first seed; each game's seed follows from it, the level and the game's number.", 1);
 
     private static readonly Option<LevelRange> Levels = new("--levels")
     {
@@ -72,19 +72,16 @@ public static class ToolCommandLine
 
     private static string AssetsOf(ParseResult parsed) => parsed.GetRequiredValue(Assets).FullName;
 
-    private static ToolOptions Read(ParseResult parsed)
+    private static ToolOptions Read(ParseResult parsed) => new()
     {
-        return new ToolOptions
-        {
-            Runs = parsed.GetValue(Runs),
-            Sample = parsed.GetValue(Sample),
-            Seed = parsed.GetValue(Seed),
-            Levels = parsed.GetValue(Levels),
-            ReportPath = parsed.GetValue(Report),
-        };
-    }
+        Runs = parsed.GetValue(Runs),
+        Sample = parsed.GetValue(Sample),
+        Seed = parsed.GetValue(Seed),
+        Levels = parsed.GetValue(Levels),
+        ReportPath = parsed.GetValue(Report),
+    };
 
-    private static Option<int> Count(string name, string description, int fallback) => new(name)
+    private static Option<int> CountOption(string name, string description, int fallback) => new(name)
     {
         Description = description,
         HelpName = "N",
