@@ -1,3 +1,5 @@
+using TileLink.Engine;
+
 namespace TileLink.Tests.Game.Round;
 
 /// <summary>A round followed only through the board's events, as the level bot follows it.</summary>
@@ -9,12 +11,12 @@ public sealed class BoardEventsTests : RoundSceneFixture
     {
         Board.PairRemoved += (a, b) => trace.Add("pair " + a + " " + b);
         Board.Reshuffled += attempts => trace.Add("reshuffled " + attempts);
-        Board.RoundWon += () => trace.Add("won");
+        Board.RoundWon += () => trace.Add("won, level " + Prefs.GetInt(Save.CURRENT_LEVEL, 0) + " is next");
         Board.RoundLost += () => trace.Add("lost");
     }
 
     [Fact]
-    public void EveryPairIsToldAsItGoesAndTheClearedBoardIsWonOnce()
+    public void EveryPairIsToldAsItGoesAndTheClearedBoardIsWonOnceWithTheWinAlreadyKept()
     {
         Open(1);
         Lay((1, 1, 0), (1, 2, 0), (2, 1, 1), (2, 2, 1));
@@ -28,7 +30,7 @@ public sealed class BoardEventsTests : RoundSceneFixture
         }
         Run(2.3f);
 
-        Assert.Equal(["pair (2,1) (2,2)", "pair (1,1) (1,2)", "won"], trace);
+        Assert.Equal(["pair (2,1) (2,2)", "pair (1,1) (1,2)", "won, level 2 is next"], trace);
         Assert.True(WinScreen.activeSelf);
     }
 
