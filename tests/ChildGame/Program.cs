@@ -23,14 +23,11 @@ public static class Program
     // The win screen opens after the all-cleared banner, about 2.5 s after the last pair.
     const int SettleFrames = 300;
 
-    static bool reshuffled;
-
     public static int Main(string[] args)
     {
         AppInfo.Use(TileLinkApp.Info);
         Resources.Root = args[0];
         var firstLevel = int.Parse(args[1]);
-        Log.MessageLogged += (_, message, _) => reshuffled |= message.Contains("Reset MAP");
         var stopAt = args.Length > 2 ? (args[2], args.Length > 3 ? int.Parse(args[3]) : 0) : ("", 0);
         Runtime.Initialize(new HeadlessBackend());
         var end = DateTime.UtcNow + Lifetime;
@@ -129,7 +126,6 @@ public static class Program
             GameStatic.loadNewGameRegular(firstLevel);
         var continued = GameStatic.mapData != null;
         Map.ins = null;
-        reshuffled = false;
         SceneManager.LoadScene(GamePlayScene.Name);
         while (!Map.ins)
             Runtime.Step();
@@ -149,7 +145,7 @@ public static class Program
     }
 
     /// <summary>"restored", whether a reshuffle followed, the seconds left, the tiles and the ice.</summary>
-    static string Restored(Map map) => string.Join(" ", "restored", reshuffled ? "reshuffled" : "as-saved",
+    static string Restored(Map map) => string.Join(" ", "restored", map.Reshuffles > 0 ? "reshuffled" : "as-saved",
         map.timeBar.currentTime.ToString(System.Globalization.CultureInfo.InvariantCulture), Grid(map.MAP, map.row), Grid(map.MAP_FROZEN, map.row));
 
     /// <summary>The inner cells' codes, rows from the bottom, as "r1c1,r1c2,…|r2c1,…".</summary>

@@ -5,7 +5,7 @@ namespace TileLink.AssetGen;
 /// <summary>Bold outlined lettering for the few pictures that carry words (logo, wheel, praise, red packet).</summary>
 public static class Lettering
 {
-    public static void Draw(SKCanvas c, string text, float x, float y, float size, SKColor fill, SKColor outline, SKTypeface face = null)
+    public static void Draw(SKCanvas c, string text, float x, float y, float size, SKColor fill, SKColor outline, SKTypeface? face = null)
     {
         using var font = new SKFont(face ?? Typefaces.LatinBold, size) { Edging = SKFontEdging.Antialias };
         using var shadow = Ink.Blurred(Ink.Alpha(SKColors.Black, 0.35f), size / 18);

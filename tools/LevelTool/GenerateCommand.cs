@@ -14,7 +14,7 @@ public static class GenerateCommand
     {
         var pictures = TilePictures.Count(assets);
         var bot = new LevelBot(assets);
-        foreach (var level in options.Levels(LevelCatalogue.LevelCount))
+        foreach (var level in options.Chosen(LevelCatalogue.LevelCount))
         {
             var plan = LevelCatalogue.Get(level);
             var file = LevelBuilder.Build(plan, pictures);

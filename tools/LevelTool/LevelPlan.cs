@@ -12,13 +12,13 @@ public sealed class LevelPlan
     public LevelTier Tier;
     public int Rows;
     public int Cols;
-    public PatternChoice Empty;
-    public PatternChoice Stones;
-    public PatternChoice Crates;
-    public PatternChoice Ice;
-    public string Rule;
-    public GeneratorChoice Generators;
-    public string Line;
+    public PatternChoice? Empty;
+    public PatternChoice? Stones;
+    public PatternChoice? Crates;
+    public PatternChoice? Ice;
+    public string? Rule;
+    public GeneratorChoice? Generators;
+    public required string Line;
 
     public int Stage => (Number - 1) / LevelCatalogue.StageLength + 1;
 

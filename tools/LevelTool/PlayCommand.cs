@@ -6,7 +6,7 @@ public static class PlayCommand
     public static int Run(string assets, ToolOptions options)
     {
         var bot = new LevelBot(assets);
-        var levels = options.Levels(LevelCatalogue.LevelCount);
+        var levels = options.Chosen(LevelCatalogue.LevelCount);
         var stats = new List<LevelStats>();
         foreach (var level in levels)
         {

@@ -2,24 +2,18 @@ namespace TileLink.Tools.LevelTool;
 
 /// <summary>
 /// The level tool: "generate ASSETS" writes the level files from the design, "validate ASSETS" checks
-/// every file, "play ASSETS [--sample N] [--runs N] [--levels A-B] [--report FILE]" lets the bot play them.
+/// every file, "play ASSETS [--sample N] [--runs N] [--levels A-B] [--seed N] [--report FILE]" lets the bot play them.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: LevelTool generate|validate|play ASSETS [--runs N] [--sample N] [--levels A-B] [--seed N] [--report FILE]";
+    public static int Main(string[] args) =>
+        ToolCommandLine.Run(args, new ToolActions(WithTheGame(GenerateCommand.Run), ValidateCommand.Run, WithTheGame(PlayCommand.Run)), Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>The bot plays with the game's own board: its chatter is silenced and its settings are a scratch store.</summary>
+    private static Func<string, ToolOptions, int> WithTheGame(Func<string, ToolOptions, int> command) => (assets, options) =>
     {
-        if (args.Length < 2 || args[0] is not ("generate" or "validate" or "play"))
-        {
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
-        var assets = Path.GetFullPath(args[1]);
-        var options = ToolOptions.Parse(args.Skip(2).ToList());
-        if (args[0] == "validate") return ValidateCommand.Run(assets);
         ToolOutput.SilenceGame();
         using var settings = new ScratchSettings();
-        return args[0] == "generate" ? GenerateCommand.Run(assets, options) : PlayCommand.Run(assets, options);
-    }
+        return command(assets, options);
+    };
 }

@@ -1,99 +1,32 @@
-using System.IO.Compression;
+using StbImageSharp;
 
 namespace TileLink.Tools.ScreenCheck;
 
-/// <summary>Reads 8-bit RGB and RGBA PNG files (what the game's screenshots are) into RGBA pixels.</summary>
+/// <summary>A screenshot (PNG, or any picture the decoder knows) as 8-bit RGBA pixels, rows from the top.</summary>
 public sealed class PngImage
 {
-    public int Width { get; private init; }
-    public int Height { get; private init; }
-    public byte[] Rgba { get; private init; }
+    private PngImage(int width, int height, byte[] rgba) => (Width, Height, Rgba) = (width, height, rgba);
 
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    /// <exception cref="InvalidDataException">The file is not a picture the decoder can read, or it is cut short.</exception>
     public static PngImage Read(string path)
     {
-        using var file = File.OpenRead(path);
-        var signature = new byte[8];
-        if (file.Read(signature, 0, 8) != 8 || signature[1] != 'P' || signature[2] != 'N' || signature[3] != 'G')
-            throw new InvalidDataException("not a PNG file");
-        int width = 0, height = 0, channels = 0;
-        var idat = new MemoryStream();
-        while (true)
+        var bytes = File.ReadAllBytes(path);
+        try
         {
-            var length = ReadInt(file);
-            var type = new string(ReadBytes(file, 4).Select(b => (char)b).ToArray());
-            var data = ReadBytes(file, length);
-            ReadBytes(file, 4);
-            if (type == "IHDR")
-            {
-                width = BigEndian(data, 0);
-                height = BigEndian(data, 4);
-                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced PNG is supported");
-                channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {data[9]} is not supported") };
-            }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return new PngImage(image.Width, image.Height, image.Data);
         }
-        idat.Position = 0;
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        var raw = new MemoryStream();
-        z.CopyTo(raw);
-        return new PngImage { Width = width, Height = height, Rgba = Unfilter(raw.ToArray(), width, height, channels) };
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        var stride = width * channels;
-        var rows = new byte[height * stride];
-        var prev = new byte[stride];
-        for (var y = 0; y < height; y++)
+        catch (InvalidOperationException e)
         {
-            var filter = raw[y * (stride + 1)];
-            var line = new byte[stride];
-            Array.Copy(raw, y * (stride + 1) + 1, line, 0, stride);
-            for (var x = 0; x < stride; x++)
-            {
-                int a = x >= channels ? line[x - channels] : 0, b = prev[x], c = x >= channels ? prev[x - channels] : 0;
-                line[x] = (byte)(line[x] + filter switch
-                {
-                    1 => a,
-                    2 => b,
-                    3 => (a + b) / 2,
-                    4 => Paeth(a, b, c),
-                    _ => 0,
-                });
-            }
-            Array.Copy(line, 0, rows, y * stride, stride);
-            prev = line;
+            // The decoder throws this for every unreadable file, with its reason or, for a file cut short, a
+            // message of NUL characters.
+            var given = e.Message.Replace("\0", "").Trim();
+            var reason = given.Length == 0 ? "the file is cut short or damaged" : given;
+            throw new InvalidDataException("not a readable picture: " + reason, e);
         }
-        if (channels == 4) return rows;
-        var rgba = new byte[width * height * 4];
-        for (int i = 0, j = 0; i < rows.Length; i += 3, j += 4)
-        {
-            rgba[j] = rows[i]; rgba[j + 1] = rows[i + 1]; rgba[j + 2] = rows[i + 2]; rgba[j + 3] = 255;
-        }
-        return rgba;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static int ReadInt(Stream s) => BigEndian(ReadBytes(s, 4), 0);
-
-    private static int BigEndian(byte[] d, int at) => (d[at] << 24) | (d[at + 1] << 16) | (d[at + 2] << 8) | d[at + 3];
-
-    private static byte[] ReadBytes(Stream s, int count)
-    {
-        var buffer = new byte[count];
-        var read = 0;
-        while (read < count)
-        {
-            var n = s.Read(buffer, read, count - read);
-            if (n == 0) throw new InvalidDataException("truncated PNG file");
-            read += n;
-        }
-        return buffer;
     }
 }

@@ -167,28 +167,28 @@ public partial class Map
     /// player's shuffle item, which is spent once. A board with fewer than two free tiles is lost instead;
     /// after 500 failed attempts the board gives up until the round ends.
     /// </summary>
-    public void _resetMap(int who)
+    public void _resetMap(int who) => CountReshuffle(ShuffleUntilAPairOpens(who));
+
+    /// <summary>The reshuffle's loop; it answers how many arrangements it dealt.</summary>
+    private int ShuffleUntilAPairOpens(int who)
     {
-        while (true)
+        for (var attempts = 0; ; attempts++, who = -1)
         {
             if (who == 1) PlayDataManager.instance.UseItem(ItemType.RandomItem);
             if (checkGameOverByAllFrozen())
             {
                 MarkLost();
-                return;
+                return attempts;
             }
-            if (++_numberResetMap > MaxResetAttempts) return;
+            if (++_numberResetMap > MaxResetAttempts) return attempts;
             RemoveHint();
             Log.Info(":::::Reset MAP::::");
             Reshuffle();
-            if (getNumberZibbleCanEat() != 0)
-            {
-                reloadUI();
-                isReseting = false;
-                _numberResetMap = 0;
-                return;
-            }
-            who = -1;
+            if (getNumberZibbleCanEat() == 0) continue;
+            reloadUI();
+            isReseting = false;
+            _numberResetMap = 0;
+            return attempts + 1;
         }
     }
 

@@ -208,7 +208,7 @@ public partial class Map
         currentAutoGenTime = 0;
         updateListFrozen();
         if (!checkGameOver()) return;
-        isGameOver = true;
+        SetLost();
         lastTime = currentTime;
         foreach (var gen in listAutoGens) gen.disableClockCountDown();
         LogFailedLevel();

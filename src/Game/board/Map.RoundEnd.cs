@@ -41,7 +41,7 @@ public partial class Map
 
     private void MarkLost()
     {
-        isGameOver = true;
+        SetLost();
         StartCoroutine(showRecoverLifePopupDelay());
         LogFailedLevel();
     }

@@ -137,8 +137,7 @@ public partial class Map
     public IEnumerator execute_check_paire(Vec2 pos1, Vec2 pos2)
     {
         yield return new WaitForSeconds(0.01f);
-        RemoveZibble(pos1);
-        RemoveZibble(pos2);
+        RemovePair(pos1, pos2);
         UpdateFrozenState(pos1);
         UpdateFrozenState(pos2);
         updateClockState(pos1);
@@ -149,8 +148,7 @@ public partial class Map
     private IEnumerator ExecuteOnlinePair(Vec2 pos1, Vec2 pos2)
     {
         yield return new WaitForSeconds(0.01f);
-        RemoveZibble(pos1);
-        RemoveZibble(pos2);
+        RemovePair(pos1, pos2);
         updateMap(false);
     }
 
@@ -213,7 +211,7 @@ public partial class Map
 
     private void LoseToIce()
     {
-        isGameOver = true;
+        SetLost();
         lastTime = currentTime;
         DataTrackingManager.Instance.trackEvent("gameOver", new Dictionary<string, string>
         {

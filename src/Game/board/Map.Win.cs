@@ -35,6 +35,7 @@ public partial class Map
         });
         DailyRound.Current?.Finish();
         SoundSystem.ins?.PlayAccomplish();
+        RoundWon?.Invoke();
         PlayClearBanner();
     }
 

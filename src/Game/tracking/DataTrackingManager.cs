@@ -12,6 +12,9 @@ public class DataTrackingManager : SingletonComponent<DataTrackingManager>
 {
     public static string SecondAttributionKey = "";
 
+    /// <summary>Every event reported, as it is handed to the destinations; what the game reports is observed here, not in the log.</summary>
+    public static event Action<TrackedEvent> EventTracked;
+
     public AppConfig appConfig;
     public string attributionKey = "";
     public readonly OrderedDictionary<Type, DataTracker> dataTrackers = new();
@@ -47,6 +50,7 @@ public class DataTrackingManager : SingletonComponent<DataTrackingManager>
     {
         var copied = parameters?.ToDictionary(p => p.Key, p => p.Value ?? "");
         Log.Info("+++++++++++++++++++++trackEvent:" + eventName + ", jsonParams:" + GameUtils.DictionaryToJson(copied ?? new()));
+        EventTracked?.Invoke(new TrackedEvent(eventName, copied ?? new Dictionary<string, string>()));
         var label = GameUtils.GetUserLabel();
         foreach (var tracker in dataTrackers.Values)
             Guarded(tracker.GetType().Name, () => tracker.trackEvent(eventName, label, copied));

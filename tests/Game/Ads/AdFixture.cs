@@ -1,17 +1,19 @@
 using TileLink.Engine;
 using TileLink.Tests.Game.Round;
+using TileLink.Tests.Game.Tracking;
 
 namespace TileLink.Tests.Game.Ads;
 
 /// <summary>
 /// Fake networks registered under the names "alpha", "beta" and "gamma" turn into, sharing one journal,
-/// and no ad manager, ad network or listener left from an earlier test. Log lines are collected.
+/// and no ad manager, ad network or listener left from an earlier test. Log lines and reported events are collected.
 /// </summary>
 public abstract class AdFixture : RoundSceneFixture
 {
     protected readonly List<string> Journal = new();
     protected readonly Dictionary<string, FakeAdAdapter> Networks = new();
     protected readonly List<(LogLevel level, string text)> Logged = new();
+    protected readonly EventCapture Tracked = new();
     private static readonly string[] FakeIds = ["alpha", "beta", "gamma"];
 
     protected AdFixture()
@@ -53,6 +55,7 @@ public abstract class AdFixture : RoundSceneFixture
     public override void Dispose()
     {
         Log.MessageLogged -= Collect;
+        Tracked.Dispose();
         foreach (var id in FakeIds) AdAdapters.Unregister(AdAdapters.AdapterName(id));
         DropAds();
         base.Dispose();

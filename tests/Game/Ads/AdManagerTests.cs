@@ -42,7 +42,7 @@ public sealed class AdManagerTests : AdFixture
         }
 
         Assert.Equal([1, 2, 1], counts);
-        Assert.Contains(Logged, l => l.text == "+++++++++++++++++++++trackEvent:CanShowReward, jsonParams:{\"canShow\": \"True\",\"numCount\": \"1\"}");
+        Assert.Contains("CanShowReward canShow=True,numCount=1", Tracked.Texts);
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class AdManagerTests : AdFixture
         Ads.isRewardReady();
         Ads.canShowInterstitialAd();
 
-        Assert.DoesNotContain(Logged, l => l.text.StartsWith("+++++++++++++++++++++trackEvent:CanShowReward,"));
-        Assert.Contains(Logged, l => l.text == "+++++++++++++++++++++trackEvent:CanShowInterstitial, jsonParams:{\"canShow\": \"False\",\"numCount\": \"1\"}");
+        Assert.DoesNotContain("CanShowReward", Tracked.Names);
+        Assert.Contains("CanShowInterstitial canShow=False,numCount=1", Tracked.Texts);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class AdManagerTests : AdFixture
 
         Assert.Equal(["alpha.preloadReward(True)"], Journal);
         Assert.Equal(2, Prefs.GetInt(Save.REWARD_SHOW_COUNT, 0));
-        Assert.Contains(Logged, l => l.text == "+++++++++++++++++++++trackEvent:RewardVideo_ReqeustShow, jsonParams:{}");
+        Assert.Contains("RewardVideo_ReqeustShow", Tracked.Texts);
     }
 
     private static AdConfig SplashNetwork(string id)

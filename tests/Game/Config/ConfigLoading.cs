@@ -1,6 +1,7 @@
 using TileLink.Engine;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
+using TileLink.Tests.Game.Tracking;
 
 namespace TileLink.Tests.Game.Config;
 
@@ -13,6 +14,7 @@ public abstract class ConfigLoading : EngineFixture
 {
     protected readonly TempFolder Folder = new();
     protected readonly LogCapture Logged = new();
+    protected readonly EventCapture Tracked = new();
     protected readonly List<GameConfig> Loaded = new();
     protected readonly List<GameConfig> RemoteLoaded = new();
     protected int Failures;
@@ -62,6 +64,7 @@ public abstract class ConfigLoading : EngineFixture
         ErrorReport.Reset();
         base.Dispose();
         Logged.Dispose();
+        Tracked.Dispose();
         ConfigManager<GameConfig>.Reset();
         GameConfigHelper.Reset();
         HttpService.TrustSystemRootsOnly();

@@ -72,7 +72,7 @@ public class GameConfigManagerTests : ConfigLoading
 
         manager.ParseGameConfig(new GameConfig());
 
-        Assert.Contains("+++++++++++++++++++++trackEvent:LoadConfig_Success, jsonParams:{\"time\": \"2\"}", Logged.Messages(LogLevel.Info));
+        Assert.Contains("LoadConfig_Success time=2", Tracked.Texts);
     }
 
     [Fact]
@@ -112,9 +112,8 @@ public class GameConfigManagerTests : ConfigLoading
         }
 
         Assert.Equal(66, GameConfigHelper.GetConfig<GameConfig>().adProb);
-        var lines = Logged.Messages(LogLevel.Info).ToList();
-        Assert.Contains("+++++++++++++++++++++trackEvent:LoadConfig_Start, jsonParams:{}", lines);
-        Assert.Contains(lines, line => line.StartsWith("+++++++++++++++++++++trackEvent:LoadConfig_Success, jsonParams:{\"time\": \""));
+        Assert.Contains("LoadConfig_Start", Tracked.Texts);
+        Assert.Contains(Tracked.Texts, text => text.StartsWith("LoadConfig_Success time="));
         Assert.True(GameConfigManager.Instance.redPacketInitialized);
         Assert.Equal("https://cash.example/", RedPacketManager.Instance.url);
     }

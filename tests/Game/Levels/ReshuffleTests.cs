@@ -59,19 +59,21 @@ public sealed class ReshuffleTests : BoardFixture
             "#####",
             "#a#a#",
             "#####");
-        using var log = new LogCapture();
+        var attempts = new List<int>();
+        Board.Reshuffled += attempts.Add;
 
         Board.StartResetMap();
         Runtime.Step(10);
 
-        Assert.Equal(Map.MaxResetAttempts, log.Messages(LogLevel.Info).Count(m => m == ":::::Reset MAP::::"));
+        Assert.Equal([Map.MaxResetAttempts], attempts);
         Assert.Equal(Map.MaxResetAttempts + 1, Board._numberResetMap);
         Assert.True(Board.isReseting);
         Assert.Contains("sound_shuffle", Backend.AudioLog.Played);
 
         Board._resetMap(-1);
 
-        Assert.Equal(Map.MaxResetAttempts, log.Messages(LogLevel.Info).Count(m => m == ":::::Reset MAP::::"));
+        Assert.Equal([Map.MaxResetAttempts], attempts);
+        Assert.Equal(1, Board.Reshuffles);
     }
 
     /// <summary>Every cell a fixed tile, and no two equal tiles joinable as laid: the deal must be reshuffled.</summary>
@@ -85,10 +87,13 @@ public sealed class ReshuffleTests : BoardFixture
     public void A_deal_rescued_by_a_reshuffle_is_in_play_at_once()
     {
         using var log = new LogCapture();
+        var attempts = new List<int>();
+        Board.Reshuffled += attempts.Add;
 
         Deal(LockedDeal);
 
-        Assert.Contains(":::::Reset MAP::::", log.Messages(LogLevel.Info));
+        var tried = Assert.Single(attempts);
+        Assert.Equal(tried, log.Messages(LogLevel.Info).Count(m => m == ":::::Reset MAP::::"));
         Assert.NotEmpty(Board.list_zibble_can_eat1);
         Assert.Equal(MapState.playing, Board.mapState);
     }
@@ -103,11 +108,11 @@ public sealed class ReshuffleTests : BoardFixture
         Board.StartResetMap();
         Runtime.Step(10);
         Assert.Equal(Map.MaxResetAttempts + 1, Board._numberResetMap);
-        using var log = new LogCapture();
+        var before = Board.Reshuffles;
 
         Deal(LockedDeal);
 
-        Assert.Contains(":::::Reset MAP::::", log.Messages(LogLevel.Info));
+        Assert.Equal(before + 1, Board.Reshuffles);
         Assert.Equal((0, false, MapState.playing), (Board._numberResetMap, Board.isReseting, Board.mapState));
     }
 

@@ -19,6 +19,19 @@ public sealed class EventTrackingTests : TrackingFixture
     }
 
     [Fact]
+    public void ObserversGetEachEventWithACopyOfItsParametersAndNoneForNone()
+    {
+        using var tracked = new EventCapture();
+        var parameters = new Dictionary<string, string> { ["level"] = "12", ["mode"] = null };
+
+        DataTrackingManager.Instance.trackEvent("levelWin", parameters);
+        parameters["level"] = "13";
+        DataTrackingManager.Instance.trackEvent("EnterGame");
+
+        Assert.Equal(["levelWin level=12,mode=", "EnterGame"], tracked.Texts);
+    }
+
+    [Fact]
     public void AnEventBeforeTheRulesArePublishedStaysLocalAndIsNeverSentLater()
     {
         using var server = new LocalHttpServer(_ => (204, ""));
