@@ -4,8 +4,8 @@ namespace TileLink.Engine;
 
 /// <summary>
 /// A few boxes in window pixels that together cover what was added: boxes that meet become one, and past
-/// <see cref="MaxBoxes"/> the two that make the smallest box together are joined. Two tiles pulsing at
-/// opposite corners stay two small boxes, not one that spans the board. Reused frame after frame.
+/// <see cref="MaxBoxes"/> the two that make the smallest box together are joined. Two small things changing at
+/// opposite corners stay two small boxes, not one that spans the window. Reused frame after frame.
 /// </summary>
 public sealed class DrawAreas
 {

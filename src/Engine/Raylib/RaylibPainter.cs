@@ -10,7 +10,7 @@ namespace TileLink.Engine;
 /// the last one drawn, in a window of the same size, is not drawn again: the picture on screen is still
 /// right, and only the window's events are read. An idle screen then costs almost nothing; it is drawn
 /// again when the window system asks for it (or, where its asking cannot be heard, once a second).
-/// A frame that differs from the last in a small part of the window (a clock's digits, a pulsing tile)
+/// A frame that differs from the last in a small part of the window (a clock's digits, a pulsing highlight)
 /// redraws only that part, over the kept last picture, which is then shown whole.
 /// </summary>
 internal sealed class RaylibPainter : IDisposable
@@ -129,7 +129,7 @@ internal sealed class RaylibPainter : IDisposable
 
     /// <summary>
     /// Whether a command cannot touch the part being redrawn: passing it over keeps each part's batch to
-    /// the few shapes inside it. With every shape played for every part, a round in play held about 20 MB more.
+    /// the few shapes inside it. With every shape played for every part, a busy screen held about 20 MB more.
     /// Text and clips are always played: a run's width would have to be measured, and a clip must open and close.
     /// </summary>
     private bool OutsidePart(in DrawCommand command, ScissorBox part)
