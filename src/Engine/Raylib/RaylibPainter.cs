@@ -90,7 +90,7 @@ internal sealed class RaylibPainter : IDisposable
         _last.TryChangedArea(list, _text.Fonts, _parts) && _parts.Count > 0 && _parts.Pixels() <= LargestPart * width * height;
 
     /// <summary>
-    /// Redraws the changed parts of the kept picture (every command, cut to each part) and shows it whole.
+    /// Redraws the changed parts of the kept picture (what can touch each part, cut to it) and shows it whole.
     /// A kept picture that is not the last frame's is first drawn whole: the frames after it may change as little.
     /// </summary>
     private void DrawParts(DrawList list, int width, int height)
