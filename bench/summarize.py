@@ -12,7 +12,8 @@ keys = [("interval p99 ms", r"interval ms .*p99\s+([\d.]+)"), ("interval p50 ms"
         ("gen0/1/2 in run", r"collections measured\s+gen0 (\d+)\s+gen1 (\d+)\s+gen2 (\d+)"),
         ("peak RSS MB", r"peak resident MB\s+([\d.]+)"), ("first frame s", r"first frame s\s+([\d.]+)"),
         ("cpu cores", r"cpu cores\s+([\d.]+)"), ("atlas rebuilds", r"atlas rebuilds\s+(\d+) measured"),
-        ("glyphs rasterized", r"glyphs rasterized\s+(\d+) measured")]
+        ("glyphs rasterized", r"glyphs rasterized\s+(\d+) measured"),
+        ("frames drawn", r"frames drawn\s+(\d+) of"), ("drawn in part", r"(\d+) of them in part")]
 
 def med(vals):
     return statistics.median(vals) if vals else float("nan")

@@ -14,6 +14,8 @@ public static class RenderCounters
     public static long GlyphsRasterized;
     /// <summary>Frames actually drawn and swapped; a frame whose picture did not change is not.</summary>
     public static long FramesDrawn;
+    /// <summary>Of those, frames that redrew only the part of the window that changed.</summary>
+    public static long PartsDrawn;
 }
 
 /// <summary>
@@ -47,7 +49,7 @@ public sealed class FrameStats
     private double _firstFrameSeconds = double.NaN;
     private long _warmupEnd;
     private TimeSpan _cpuAtWarmup;
-    private long _rebuildsAtWarmup, _glyphsAtWarmup, _drawnAtWarmup;
+    private long _rebuildsAtWarmup, _glyphsAtWarmup, _drawnAtWarmup, _partsAtWarmup;
     private int _g0w, _g1w, _g2w;
     private long _rssAtWarmupKb;
     private long _peakWarmupKb;
@@ -119,6 +121,7 @@ public sealed class FrameStats
         _rebuildsAtWarmup = RenderCounters.AtlasRebuilds;
         _glyphsAtWarmup = RenderCounters.GlyphsRasterized;
         _drawnAtWarmup = RenderCounters.FramesDrawn;
+        _partsAtWarmup = RenderCounters.PartsDrawn;
         _g0w = GC.CollectionCount(0);
         _g1w = GC.CollectionCount(1);
         _g2w = GC.CollectionCount(2);
@@ -195,7 +198,7 @@ public sealed class FrameStats
         Line($"managed heap MB        {F(GC.GetTotalMemory(false) / 1048576.0)}  (GC committed {F(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)})");
         Line($"first frame s          {F(_firstFrameSeconds)}  (process start to the first frame handed to the screen)");
         Line($"cpu cores              {F(measured && wall > 0 ? (cpu - _cpuAtWarmup).TotalSeconds / wall : 0)}  (process CPU time over wall time, measured frames)");
-        Line($"frames drawn           {drawn} of {n} measured ({RenderCounters.FramesDrawn - _drawnAtWarmup} by the backend's count)");
+        Line($"frames drawn           {drawn} of {n} measured ({RenderCounters.FramesDrawn - _drawnAtWarmup} by the backend's count, {RenderCounters.PartsDrawn - _partsAtWarmup} of them in part)");
         Line($"atlas rebuilds         {RenderCounters.AtlasRebuilds - _rebuildsAtWarmup} measured, {RenderCounters.AtlasRebuilds} whole run");
         Line($"glyphs rasterized      {RenderCounters.GlyphsRasterized - _glyphsAtWarmup} measured, {RenderCounters.GlyphsRasterized} whole run");
         Line($"allocation samples     {_sampler.Result.Report()}");

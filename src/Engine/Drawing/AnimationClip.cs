@@ -14,6 +14,11 @@ public sealed class AnimationClip
     public string name;
     /// <summary>Starts over at the end instead of holding the last pose.</summary>
     public bool loop;
+    /// <summary>
+    /// Poses shown per second (0: every frame). A slow pulse at a dozen poses a second looks the same and
+    /// leaves the frames between unchanged, so they need not be drawn; the last pose is shown at the end.
+    /// </summary>
+    public float frameRate;
 
     public AnimationClip(string name = "", bool loop = false)
     {
@@ -29,6 +34,10 @@ public sealed class AnimationClip
     }
 
     public IEnumerable<AnimatedProperty> properties => _tracks.Keys;
+
+    /// <summary>The time whose pose is shown at <paramref name="time"/>: the last whole frame of <see cref="frameRate"/> before it.</summary>
+    public float ShownTime(float time) =>
+        frameRate <= 0 || time >= length ? time : MathF.Floor(time * frameRate + 1e-4f) / frameRate;
 
     /// <summary>Adds or replaces the track of one property; returns the clip for chaining.</summary>
     public AnimationClip Track(AnimatedProperty property, params (float time, float value)[] keys)

@@ -143,7 +143,7 @@ public sealed class Animator : Component
         var length = clip.length;
         FireEvents(clip, from, _time, length);
         var sampleAt = clip.loop && length > 0 ? _time % length : Math.Min(_time, length);
-        _pose.Apply(gameObject, AnimationPose.Sample(clip, sampleAt));
+        _pose.Apply(gameObject, AnimationPose.Sample(clip, clip.ShownTime(sampleAt)));
     }
 
     private void FireEvents(AnimationClip clip, float from, float to, float length)

@@ -13,10 +13,16 @@ public sealed class ParticleEmitter : Renderer
     private bool _spriteLoaded;
     private bool _playPending;
     private bool _played;
+    private float _unstepped;
 
     public bool playOnEnable = true;
     /// <summary>Destroys the object once a non-looping effect has played out.</summary>
     public bool destroyOnFinish;
+    /// <summary>
+    /// Moves the particles this many times a second instead of every frame (0): a few sparkles that move a
+    /// dozen times a second look alike and leave the frames between unchanged, so they need not be drawn.
+    /// </summary>
+    public float stepsPerSecond;
 
     public ParticleSettings settings
     {
@@ -38,6 +44,7 @@ public sealed class ParticleEmitter : Renderer
         _playPending = false;
         if (_simulation is null) return;
         _played = true;
+        _unstepped = 0;
         _simulation.Play();
     }
 
@@ -68,9 +75,23 @@ public sealed class ParticleEmitter : Renderer
         if (_playPending && playOnEnable && _simulation is not null) Play();
         if (_simulation is null) return;
         var wasAlive = _simulation.IsAlive;
-        _simulation.Step(Time.deltaTime);
+        var step = DueStep(Time.deltaTime);
+        if (step <= 0) return;
+        _simulation.Step(step);
         var finished = _played && wasAlive && !_simulation.IsAlive && !_settings.loop;
         if (finished && destroyOnFinish) Destroy(gameObject);
+    }
+
+    /// <summary>The time to move the particles by now: the frame's, or the whole steps it completes.</summary>
+    private float DueStep(float frameSeconds)
+    {
+        if (stepsPerSecond <= 0) return frameSeconds;
+        _unstepped += frameSeconds;
+        var steps = MathF.Floor(_unstepped * stepsPerSecond + 1e-4f);
+        if (steps < 1) return 0;
+        var due = steps / stepsPerSecond;
+        _unstepped = Math.Max(0, _unstepped - due);
+        return due;
     }
 
     public override void Render(DrawList list, Camera camera)

@@ -5,6 +5,8 @@ namespace TileLink.Engine;
 /// <summary>
 /// Runs the game without a window or any native call: a fixed clock, scripted pointer and keys,
 /// pictures known only by their size, and silent audio that remembers what it was asked to play.
+/// It draws as the window does: a frame that would look as the last one drawn, at the same size, is not
+/// drawn, so <see cref="RenderCounters.FramesDrawn"/> counts the same frames here as in a window.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -15,6 +17,8 @@ public sealed class HeadlessBackend : IBackend
     private Vector2 _stick;
     private double _clock;
     private bool _closeRequested;
+    private readonly DrawListCopy _shown = new();
+    private (int, int) _shownSize;
 
     public HeadlessBackend(int width = 1280, int height = 720, float frameSeconds = 1f / 60f)
     {
@@ -50,7 +54,14 @@ public sealed class HeadlessBackend : IBackend
         frame.LeftStick = _stick;
     }
 
-    public void Present(DrawList list) { }
+    public void Present(DrawList list)
+    {
+        var size = (ScreenWidth, ScreenHeight);
+        if (size == _shownSize && _shown.SameAs(list)) return;
+        _shownSize = size;
+        _shown.CopyFrom(list);
+        RenderCounters.FramesDrawn++;
+    }
 
     /// <summary>A press in one frame and the release in the next, at a window point (bottom-left origin).</summary>
     public void Tap(float x, float y)

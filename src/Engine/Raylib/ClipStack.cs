@@ -1,19 +1,20 @@
 namespace TileLink.Engine;
 
-/// <summary>Nested clip rectangles: each one pushed is cut to those around it.</summary>
+/// <summary>Nested clip rectangles: each one pushed is cut to those around it and to the part of the window being drawn.</summary>
 public sealed class ClipStack
 {
     private readonly Stack<ScissorBox> _boxes = new();
+    private ScissorBox? _within;
 
     public int Depth => _boxes.Count;
 
     /// <summary>The clip in force, or null when nothing clips.</summary>
-    public ScissorBox? Current => _boxes.Count == 0 ? null : _boxes.Peek();
+    public ScissorBox? Current => _boxes.Count == 0 ? _within : _boxes.Peek();
 
     public ScissorBox Push(Rect rect)
     {
         var box = ScissorBox.Covering(rect);
-        if (_boxes.Count > 0) box = box.Intersect(_boxes.Peek());
+        if (Current is { } outer) box = box.Intersect(outer);
         _boxes.Push(box);
         return box;
     }
@@ -25,5 +26,10 @@ public sealed class ClipStack
         return Current;
     }
 
-    public void Clear() => _boxes.Clear();
+    /// <summary>Drops every clip; until the next clear everything is also cut to <paramref name="within"/> (null: the whole window).</summary>
+    public void Clear(ScissorBox? within = null)
+    {
+        _boxes.Clear();
+        _within = within;
+    }
 }

@@ -212,7 +212,7 @@ public sealed class RaylibBackend : IBackend
     private static extern int usleep(uint microseconds);
 
     /// <summary>
-    /// Saves the last presented frame as a PNG (folders are created). The frame is drawn once more and
+    /// Saves the last presented frame as a PNG (folders are created). The frame is shown once more and
     /// read back before it is shown, since what is on screen after a swap cannot be read reliably.
     /// </summary>
     public bool Screenshot(string path)
@@ -220,7 +220,7 @@ public sealed class RaylibBackend : IBackend
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var saved = false;
-        _painter.Paint(_lastPresented, force: true, beforeSwap: () =>
+        _painter.ShowAgain(_lastPresented, () =>
         {
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
@@ -282,6 +282,7 @@ public sealed class RaylibBackend : IBackend
         _shutDown = true;
         _audio.Dispose();
         _text.Dispose();
+        _painter.Dispose();
         foreach (var texture in _textures) Raylib.UnloadTexture(texture);
         _textures.Clear();
         Raylib.CloseWindow();

@@ -10,14 +10,20 @@ namespace TileLink.Engine;
 /// the last one drawn, in a window of the same size, is not drawn again: the picture on screen is still
 /// right, and only the window's events are read. An idle screen then costs almost nothing; it is drawn
 /// again when the window system asks for it (or, where its asking cannot be heard, once a second).
+/// A frame that differs from the last in a small part of the window (a clock's digits, a pulsing highlight)
+/// redraws only that part, over the kept last picture, which is then shown whole.
 /// </summary>
-internal sealed class RaylibPainter
+internal sealed class RaylibPainter : IDisposable
 {
     private const double RedrawAtLeastEverySeconds = 1.0;
+    /// <summary>A change over more of the window than this share is drawn whole: its parts would save little.</summary>
+    public const float LargestPart = 0.5f;
 
     private readonly TextRenderer _text;
     private readonly ClipStack _clips = new();
     private readonly DrawListCopy _last = new();
+    private readonly KeptFrame _kept = new();
+    private readonly DrawAreas _parts = new();
     private BlendMode _blend;
     private int _width, _height;
     private double _drawnAt = double.NegativeInfinity;
@@ -25,7 +31,7 @@ internal sealed class RaylibPainter
     public RaylibPainter(TextRenderer text) => _text = text;
 
     /// <summary>
-    /// Draws a whole frame unless it would look as the last one did; <paramref name="beforeSwap"/> runs on
+    /// Draws a frame unless it would look as the last one did; <paramref name="beforeSwap"/> runs on
     /// the finished picture before it is shown. Returns whether the frame was drawn.
     /// </summary>
     public bool Paint(DrawList list, bool force = false, Action beforeSwap = null)
@@ -34,21 +40,20 @@ internal sealed class RaylibPainter
         var height = Raylib.GetScreenHeight();
         var now = Raylib.GetTime();
         WindowRefreshEvents.Install();
-        if (!force && StillOnScreen(list, width, height, now))
+        var whole = force || MustDrawWhole(width, height, now);
+        if (!whole && _last.SameAs(list))
         {
             Raylib.PollInputEvents();
             return false;
         }
+        var inPart = !whole && ChangedInPart(list, width, height);
         _width = width;
         _height = height;
         _drawnAt = now;
         _last.CopyFrom(list);
         _text.Prepare(list.Commands);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(list.ClearColor.ToRaylib());
-        var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++) Draw(commands[i]);
-        ResetState();
+        if (inPart && _kept.Fit(width, height)) DrawParts(list, width, height);
+        else DrawWhole(list);
         beforeSwap?.Invoke();
         Raylib.EndDrawing();
         RenderCounters.FramesDrawn++;
@@ -56,14 +61,83 @@ internal sealed class RaylibPainter
     }
 
     /// <summary>
-    /// Whether the picture on screen is already this list's. Where the window system's requests for the
-    /// picture are heard, nothing else can have spoiled it; where not, it is drawn again once a second anyway.
+    /// Shows the last frame once more; <paramref name="beforeSwap"/> reads it before it is shown. The kept
+    /// picture, when it is that frame's, is shown as it is, so what is read is what the window showed.
     /// </summary>
-    private bool StillOnScreen(DrawList list, int width, int height, double now)
+    public void ShowAgain(DrawList list, Action beforeSwap)
     {
-        if (width != _width || height != _height || WindowRefreshEvents.Take()) return false;
-        if (!WindowRefreshEvents.IsInstalled && now - _drawnAt >= RedrawAtLeastEverySeconds) return false;
-        return _last.SameAs(list);
+        if (!_kept.IsCurrent || !_last.SameAs(list))
+        {
+            Paint(list, force: true, beforeSwap);
+            return;
+        }
+        Raylib.BeginDrawing();
+        _kept.Show();
+        beforeSwap();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Whether the picture on screen may be other than the last one drawn. Where the window system's requests
+    /// for the picture are heard, nothing else can have spoiled it; where not, it is drawn again once a second anyway.
+    /// </summary>
+    private bool MustDrawWhole(int width, int height, double now) =>
+        width != _width || height != _height || WindowRefreshEvents.Take()
+        || (!WindowRefreshEvents.IsInstalled && now - _drawnAt >= RedrawAtLeastEverySeconds);
+
+    /// <summary>Whether the frame differs from the last in parts small enough to redraw alone (then in <see cref="_parts"/>).</summary>
+    private bool ChangedInPart(DrawList list, int width, int height) =>
+        _last.TryChangedArea(list, _text.Fonts, _parts) && _parts.Count > 0 && _parts.Pixels() <= LargestPart * width * height;
+
+    /// <summary>
+    /// Redraws the changed parts of the kept picture (what can touch each part, cut to it) and shows it whole.
+    /// A kept picture that is not the last frame's is first drawn whole: the frames after it may change as little.
+    /// </summary>
+    private void DrawParts(DrawList list, int width, int height)
+    {
+        _kept.Begin();
+        if (!_kept.IsCurrent) DrawCommands(list, null);
+        else
+        {
+            RenderCounters.PartsDrawn++;
+            var window = new ScissorBox(0, 0, width, height);
+            for (var i = 0; i < _parts.Count; i++) DrawCommands(list, ScissorBox.Covering(_parts[i].ToRect()).Intersect(window));
+        }
+        _kept.End();
+        Raylib.BeginDrawing();
+        _kept.Show();
+    }
+
+    /// <summary>A frame that changed much goes straight to the window, as copying it through the kept picture would only add to it.</summary>
+    private void DrawWhole(DrawList list)
+    {
+        _kept.IsCurrent = false;
+        Raylib.BeginDrawing();
+        DrawCommands(list, null);
+    }
+
+    private void DrawCommands(DrawList list, ScissorBox? within)
+    {
+        _clips.Clear(within);
+        Scissor(within);
+        Raylib.ClearBackground(list.ClearColor.ToRaylib());
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+            if (within is not { } part || !OutsidePart(commands[i], part)) Draw(commands[i]);
+        ResetState();
+    }
+
+    /// <summary>
+    /// Whether a command cannot touch the part being redrawn: passing it over keeps each part's batch to
+    /// the few shapes inside it. With every shape played for every part, a busy screen held about 20 MB more.
+    /// Text and clips are always played: a run's width would have to be measured, and a clip must open and close.
+    /// </summary>
+    private bool OutsidePart(in DrawCommand command, ScissorBox part)
+    {
+        if (command.Kind is DrawKind.Text or DrawKind.PushClip or DrawKind.PopClip) return false;
+        var box = new DrawArea();
+        CommandBounds.TryAdd(ref box, command, command.Points, _text.Fonts);
+        return box.IsEmpty || box.Right < part.X || box.Left > part.X + part.Width || box.Bottom < part.Y || box.Top > part.Y + part.Height;
     }
 
     private void Draw(in DrawCommand command)
@@ -152,8 +226,10 @@ internal sealed class RaylibPainter
     private void ResetState()
     {
         UseBlend(BlendMode.Alpha);
-        if (_clips.Depth == 0) return;
+        if (_clips.Current is null) return;
         _clips.Clear();
         Raylib.EndScissorMode();
     }
+
+    public void Dispose() => _kept.Dispose();
 }

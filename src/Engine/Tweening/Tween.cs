@@ -59,6 +59,9 @@ public abstract class Tween
 
     public LoopType LoopType { get; private set; }
 
+    /// <summary>Shows only whole steps of this many a second (0: every frame); see <see cref="TweenSettings.SetSteps{T}"/>.</summary>
+    public float StepsPerSecond { get; internal set; }
+
     internal bool IgnoreTimeScale { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal bool Relative { get; set; }
@@ -299,6 +302,7 @@ public abstract class Tween
 
     private void RenderPass(int loop, double local, bool fire)
     {
+        if (StepsPerSecond > 0 && local < Duration) local = Math.Floor(local * StepsPerSecond + TimeTolerance) / StepsPerSecond;
         var share = Duration > 0f ? (float)(local / Duration) : 1f;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) share = 1f - share;
         Render(Easing.Evaluate(Ease, share), LoopType == LoopType.Incremental ? loop : 0, fire);

@@ -30,6 +30,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Moves in whole steps, <paramref name="perSecond"/> of them a second, counted from the start of each pass:
+    /// a slow glow that changes a dozen times a second looks the same and leaves the frames between unchanged,
+    /// so they need not be drawn. Each pass still ends on its end value.
+    /// </summary>
+    public static T SetSteps<T>(this T tween, float perSecond) where T : Tween
+    {
+        tween.StepsPerSecond = float.IsFinite(perSecond) && perSecond > 0 ? perSecond : 0;
+        return tween;
+    }
+
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
         tween.Target = target;

@@ -42,6 +42,11 @@ public class Zibble : Component
     /// <summary>The tip frame draws over the neighbouring tiles its glow reaches into, below the path line.</summary>
     public const int TipFrameOrder = 2000;
     private const float TipFrameLow = 0.25f;
+    /// <summary>
+    /// The tip flash's glow, warmth and sparkles move this many times a second: a slow pulse looks the same,
+    /// and a board left alone with its hint showing is drawn a dozen times a second instead of every frame.
+    /// </summary>
+    public const float TipPulseSteps = 12;
 
     // The set travels with the template; adopting it on wake-up (rather than at the first frame) lets the
     // very first tiles of a deal find their pictures.
@@ -242,7 +247,8 @@ public class Zibble : Component
             if (tipsPaticle) tipsPaticle.SetActive(false);
         });
         if (backRenderer)
-            backRenderer.ColorTo(nowColor, 0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() => backRenderer.ColorTo(Color.White, 0.3f));
+            backRenderer.ColorTo(nowColor, 0.5f).SetLoops(3, LoopType.Yoyo).SetSteps(TipPulseSteps)
+                .OnComplete(() => backRenderer.ColorTo(Color.White, 0.3f).SetSteps(TipPulseSteps));
         if (!tipsPaticle) return;
         tipsPaticle.transform.localPosition = Vector3.Zero;
         tipsPaticle.SetActive(true);
@@ -258,10 +264,10 @@ public class Zibble : Component
         }
         tipFrame.SetActive(true);
         frame.color = new Color(1, 1, 1, TipFrameLow);
-        frame.FadeTo(1f, 0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() =>
+        frame.FadeTo(1f, 0.5f).SetLoops(3, LoopType.Yoyo).SetSteps(TipPulseSteps).OnComplete(() =>
         {
             done();
-            frame.FadeTo(0f, 0.3f).OnComplete(() => tipFrame.SetActive(false));
+            frame.FadeTo(0f, 0.3f).SetSteps(TipPulseSteps).OnComplete(() => tipFrame.SetActive(false));
         });
     }
 

@@ -46,7 +46,11 @@ public static class ZibbleTemplate
         tile.hoverPic = Plate("hoverPic", "Board/tile_hover", go.transform);
         tile.hoverPic.SetActive(false);
         tile.tipsPaticle = MakeParticles(TipParticles, go.transform);
-        if (tile.tipsPaticle) tile.tipsPaticle.SetActive(false);
+        if (tile.tipsPaticle)
+        {
+            tile.tipsPaticle.GetComponent<ParticleEmitter>().stepsPerSecond = Zibble.TipPulseSteps;
+            tile.tipsPaticle.SetActive(false);
+        }
         tile.animator = BuildAnimator(go);
         tile._sprites = PictureSet();
         go.SetActive(true);
@@ -75,7 +79,7 @@ public static class ZibbleTemplate
     {
         var animator = go.AddComponent<Animator>();
         animator.AddState(DefaultState);
-        animator.AddState(HintTrigger, new AnimationClip("hint").Track(AnimatedProperty.Scale, (0, 1), (0.3f, 1.12f), (0.6f, 1)));
+        animator.AddState(HintTrigger, new AnimationClip("hint") { frameRate = Zibble.TipPulseSteps }.Track(AnimatedProperty.Scale, (0, 1), (0.3f, 1.12f), (0.6f, 1)));
         animator.AddState(DisappearTrigger, new AnimationClip("disappear").Track(AnimatedProperty.Scale, (0, 1), (0.1f, 1.15f), (0.4f, 0.4f)));
         animator.AddTransition(null, HintTrigger).OnTrigger(HintTrigger);
         animator.AddTransition(HintTrigger, DefaultState).AfterExit();

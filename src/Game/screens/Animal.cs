@@ -18,6 +18,7 @@ public class Animal : Component
     private float phase;
     private float baseX;
     private float alpha;
+    private long shownStep = -1;
 
     protected override void Start()
     {
@@ -30,22 +31,23 @@ public class Animal : Component
 
     protected override void Update()
     {
-        if (AmbientMotion.resting) return;
-        age += Time.deltaTime;
+        var seconds = AmbientMotion.Due(ref shownStep);
+        if (seconds <= 0) return;
+        age += seconds;
         if (age > lifeTime)
         {
             Destroy(gameObject);
             return;
         }
-        Drift();
+        Drift(seconds);
         var image = GetComponent<Image>();
         if (image) image.color = image.color.WithAlpha(alpha * Math.Clamp((lifeTime - age) / FadeSeconds, 0, 1));
     }
 
-    private void Drift()
+    private void Drift(float seconds)
     {
         var area = ((RectTransform)transform.parent).rect;
-        var y = rectTransform.anchoredPosition.Y + riseSpeed * Time.deltaTime;
+        var y = rectTransform.anchoredPosition.Y + riseSpeed * seconds;
         if (y > area.height / 2 + 60) y = -area.height / 2 - 60;
         var x = baseX + MathF.Sin(age * 0.8f + phase) * swayWidth;
         rectTransform.anchoredPosition = new Vector2(x, y);

@@ -16,6 +16,7 @@ public class MainBgBehaviour : Component
     public float speed = 0.3f;
     private Transform sky;
     private Vector3 cameraPosition;
+    private long shownStep = -1;
 
     protected override void Awake()
     {
@@ -24,10 +25,11 @@ public class MainBgBehaviour : Component
         cameraPosition = camera ? camera.transform.position : Vector3.Zero;
     }
 
-    protected override void FixedUpdate()
+    protected override void Update()
     {
-        if (sky is null || sky.childCount < 2 || AmbientMotion.resting) return;
-        var step = new Vector3(Time.fixedDeltaTime * speed, 0, 0);
+        var seconds = AmbientMotion.Due(ref shownStep);
+        if (sky is null || sky.childCount < 2 || seconds <= 0) return;
+        var step = new Vector3(seconds * speed, 0, 0);
         sky.GetChild(0).position -= step;
         sky.GetChild(1).position -= step;
         if (cameraPosition.X <= sky.GetChild(1).position.X) return;

@@ -14,13 +14,15 @@ public class TurnAroundUI : Component
     public float height = 30;
     public float timeCounter;
     private Vector2 startPosition;
+    private long shownStep = -1;
 
     protected override void Awake() => startPosition = rectTransform.anchoredPosition;
 
     protected override void Update()
     {
-        if (AmbientMotion.resting) return;
-        timeCounter += Time.deltaTime * speed;
+        var seconds = AmbientMotion.Due(ref shownStep);
+        if (seconds <= 0) return;
+        timeCounter += seconds * speed;
         rectTransform.anchoredPosition = startPosition + new Vector2(MathF.Cos(timeCounter) * width, MathF.Sin(timeCounter) * height);
     }
 }

@@ -2,7 +2,8 @@ using TileLink.Engine;
 
 namespace TileLink.Tests.Engine.Window;
 
-/// <summary>An unchanged screen is not drawn again until the window system asks for its picture.</summary>
+/// <summary>An unchanged screen is not drawn again until the window system asks for its picture; a small
+/// change redraws only its part of the kept picture, and the window shows the whole new picture.</summary>
 public class RedrawTests : IClassFixture<WindowFixture>
 {
     private readonly WindowFixture _window;
@@ -29,6 +30,40 @@ public class RedrawTests : IClassFixture<WindowFixture>
         Xdotool.Run($"windowmap --sync {window}");
         for (var i = 0; i < 10 && RenderCounters.FramesDrawn == drawn; i++) Present(frame);
         Assert.Equal(drawn + 1, RenderCounters.FramesDrawn);
+    }
+
+    [SkippableFact]
+    public void A_small_change_is_redrawn_in_part_and_the_window_shows_the_whole_new_picture()
+    {
+        Skip.If(!_window.Open, TestDisplay.SkipReason);
+        var background = Color.FromBytes(51, 77, 102);
+        var frame = new DrawList { ClearColor = background };
+        var parts = RenderCounters.PartsDrawn;
+
+        foreach (var x in new[] { 10, 100, 190, 280, 370 })
+        {
+            frame.Clear();
+            frame.Rectangle(new Rect(500, 300, 20, 20), Color.Green);
+            frame.Rectangle(new Rect(x, 10, 40, 40), Color.Red);
+            Present(frame);
+        }
+        var shot = Path.Combine(Path.GetDirectoryName(_window.ShotPath), "part.png");
+        Assert.True(_window.Backend.Screenshot(shot));
+
+        Assert.True(RenderCounters.PartsDrawn > parts, "no frame was drawn in part");
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            Color At(int x, int y)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                return Color.FromBytes(c.R, c.G, c.B, c.A);
+            }
+            foreach (var x in new[] { 30, 120, 210, 300 }) Assert.Equal(background.ToString(), At(x, 30).ToString());
+            Assert.Equal(Color.Red.ToString(), At(390, 30).ToString());
+            Assert.Equal(Color.Green.ToString(), At(510, 310).ToString());
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 
     private void Present(DrawList frame)

@@ -102,4 +102,15 @@ public sealed class MenuBackdropTests : MenuFixture
         Assert.Equal(info.capClsoePos, lid.localPosition);
         Assert.Equal(Vector3.One, lid.localScale);
     }
+
+    [Fact]
+    public void The_drifting_menu_changes_its_picture_twenty_times_a_second_not_every_frame()
+    {
+        OpenMenu();
+        var drawn = RenderCounters.FramesDrawn;
+
+        Run(2f);
+
+        Assert.InRange(RenderCounters.FramesDrawn - drawn, 2 * AmbientMotion.StepsPerSecond - 1, 2 * AmbientMotion.StepsPerSecond + 1);
+    }
 }
