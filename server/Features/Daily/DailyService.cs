@@ -25,14 +25,27 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
             return Refuse("The attempt is for another day than today (UTC); only today's board is ranked.");
         if (message.pairs.Length == 0 || message.pairs.Length > MostPairs || message.pairs.Any(p => p == null))
             return Refuse("An attempt holds 1 to " + MostPairs + " pairs.", StatusCodes.Status400BadRequest);
+        await repository.RecordPlayerAsync(player.Id, day.DayNumber, cancellation);
         var pairs = message.pairs.Select(p => new PickedPair(new Cell(p.r1, p.c1), new Cell(p.r2, p.c2), p.t)).ToArray();
         var outcome = AttemptReplay.Replay(DailyBoard.For(day), pairs);
         if (!outcome.IsRanked)
             return Refuse(outcome.Refusal);
         var counted = await repository.RecordFirstAsync(player.Id, day.DayNumber, outcome.Score, outcome.Stars,
             (long)Math.Round(outcome.ClearTime * 1000), clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation);
-        var (standing, rank) = (await repository.OwnAsync(player.Id, day.DayNumber, cancellation)).Value;
-        return TypedResults.Ok(new DailyAttemptReply(counted, standing.Score, standing.Stars, rank));
+        return TypedResults.Ok(await ReplyAsync(player.Id, day.DayNumber, counted, cancellation));
+    }
+
+    /// <summary>
+    /// The player's standing after his post. An entry an operator removed is answered as counted before, with
+    /// rank 0: the game stops sending it, and the board does not show it.
+    /// </summary>
+    async Task<DailyAttemptReply> ReplyAsync(int playerId, int day, bool counted, CancellationToken cancellation)
+    {
+        if (await repository.OwnAsync(playerId, day, cancellation) is { } own)
+            return new DailyAttemptReply(counted, own.Standing.Score, own.Standing.Stars, own.Rank);
+        var removed = await repository.FindAsync(playerId, day, cancellation)
+            ?? throw new InvalidOperationException("A daily attempt just kept is not in the store.");
+        return new DailyAttemptReply(false, removed.Score, removed.Stars, 0);
     }
 
     public async Task<IResult> BoardsAsync(CashPlayer player, CancellationToken cancellation)
