@@ -248,10 +248,12 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         var uuid = await Withdraw(await Player(1), "payee");
         for (var i = 0; i < 5; i++)
             await PostEvent("a" + i, "UserA", "levelStart", 1);
+        await Column("INSERT INTO daily_players (day, player_id) VALUES (" + DailyBoard.Today(clock).DayNumber + ", 1)");
         var job = server.Services.GetRequiredService<RetentionJob>();
 
         clock.Advance(TimeSpan.FromDays(89));
         Assert.Equal((0L, 0L), await job.SweepAsync(CancellationToken.None));
+        Assert.Single(await Column("SELECT day FROM daily_players"));
         using var desk = await SignedIn();
         var store = (await desk.Get("operator/store")).Html;
         Assert.Contains("<td id=\"events\">5</td>", store);
@@ -262,6 +264,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal((5L, 0L), await job.SweepAsync(CancellationToken.None));
         Assert.Empty(await Column("SELECT id FROM events"));
         Assert.Empty(await Column("SELECT device FROM device_quota"));
+        Assert.Empty(await Column("SELECT day FROM daily_players"));
         Assert.Equal([uuid], await Column("SELECT uuid FROM cash_withdrawals"));
         Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
         using var later = await SignedIn();

@@ -61,16 +61,16 @@ public sealed class DailyRepository(IStore store)
     /// The entries of a day's board in its order, <paramref name="take"/> from the <paramref name="skip"/>th on,
     /// each with its install's id, for the operator's list.
     /// </summary>
-    public async Task<(DailyStanding Standing, string InstallId)[]> PageAsync(int day, int skip, int take, CancellationToken cancellation)
+    public async Task<(DailyStanding Standing, string? InstallId)[]> PageAsync(int day, int skip, int take, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = StoreCommands.Create(connection, null,
-            $"SELECT {Columns}, p.install_id FROM {Joined} JOIN cash_players p ON p.id = a.player_id WHERE {OnBoard} ORDER BY {Order} LIMIT @take OFFSET @skip",
+            $"SELECT {Columns}, p.install_id FROM {Joined} LEFT JOIN cash_players p ON p.id = a.player_id WHERE {OnBoard} ORDER BY {Order} LIMIT @take OFFSET @skip",
             ("@day", day), ("@take", take), ("@skip", skip));
         await using var reader = await command.ExecuteReaderAsync(cancellation);
-        var rows = new List<(DailyStanding, string)>();
+        var rows = new List<(DailyStanding, string?)>();
         while (await reader.ReadAsync(cancellation))
-            rows.Add((Standing(reader), reader.GetString(8)));
+            rows.Add((Standing(reader), reader.IsDBNull(8) ? null : reader.GetString(8)));
         return [.. rows];
     }
 

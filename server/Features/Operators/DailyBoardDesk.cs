@@ -15,7 +15,7 @@ public sealed class DailyBoardDesk(IStore store, DailyRepository boards, Operato
     public const int PageSize = 100;
 
     /// <summary>A page of the day's board in its order, one more than a page so the caller knows whether another follows.</summary>
-    public Task<(DailyStanding Standing, string InstallId)[]> PageAsync(DateOnly day, int page, CancellationToken cancellation) =>
+    public Task<(DailyStanding Standing, string? InstallId)[]> PageAsync(DateOnly day, int page, CancellationToken cancellation) =>
         boards.PageAsync(day.DayNumber, (page - 1) * PageSize, PageSize + 1, cancellation);
 
     public Task<long> CountAsync(DateOnly day, CancellationToken cancellation) => boards.CountAsync(day.DayNumber, cancellation);

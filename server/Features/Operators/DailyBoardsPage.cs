@@ -12,7 +12,7 @@ namespace TileLink.Server.Features.Operators;
 public static class DailyBoardsPage
 {
     public static IResult Render(HttpContext context, string operatorName, DateOnly day, int page, long entries,
-        (DailyStanding Standing, string InstallId)[] rows) =>
+        (DailyStanding Standing, string? InstallId)[] rows) =>
         OperatorHtml.Page(context, 200, "Daily boards", operatorName, (html, token) =>
         {
             var shown = DayText(day);
@@ -25,7 +25,7 @@ public static class DailyBoardsPage
 
     public static string DayText(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    static void Table(StringBuilder html, DateOnly day, long ranksBefore, IEnumerable<(DailyStanding Standing, string InstallId)> rows, string token)
+    static void Table(StringBuilder html, DateOnly day, long ranksBefore, IEnumerable<(DailyStanding Standing, string? InstallId)> rows, string token)
     {
         var rank = ranksBefore;
         html.Append("<table id=\"board\"><tr><th class=\"n\">Rank</th><th>Name</th><th class=\"n\">Score</th><th class=\"n\">Time</th>")
