@@ -7,7 +7,7 @@ namespace TileLink.Tests.Server;
 
 /// <summary>
 /// The daily board's order, top and ranks against a plain sort of what was posted, on a board full of ties
-/// (few scores, few clear times, shared post times) with entries removed, on both stores.
+/// (few scores across three hundreds, few clear times, shared post times) with entries removed, on both stores.
 /// </summary>
 [Collection(PostgresClusterCollection.Name)]
 public sealed class DailyRankingTests(PostgresCluster postgres) : IDisposable
@@ -26,7 +26,7 @@ public sealed class DailyRankingTests(PostgresCluster postgres) : IDisposable
         await new SchemaMigrator(store, NullLogger<SchemaMigrator>.Instance).MigrateAsync(default);
         var boards = new DailyRepository(store);
         var random = new Random(28);
-        var posted = Enumerable.Range(1, 260).Select(p => new Posted(p, 1000 + 20 * random.Next(6), 60_000 + 5_000 * random.Next(3), random.Next(2)))
+        var posted = Enumerable.Range(1, 260).Select(p => new Posted(p, 1000 + 20 * random.Next(12), 60_000 + 5_000 * random.Next(3), random.Next(2)))
             .OrderBy(_ => random.Next()).ToList();
         foreach (var p in posted)
             Assert.True(await boards.RecordFirstAsync(p.Player, Day, p.Score, 3, p.ClearMs, p.PostedAt, default));

@@ -331,6 +331,12 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
             Assert.Equal((expected, path, reason), ((await desk.Post(path, token, ("reason", reason))).Status, path, reason));
         Assert.Equal(3L, Convert.ToInt64(Assert.Single(await Column("SELECT COUNT(*) FROM daily_attempts WHERE removed_at IS NULL"))));
 
+        // Read before the removal and a change of name, so a board kept from before would show.
+        var before = (await players[2].Boards()).GetProperty("today");
+        Assert.Equal((3L, 3L), (before.GetProperty("players").GetInt64(), before.GetProperty("own").GetProperty("rank").GetInt64()));
+        Assert.Equal(200, (await players[2].Post("name", "{\"name\":\"Cat\"}")).StatusCode);
+        Assert.Equal("Cat", (await players[2].Boards()).GetProperty("today").GetProperty("top")[2].GetProperty("name").GetString());
+
         // Two operators' clicks at once: one removes it, the other is told it is gone already.
         var removals = await Task.WhenAll(desk.Post(remove, token, ("reason", "solved by a bot")), desk.Post(remove, token, ("reason", "again")));
         Assert.Equal([200, 409], removals.Select(r => r.Status).Order());

@@ -10,7 +10,7 @@ namespace TileLink.Server.Features.Daily;
 public static class DailyEndpoints
 {
     public static IServiceCollection AddDaily(this IServiceCollection services) =>
-        services.AddSingleton<DailyRepository>().AddSingleton<DailyService>();
+        services.AddSingleton<DailyRepository>().AddSingleton<DailyTopCache>().AddSingleton<DailyService>();
 
     public static WebApplication MapDaily(this WebApplication app)
     {

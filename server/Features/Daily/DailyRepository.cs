@@ -8,8 +8,9 @@ namespace TileLink.Server.Features.Daily;
 /// Ranked daily attempts, the installs that posted, and chosen names, in SQL both providers run. A player's
 /// first ranked attempt of a day is kept by the table's key in one statement, so copies of a post, or two
 /// servers taking it at once, count once; an entry an operator removed keeps its row, and so its key, off the
-/// board. Each entry on a board is counted under its score in the same transaction that puts it there or takes
-/// it off, so a rank is a sum over the scores above and a count among equal scores, both read from indexes.
+/// board. Each entry on a board is counted under its score and its hundred of scores in the same transaction that
+/// puts it there or takes it off, so a rank is a sum over the hundreds above, a sum over the higher scores of its
+/// own hundred and a count among equal scores, each read from an index. Scores are never negative.
 /// The tables are made by the store's migrations "daily attempts and names" and "daily board removals, players
 /// and score counts".
 /// </summary>
@@ -85,21 +86,25 @@ public sealed class DailyRepository(IStore store)
     public async Task<(DailyStanding Standing, long Rank)?> OwnAsync(int playerId, int day, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
-        if (await FindAsync(connection, null, playerId, day, cancellation) is not { RemovedAt: null } standing)
+        await using var command = StoreCommands.Create(connection, null, $"""
+            SELECT {Columns},
+                COALESCE((SELECT SUM(h.players) FROM daily_score_hundreds h WHERE h.day = @day AND h.hundred > a.score / 100), 0)
+                + COALESCE((SELECT SUM(c.players) FROM daily_score_counts c WHERE c.day = @day AND c.score > a.score AND c.score < (a.score / 100 + 1) * 100), 0)
+                + (SELECT COUNT(*) FROM daily_attempts b WHERE b.day = @day AND b.removed_at IS NULL AND b.score = a.score
+                    AND (b.clear_ms, b.posted_at, b.player_id) < (a.clear_ms, a.posted_at, a.player_id))
+            FROM {Joined} WHERE {OnBoard} AND a.player_id = @player
+            """, ("@day", day), ("@player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancellation);
+        if (!await reader.ReadAsync(cancellation))
             return null;
-        await using var ahead = StoreCommands.Create(connection, null, """
-            SELECT COALESCE((SELECT SUM(players) FROM daily_score_counts WHERE day = @day AND score > @score), 0)
-                + (SELECT COUNT(*) FROM daily_attempts a WHERE a.day = @day AND a.removed_at IS NULL AND a.score = @score
-                    AND (a.clear_ms, a.posted_at, a.player_id) < (@clear, @posted, @player))
-            """, ("@day", day), ("@score", standing.Score), ("@clear", standing.ClearMs), ("@posted", standing.PostedAt), ("@player", playerId));
-        return (standing, Convert.ToInt64(await ahead.ExecuteScalarAsync(cancellation)) + 1);
+        return (Standing(reader), Convert.ToInt64(reader.GetValue(8)) + 1);
     }
 
     /// <summary>How many entries the day's board has.</summary>
     public async Task<long> CountAsync(int day, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
-        await using var command = StoreCommands.Create(connection, null, "SELECT COALESCE(SUM(players), 0) FROM daily_score_counts WHERE day = @day", ("@day", day));
+        await using var command = StoreCommands.Create(connection, null, "SELECT COALESCE(SUM(players), 0) FROM daily_score_hundreds WHERE day = @day", ("@day", day));
         return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation));
     }
 
@@ -157,14 +162,22 @@ public sealed class DailyRepository(IStore store)
         return (await ReadAsync(command, cancellation)).FirstOrDefault();
     }
 
-    /// <summary>One more or one fewer entry at the score; rows of the same score are locked in one order by their key.</summary>
+    /// <summary>
+    /// One more or one fewer entry at the score and its hundred, always in this order, so two posts at once lock
+    /// the rows they share in the same order and wait for each other instead of deadlocking.
+    /// </summary>
     static async Task CountAsync(DbConnection connection, DbTransaction transaction, int day, int score, int change, CancellationToken cancellation)
     {
         await using var command = StoreCommands.Create(connection, transaction, """
+            INSERT INTO daily_score_hundreds (day, hundred, players) VALUES (@day, @hundred, @change)
+            ON CONFLICT (day, hundred) DO UPDATE SET players = daily_score_hundreds.players + excluded.players
+            """, ("@day", day), ("@hundred", score / 100), ("@change", (long)change));
+        await command.ExecuteNonQueryAsync(cancellation);
+        await using var exact = StoreCommands.Create(connection, transaction, """
             INSERT INTO daily_score_counts (day, score, players) VALUES (@day, @score, @change)
             ON CONFLICT (day, score) DO UPDATE SET players = daily_score_counts.players + excluded.players
             """, ("@day", day), ("@score", score), ("@change", (long)change));
-        await command.ExecuteNonQueryAsync(cancellation);
+        await exact.ExecuteNonQueryAsync(cancellation);
     }
 
     static async Task<DailyStanding[]> ReadAsync(DbCommand command, CancellationToken cancellation)

@@ -9,7 +9,7 @@ namespace TileLink.Server.Features.Daily;
 /// the replay's score, never a score the game claims; anything the replay refuses is answered with its reason
 /// and nothing is kept. What a player typed as his name is never logged.
 /// </summary>
-public sealed class DailyService(DailyRepository repository, TimeProvider clock)
+public sealed class DailyService(DailyRepository repository, DailyTopCache tops, TimeProvider clock)
 {
     /// <summary>More pairs than the largest board holds cannot be an honest attempt.</summary>
     public const int MostPairs = 1000;
@@ -32,6 +32,8 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
             return Refuse(outcome.Refusal);
         var counted = await repository.RecordFirstAsync(player.Id, day.DayNumber, outcome.Score, outcome.Stars,
             (long)Math.Round(outcome.ClearTime * 1000), clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation);
+        if (counted)
+            tops.Forget(day.DayNumber);
         return TypedResults.Ok(await ReplyAsync(player.Id, day.DayNumber, counted, cancellation));
     }
 
@@ -64,6 +66,7 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
         if (DisplayName.Refusal(message.name) is { } reason)
             return Refuse(reason);
         await repository.SetNameAsync(player.Id, message.name, cancellation);
+        tops.ForgetAll();
         return TypedResults.Ok(message);
     }
 
@@ -80,9 +83,10 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
 
     async Task<DailyLeaderboard> BoardAsync(DateOnly day, CashPlayer player, CancellationToken cancellation)
     {
-        var top = await repository.TopAsync(day.DayNumber, cancellation);
+        var (top, entries) = await tops.GetAsync(day.DayNumber, async () =>
+            (await repository.TopAsync(day.DayNumber, cancellation), await repository.CountAsync(day.DayNumber, cancellation)));
         var own = await repository.OwnAsync(player.Id, day.DayNumber, cancellation);
-        return new DailyLeaderboard(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), await repository.CountAsync(day.DayNumber, cancellation),
+        return new DailyLeaderboard(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), entries,
             [.. top.Select((s, i) => Entry(s, i + 1))], own is { } mine ? Entry(mine.Standing, mine.Rank) : null);
     }
 

@@ -10,7 +10,7 @@ namespace TileLink.Server.Features.Operators;
 /// transaction. Only an entry still on the board is removed, in one conditional update, so a second removal, or
 /// two operators at once, change nothing the second time.
 /// </summary>
-public sealed class DailyBoardDesk(IStore store, DailyRepository boards, OperatorAudit audit, TimeProvider clock)
+public sealed class DailyBoardDesk(IStore store, DailyRepository boards, DailyTopCache tops, OperatorAudit audit, TimeProvider clock)
 {
     public const int PageSize = 100;
 
@@ -38,6 +38,8 @@ public sealed class DailyBoardDesk(IStore store, DailyRepository boards, Operato
             }
             await transaction.CommitAsync(cancellation);
         }
+        if (removed)
+            tops.Forget(day.DayNumber);
         return (removed, await boards.FindAsync(playerId, day.DayNumber, cancellation));
     }
 
