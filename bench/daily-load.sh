@@ -19,6 +19,7 @@ installs=${INSTALLS:-256}
 . "$here/load-common.sh"
 if [ -z "$pg" ] || [ "$(id -u)" != 0 ]; then echo "needs the postgresql package and root (the cluster runs as postgres)" >&2; exit 1; fi
 
+dotnet build "$here/BareEndpoint/BareEndpoint.csproj" -c Release -o "$work/bare" -v q -nologo >/dev/null
 server=${SERVER:-}
 if [ -z "$server" ]; then
   dotnet build "$repo/server/Server.csproj" -c Release -o "$work/server" -v q -nologo >/dev/null
@@ -72,7 +73,13 @@ echo "served: rank, players, first, top size = $served"
 echo "sorted: rank, players, first, top size = $sorted"
 [ "$served" = "$sorted" ] || { echo "the served board differs from the sorted one" >&2; exit 1; }
 
+# The bare ASP.NET Core endpoint answering as many bytes, just before, tells how fast this machine is right now.
+bare_port=$(free_port)
+"$work/bare/BareEndpoint" "$bare_port" >"$work/bare.log" 2>&1 & pids+=($!)
+wait_for "https://127.0.0.1:$bare_port/"
 echo "uptime before the load: $(uptime)"
+wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s "https://127.0.0.1:$bare_port/document" \
+  | awk '/^Requests\/sec:/ {r=$2} $1=="99%" {p=$2} END {print "bare endpoint, 4,400 bytes: " r " req/s, p99 " p}'
 out=$(DAILY_INSTALLS="$work/installs" wrk -t"$threads" -c"$connections" -d"$duration" --latency --timeout 2s -s "$here/daily.lua" "$base/daily/boards")
 echo "$out" | sed -n '/Latency Distribution/,/Requests\/sec/p;/non2xx/p'
 
