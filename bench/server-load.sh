@@ -10,20 +10,7 @@ repo=$(cd "$here/.." && pwd)
 work=$(mktemp -d /tmp/tilelink-load-XXXXXX)
 duration=${DURATION:-10s}
 threads=${THREADS:-4}
-pids=()
-cluster=""
-
-cleanup() {
-  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
-  for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
-  if [ -n "$cluster" ]; then runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -m fast -w stop >/dev/null || true; fi
-  rm -rf "$work" "$cluster"
-}
-trap cleanup EXIT
-
-command -v wrk >/dev/null || { echo "wrk is needed: apt-get install wrk" >&2; exit 1; }
-free_port() { python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1])'; }
-wait_for() { for _ in $(seq 100); do curl -sk -o /dev/null "$1" && return 0; sleep 0.2; done; echo "no answer from $1" >&2; exit 1; }
+. "$here/load-common.sh"
 
 dotnet build "$here/BareEndpoint/BareEndpoint.csproj" -c Release -o "$work/bare" -v q -nologo >/dev/null
 server=${SERVER:-}
@@ -74,13 +61,8 @@ server_at() {
 for provider in ${PROVIDERS:-Sqlite PostgreSql}; do
   connection=""
   if [ "$provider" = PostgreSql ]; then
-    pg=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | head -1)
     if [ -z "$pg" ] || [ "$(id -u)" != 0 ]; then echo "PostgreSQL: not measured (needs the postgresql package, run as root)"; continue; fi
-    cluster=$(mktemp -d /var/lib/postgresql/tilelink-load-XXXXXX) && chown postgres "$cluster"
-    pg_port=$(free_port)
-    runuser -u postgres -- "$pg/initdb" -D "$cluster/data" -A trust -U postgres >/dev/null
-    runuser -u postgres -- "$pg/pg_ctl" -D "$cluster/data" -l "$cluster/log" -w -o "-p $pg_port -k $cluster -c listen_addresses=127.0.0.1 -c max_connections=200" start >/dev/null
-    connection="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
+    start_cluster
   fi
   server_at "$provider" "$connection"
   run "$provider-event" "$base/event" "$here/event.lua"

@@ -1,7 +1,9 @@
 using Microsoft.Playwright;
 using TileLink.Engine;
+using TileLink.Rules;
 using TileLink.Server.Features.Operators;
 using TileLink.Tests.Game.CashReward;
+using TileLink.Tests.Rules;
 
 namespace TileLink.Tests.Server;
 
@@ -86,6 +88,46 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
         Assert.DoesNotContain("zhangsan", await page.ContentAsync());
         await page.ScreenshotAsync(new() { Path = Screenshot("audit"), FullPage = true });
         Assert.Equal(200, (await page.GotoAsync(server.BaseUrl + "reports"))!.Status);
+    }
+
+    [SkippableFact]
+    public async Task AnOperatorRemovesADailyEntryAndTheBoardClosesUp()
+    {
+        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "", clock);
+        HttpService.TrustRoot(server.RootCertificate);
+        Assert.Equal(0, await OperatorCommand.RunAsync(["operator", "add", "ada", .. RunningServer.Arguments(server.DataFolder, "Sqlite", "")],
+            new StringReader(Password + "\n"), new StringWriter()));
+        var today = DailyBoard.Today(clock);
+        foreach (var (name, gap) in new[] { ("小明", 1f), ("Ann Lee", 2f), ("Olé 7", 3f) })
+        {
+            var player = new DailyCaller(server.BaseUrl);
+            Assert.Equal(200, (await player.Post("name", System.Text.Json.JsonSerializer.Serialize(new { name }))).StatusCode);
+            Assert.Equal(200, (await player.PostAttempt(today, AttemptReplayTests.Solve(today, gap))).StatusCode);
+        }
+
+        using var playwright = await Playwright.CreateAsync();
+        await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = Chromium.Executable, Headless = true });
+        var page = await browser.NewPageAsync(new() { IgnoreHTTPSErrors = true, ViewportSize = new() { Width = 1280, Height = 800 } });
+        await page.GotoAsync(server.BaseUrl + "operator");
+        await SignIn(page, Password);
+        await page.ClickAsync("nav a[href='/operator/daily']");
+        Assert.Equal(["小明", "Ann Lee", "Olé 7"], await page.Locator("#board tr td:nth-child(2)").AllInnerTextsAsync());
+        await page.ScreenshotAsync(new() { Path = Screenshot("daily"), FullPage = true });
+
+        var second = page.Locator("#board tr", new() { HasText = "Ann Lee" });
+        await second.Locator("button.remove").ClickAsync();
+        Assert.Equal("Daily boards", await page.InnerTextAsync("h1"));
+        Assert.Equal(1, await page.Locator("#board tr", new() { HasText = "Ann Lee" }).CountAsync());
+        await second.Locator("input.reason").FillAsync("cleared by a bot");
+        await second.Locator("button.remove").ClickAsync();
+        Assert.StartsWith("The entry with ", await page.InnerTextAsync("#message"));
+        await page.ClickAsync("text=Back");
+        Assert.Equal(["1", "2"], await page.Locator("#board tr td:nth-child(1)").AllInnerTextsAsync());
+        Assert.Equal(["小明", "Olé 7"], await page.Locator("#board tr td:nth-child(2)").AllInnerTextsAsync());
+        await page.GotoAsync(server.BaseUrl + "reports");
+        Assert.Equal([DailyBoardsPage.DayText(today), "3", "2"], await page.Locator("#daily tr").Nth(1).Locator("td").AllInnerTextsAsync());
+        await page.ScreenshotAsync(new() { Path = Screenshot("report-daily"), FullPage = true });
     }
 
     internal static async Task SignIn(IPage page, string password)

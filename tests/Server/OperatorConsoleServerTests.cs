@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using TileLink.Engine;
+using TileLink.Rules;
 using TileLink.Server.Features.Operators;
+using TileLink.Tests.Rules;
 using TileLink.Tests.Game.CashReward;
 
 namespace TileLink.Tests.Server;
@@ -246,10 +248,12 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         var uuid = await Withdraw(await Player(1), "payee");
         for (var i = 0; i < 5; i++)
             await PostEvent("a" + i, "UserA", "levelStart", 1);
+        await Column("INSERT INTO daily_players (day, player_id) VALUES (" + DailyBoard.Today(clock).DayNumber + ", 1)");
         var job = server.Services.GetRequiredService<RetentionJob>();
 
         clock.Advance(TimeSpan.FromDays(89));
         Assert.Equal((0L, 0L), await job.SweepAsync(CancellationToken.None));
+        Assert.Single(await Column("SELECT day FROM daily_players"));
         using var desk = await SignedIn();
         var store = (await desk.Get("operator/store")).Html;
         Assert.Contains("<td id=\"events\">5</td>", store);
@@ -260,6 +264,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal((5L, 0L), await job.SweepAsync(CancellationToken.None));
         Assert.Empty(await Column("SELECT id FROM events"));
         Assert.Empty(await Column("SELECT device FROM device_quota"));
+        Assert.Empty(await Column("SELECT day FROM daily_players"));
         Assert.Equal([uuid], await Column("SELECT uuid FROM cash_withdrawals"));
         Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
         using var later = await SignedIn();
@@ -291,6 +296,81 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal((302, "/operator"), await thief.Get(other.BaseUrl + "operator/withdrawals"));
         Assert.Equal(401, (await thief.Get("reports")).Status);
     }
+
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task ARemovedDailyEntryLeavesTheBoardOnceIsAuditedAndCannotBePostedBack(string storeProvider)
+    {
+        await using var _ = await StartServer(storeProvider);
+        var today = DailyBoard.Today(clock);
+        var players = new[] { new DailyCaller(server.BaseUrl), new DailyCaller(server.BaseUrl), new DailyCaller(server.BaseUrl) };
+        Assert.Equal(200, (await players[0].Post("name", "{\"name\":\"小明 Ann\"}")).StatusCode);
+        for (var i = 0; i < players.Length; i++)
+            Assert.Equal(200, (await players[i].PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f + i))).StatusCode);
+        var cheat = new DailyCaller(server.BaseUrl);
+        Assert.Equal(422, (await cheat.PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f).SkipLast(1))).StatusCode);
+        var second = Convert.ToInt32(Assert.Single(await Column("SELECT id FROM cash_players WHERE install_id = '" + players[1].Install.InstallId + "'")));
+        using var desk = await SignedIn();
+
+        var (status, board) = await desk.Get("operator/daily");
+        Assert.Equal(200, status);
+        Assert.Matches("^default-src 'none'; style-src 'sha256-[A-Za-z0-9+/=]{44}'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'$", desk.Policy);
+        Assert.DoesNotContain("<script", board);
+        Assert.Equal(new[] { 1, 2, 3 }, BoardRanks(board));
+        Assert.Contains(OperatorHtml.Encode("小明 Ann"), board);
+        Assert.Contains(">" + OperatorHtml.Encode(players[1].Install.InstallId[..8] + "…") + "<", board);
+        Assert.DoesNotContain(players[1].Install.InstallId, board);
+        var remove = "operator/daily/" + DailyBoardsPage.DayText(today) + "/" + second + "/remove";
+        var token = await desk.Token("operator/daily");
+        foreach (var (path, reason, expected) in new[]
+        {
+            (remove, "  ", 400), (remove, "<b>bot</b>", 400), ("operator/daily/2027-13-01/" + second + "/remove", "bot", 404),
+            ("operator/daily/" + DailyBoardsPage.DayText(today) + "/999999/remove", "bot", 404), ("operator/daily/" + DailyBoardsPage.DayText(today) + "/x/remove", "bot", 404),
+        })
+            Assert.Equal((expected, path, reason), ((await desk.Post(path, token, ("reason", reason))).Status, path, reason));
+        Assert.Equal(3L, Convert.ToInt64(Assert.Single(await Column("SELECT COUNT(*) FROM daily_attempts WHERE removed_at IS NULL"))));
+
+        // Read before the removal and a change of name, so a board kept from before would show.
+        var before = (await players[2].Boards()).GetProperty("today");
+        Assert.Equal((3L, 3L), (before.GetProperty("players").GetInt64(), before.GetProperty("own").GetProperty("rank").GetInt64()));
+        Assert.Equal(200, (await players[2].Post("name", "{\"name\":\"Cat\"}")).StatusCode);
+        Assert.Equal("Cat", (await players[2].Boards()).GetProperty("today").GetProperty("top")[2].GetProperty("name").GetString());
+
+        // Two operators' clicks at once: one removes it, the other is told it is gone already.
+        var removals = await Task.WhenAll(desk.Post(remove, token, ("reason", "solved by a bot")), desk.Post(remove, token, ("reason", "again")));
+        Assert.Equal([200, 409], removals.Select(r => r.Status).Order());
+        Assert.StartsWith("This entry was removed already (ada, ", OperatorClient.Message(removals.Single(r => r.Status == 409).Html));
+        Assert.Equal(409, (await desk.Post(remove, token, ("reason", "once more"))).Status);
+        Assert.Equal(new[] { 1, 2 }, BoardRanks((await desk.Get("operator/daily?day=" + DailyBoardsPage.DayText(today))).Html));
+        Assert.DoesNotContain("id=\"e-" + second + "\"", (await desk.Get("operator/daily")).Html);
+
+        // The install posts again: answered as counted before, and still off the board.
+        var again = await players[1].PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f));
+        Assert.Equal(200, again.StatusCode);
+        Assert.Contains("\"counted\":false", again.Text);
+        Assert.Contains("\"rank\":0", again.Text);
+        var boards = await players[1].Boards();
+        Assert.Equal(JsonValueKind.Null, boards.GetProperty("today").GetProperty("own").ValueKind);
+        Assert.Equal(2, boards.GetProperty("today").GetProperty("players").GetInt64());
+        Assert.Equal(0, boards.GetProperty("daysInARow").GetInt32());
+        Assert.Equal(2, (await players[2].Boards()).GetProperty("today").GetProperty("own").GetProperty("rank").GetInt64());
+
+        Assert.Equal(["signed in", AuditAction.RemovedEntry], await Column("SELECT action FROM operator_audit ORDER BY id"));
+        var detail = (string)(await Column("SELECT detail FROM operator_audit ORDER BY id"))[1];
+        Assert.Equal("board of " + DailyBoardsPage.DayText(today) + ", install " + players[1].Install.InstallId[..8] + "…, reason: solved by a bot", detail);
+        Assert.Contains(OperatorHtml.Encode(detail), (await desk.Get("operator/audit")).Html);
+        Assert.Contains(DailyRow(today, 4, 2), (await desk.Get("reports")).Html);
+        clock.Advance(TimeSpan.FromDays(1));
+        using var tomorrow = await SignedIn();
+        Assert.Contains(DailyRow(today.AddDays(1), 0, 0) + DailyRow(today, 4, 2) + "</table>", (await tomorrow.Get("reports")).Html);
+    }
+
+    static string DailyRow(DateOnly day, int players, int finishers) =>
+        "<tr><td class=\"t\">" + DailyBoardsPage.DayText(day) + "</td><td>" + players + "</td><td>" + finishers + "</td></tr>";
+
+    static int[] BoardRanks(string html) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(html, "<tr id=\"e-[0-9]+\"><td class=\"n\">([0-9]+)</td>").Select(m => int.Parse(m.Groups[1].Value))];
 
     [SkippableFact]
     public async Task TheWithdrawalsComeFiftyToAPageNewestFirst()

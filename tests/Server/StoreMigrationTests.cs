@@ -1,6 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging.Abstractions;
 using TileLink.Engine;
 using TileLink.Server.Storage;
@@ -108,18 +106,34 @@ public sealed class StoreMigrationTests(PostgresCluster postgres) : IDisposable
         Assert.Equal(1000, await new SchemaMigrator(store, NullLogger<SchemaMigrator>.Instance).VersionAsync(default));
     }
 
-    IStore Store(string provider)
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task DailyAttemptsMadeBeforeRemovalsAreCountedAsPlayersAndByScore(string provider)
     {
-        var settings = new Dictionary<string, string> { ["Server:DataFolder"] = folder.File("server"), ["Storage:Provider"] = provider };
-        if (provider == "PostgreSql")
-        {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
-            settings["Storage:ConnectionString"] = postgres.NewDatabase();
-        }
-        var configuration = new ConfigurationBuilder().AddInMemoryCollection(settings).Build();
-        var services = new ServiceCollection().AddSingleton(TileLink.Server.ServerOptions.Bind(configuration)).AddStore(configuration);
-        return services.BuildServiceProvider().GetRequiredService<IStore>();
+        var store = Store(provider);
+        var migrator = new SchemaMigrator(store, NullLogger<SchemaMigrator>.Instance);
+        await migrator.MigrateAsync([.. StoreMigrations.All.Where(m => m.Version < 9)], default);
+        await using (var connection = await store.OpenAsync())
+            await StoreCommands.ExecuteAsync(connection, """
+                INSERT INTO daily_attempts (player_id, day, score, stars, clear_ms, posted_at) VALUES
+                (1, 100, 500, 3, 9000, 1), (2, 100, 700, 3, 9000, 1), (3, 100, 500, 3, 8000, 2), (1, 101, 300, 2, 9000, 3)
+                """, default);
+
+        await migrator.MigrateAsync(default);
+
+        var boards = new TileLink.Server.Features.Daily.DailyRepository(store);
+        Assert.Equal((3L, 1L), (await boards.CountAsync(100, default), await boards.CountAsync(101, default)));
+        var ranks = new List<long>();
+        foreach (var player in new[] { 1, 2, 3 })
+            ranks.Add((await boards.OwnAsync(player, 100, default))!.Value.Rank);
+        Assert.Equal([3L, 1L, 2L], ranks);
+        await using var check = await store.OpenAsync();
+        await using var players = StoreCommands.Create(check, null, "SELECT COUNT(*) FROM daily_players");
+        Assert.Equal(4L, Convert.ToInt64(await players.ExecuteScalarAsync()));
     }
+
+    IStore Store(string provider) => TestStore.Open(provider, folder.File("server"), postgres);
 
     static List<long> Column(SqliteConnection connection, string sql)
     {

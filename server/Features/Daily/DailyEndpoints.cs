@@ -1,5 +1,4 @@
 using TileLink.Server.Features.CashReward;
-using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Daily;
 
@@ -11,7 +10,7 @@ namespace TileLink.Server.Features.Daily;
 public static class DailyEndpoints
 {
     public static IServiceCollection AddDaily(this IServiceCollection services) =>
-        services.AddSingleton(provider => new DailyService(new DailyRepository(provider.GetRequiredService<IStore>()), provider.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<DailyRepository>().AddSingleton<DailyTopCache>().AddSingleton<DailyService>();
 
     public static WebApplication MapDaily(this WebApplication app)
     {

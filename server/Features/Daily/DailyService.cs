@@ -9,7 +9,7 @@ namespace TileLink.Server.Features.Daily;
 /// the replay's score, never a score the game claims; anything the replay refuses is answered with its reason
 /// and nothing is kept. What a player typed as his name is never logged.
 /// </summary>
-public sealed class DailyService(DailyRepository repository, TimeProvider clock)
+public sealed class DailyService(DailyRepository repository, DailyTopCache tops, TimeProvider clock)
 {
     /// <summary>More pairs than the largest board holds cannot be an honest attempt.</summary>
     public const int MostPairs = 1000;
@@ -25,14 +25,29 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
             return Refuse("The attempt is for another day than today (UTC); only today's board is ranked.");
         if (message.pairs.Length == 0 || message.pairs.Length > MostPairs || message.pairs.Any(p => p == null))
             return Refuse("An attempt holds 1 to " + MostPairs + " pairs.", StatusCodes.Status400BadRequest);
+        await repository.RecordPlayerAsync(player.Id, day.DayNumber, cancellation);
         var pairs = message.pairs.Select(p => new PickedPair(new Cell(p.r1, p.c1), new Cell(p.r2, p.c2), p.t)).ToArray();
         var outcome = AttemptReplay.Replay(DailyBoard.For(day), pairs);
         if (!outcome.IsRanked)
             return Refuse(outcome.Refusal);
         var counted = await repository.RecordFirstAsync(player.Id, day.DayNumber, outcome.Score, outcome.Stars,
             (long)Math.Round(outcome.ClearTime * 1000), clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation);
-        var (standing, rank) = (await repository.OwnAsync(player.Id, day.DayNumber, cancellation)).Value;
-        return TypedResults.Ok(new DailyAttemptReply(counted, standing.Score, standing.Stars, rank));
+        if (counted)
+            tops.Forget(day.DayNumber);
+        return TypedResults.Ok(await ReplyAsync(player.Id, day.DayNumber, counted, cancellation));
+    }
+
+    /// <summary>
+    /// The player's standing after his post. An entry an operator removed is answered as counted before, with
+    /// rank 0: the game stops sending it, and the board does not show it.
+    /// </summary>
+    async Task<DailyAttemptReply> ReplyAsync(int playerId, int day, bool counted, CancellationToken cancellation)
+    {
+        if (await repository.OwnAsync(playerId, day, cancellation) is { } own)
+            return new DailyAttemptReply(counted, own.Standing.Score, own.Standing.Stars, own.Rank);
+        var removed = await repository.FindAsync(playerId, day, cancellation)
+            ?? throw new InvalidOperationException("A daily attempt just kept is not in the store.");
+        return new DailyAttemptReply(false, removed.Score, removed.Stars, 0);
     }
 
     public async Task<IResult> BoardsAsync(CashPlayer player, CancellationToken cancellation)
@@ -51,6 +66,7 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
         if (DisplayName.Refusal(message.name) is { } reason)
             return Refuse(reason);
         await repository.SetNameAsync(player.Id, message.name, cancellation);
+        tops.ForgetAll();
         return TypedResults.Ok(message);
     }
 
@@ -67,9 +83,10 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
 
     async Task<DailyLeaderboard> BoardAsync(DateOnly day, CashPlayer player, CancellationToken cancellation)
     {
-        var top = await repository.TopAsync(day.DayNumber, cancellation);
+        var (top, entries) = await tops.GetAsync(day.DayNumber, async () =>
+            (await repository.TopAsync(day.DayNumber, cancellation), await repository.CountAsync(day.DayNumber, cancellation)));
         var own = await repository.OwnAsync(player.Id, day.DayNumber, cancellation);
-        return new DailyLeaderboard(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), await repository.CountAsync(day.DayNumber, cancellation),
+        return new DailyLeaderboard(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), entries,
             [.. top.Select((s, i) => Entry(s, i + 1))], own is { } mine ? Entry(mine.Standing, mine.Rank) : null);
     }
 

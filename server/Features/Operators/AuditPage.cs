@@ -19,10 +19,11 @@ public static class AuditPage
 
     static void Table(StringBuilder html, IEnumerable<AuditEntry> entries)
     {
-        html.Append("<table id=\"audit\"><tr><th>Time (UTC)</th><th>Operator</th><th>Step</th><th>Withdrawal</th></tr>");
+        html.Append("<table id=\"audit\"><tr><th>Time (UTC)</th><th>Operator</th><th>Step</th><th>Withdrawal</th><th>Detail</th></tr>");
         foreach (var entry in entries)
             html.Append("<tr><td>").Append(OperatorHtml.Time(entry.At)).Append("</td><td>").Append(OperatorHtml.Encode(entry.Operator))
-                .Append("</td><td>").Append(OperatorHtml.Encode(entry.Action)).Append("</td><td>").Append(OperatorHtml.Encode(entry.Withdrawal ?? "")).Append("</td></tr>");
+                .Append("</td><td>").Append(OperatorHtml.Encode(entry.Action)).Append("</td><td>").Append(OperatorHtml.Encode(entry.Withdrawal ?? ""))
+                .Append("</td><td>").Append(OperatorHtml.Encode(entry.Detail ?? "")).Append("</td></tr>");
         html.Append("</table>");
     }
 }

@@ -4,8 +4,8 @@ using TileLink.Server.Storage;
 namespace TileLink.Server.Features.Operators;
 
 /// <summary>
-/// The audit log: what each operator did to which withdrawal, and every sign-in. It never holds a payee's
-/// data, and nothing removes it.
+/// The audit log: what each operator did to which withdrawal or daily board entry, and every sign-in. It never
+/// holds a payee's data or a player's name, and nothing removes it.
 /// </summary>
 public sealed class OperatorAudit(IStore store, TimeProvider clock)
 {
@@ -18,12 +18,17 @@ public sealed class OperatorAudit(IStore store, TimeProvider clock)
     }
 
     /// <summary>Within the transaction of the change it records, so the two are kept or lost together.</summary>
-    public async Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal,
+    public Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal,
+        CancellationToken cancellation) =>
+        AddAsync(connection, transaction, operatorName, action, withdrawal, null, cancellation);
+
+    /// <summary>With a detail of what was changed, written by the caller without any player's data.</summary>
+    public async Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal, string detail,
         CancellationToken cancellation)
     {
         await using var command = StoreCommands.Create(connection, transaction,
-            "INSERT INTO operator_audit (at, operator, action, withdrawal) VALUES (@at, @operator, @action, @withdrawal)",
-            ("@at", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("@operator", operatorName), ("@action", action), ("@withdrawal", withdrawal));
+            "INSERT INTO operator_audit (at, operator, action, withdrawal, detail) VALUES (@at, @operator, @action, @withdrawal, @detail)",
+            ("@at", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("@operator", operatorName), ("@action", action), ("@withdrawal", withdrawal), ("@detail", detail));
         await command.ExecuteNonQueryAsync(cancellation);
     }
 
@@ -32,12 +37,14 @@ public sealed class OperatorAudit(IStore store, TimeProvider clock)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = StoreCommands.Create(connection, null,
-            "SELECT at, operator, action, withdrawal FROM operator_audit ORDER BY at DESC, id DESC LIMIT @take OFFSET @skip",
+            "SELECT at, operator, action, withdrawal, detail FROM operator_audit ORDER BY at DESC, id DESC LIMIT @take OFFSET @skip",
             ("@take", PageSize + 1), ("@skip", (page - 1) * PageSize));
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         var entries = new List<AuditEntry>();
         while (await reader.ReadAsync(cancellation))
-            entries.Add(new AuditEntry(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3)));
+            entries.Add(new AuditEntry(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), Text(reader, 3), Text(reader, 4)));
         return entries;
     }
+
+    static string Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

@@ -10,7 +10,7 @@ namespace TileLink.Server.Features.Operators;
 
 /// <summary>
 /// The operator's console under /operator: signing in and out, the withdrawals and their decisions, the
-/// audit log, the A/B groups and the store. Everything but the sign-in page needs a session.
+/// daily boards and their removals, the audit log, the A/B groups and the store. Everything but the sign-in page needs a session.
 /// </summary>
 public static class OperatorEndpoints
 {
@@ -25,6 +25,7 @@ public static class OperatorEndpoints
         services.AddSingleton<OperatorAccounts>();
         services.AddSingleton<OperatorAudit>();
         services.AddSingleton<WithdrawalDesk>();
+        services.AddSingleton<DailyBoardDesk>();
         services.AddSingleton<GroupRepository>();
         services.AddSingleton<StoreFactsRepository>();
         services.AddSingleton<RetentionJob>();
@@ -47,6 +48,7 @@ public static class OperatorEndpoints
         signedIn.MapPost("/sign-out", SignOut);
         signedIn.MapGet("/audit", Audit);
         signedIn.MapWithdrawals();
+        signedIn.MapDailyBoards();
         signedIn.MapGet("/groups", async (HttpContext c, GroupRepository groups) =>
             GroupsPage.Render(c, SignedIn.Operator(c), await groups.GroupsAsync(c.RequestAborted)));
         signedIn.MapGet("/groups.csv", GroupsCsv);

@@ -72,7 +72,7 @@ public static class OperatorHtml
 
     static void Menu(StringBuilder html, string operatorName, string token)
     {
-        html.Append("<nav><a href=\"/operator/withdrawals\">Withdrawals</a><a href=\"/operator/audit\">Audit log</a>")
+        html.Append("<nav><a href=\"/operator/withdrawals\">Withdrawals</a><a href=\"/operator/daily\">Daily boards</a><a href=\"/operator/audit\">Audit log</a>")
             .Append("<a href=\"/operator/groups\">A/B groups</a><a href=\"/operator/store\">Store</a><a href=\"/reports\">Reports</a>")
             .Append("Signed in as <b id=\"operator\">").Append(Encode(operatorName)).Append("</b> ");
         Form(html, "/operator/sign-out", token).Append("<button type=\"submit\" id=\"sign-out\">Sign out</button></form></nav>");

@@ -4,9 +4,10 @@ namespace TileLink.Server.Features.Operators;
 
 /// <summary>
 /// Keeps the store bounded: every <see cref="OperatorOptions.RetentionIntervalMinutes"/>, ended sessions go,
-/// and events, error reports and daily post counts older than <see cref="OperatorOptions.RetentionDays"/>, a
-/// batch per statement, so each removal holds the store's write lock only briefly and the games' posts go
-/// on between them. Withdrawals, players and the audit log are never touched.
+/// and events, error reports, daily post counts and the daily challenge's lists of who played older than
+/// <see cref="OperatorOptions.RetentionDays"/>, a batch per statement, so each removal holds the store's write
+/// lock only briefly and the games' posts go on between them. Withdrawals, players, the daily boards and the
+/// audit log are never touched.
 /// </summary>
 public sealed class RetentionJob(IStore store, StoreReadiness readiness, OperatorOptions options, TimeProvider clock, ILogger<RetentionJob> log)
     : BackgroundService
@@ -33,8 +34,9 @@ public sealed class RetentionJob(IStore store, StoreReadiness readiness, Operato
     public async Task<(long Events, long ErrorReports)> SweepAsync(CancellationToken cancellation)
     {
         var cutoff = clock.GetUtcNow() - TimeSpan.FromDays(options.RetentionDays);
-        var events = await RemoveInBatchesAsync("events", cutoff.ToUnixTimeMilliseconds(), cancellation);
-        var errors = await RemoveInBatchesAsync("error_reports", cutoff.ToUnixTimeMilliseconds(), cancellation);
+        var events = await RemoveInBatchesAsync("events", "id", "received_at", cutoff.ToUnixTimeMilliseconds(), cancellation);
+        var errors = await RemoveInBatchesAsync("error_reports", "id", "received_at", cutoff.ToUnixTimeMilliseconds(), cancellation);
+        await RemoveInBatchesAsync("daily_players", "day, player_id", "day", DateOnly.FromDateTime(cutoff.UtcDateTime).DayNumber, cancellation);
         // A day's counts are one row per install and kind: few enough for one statement.
         await ExecuteAsync("DELETE FROM device_quota WHERE day < @before",
             cancellation, ("@before", cutoff.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
@@ -44,13 +46,14 @@ public sealed class RetentionJob(IStore store, StoreReadiness readiness, Operato
         return (events, errors);
     }
 
-    async Task<long> RemoveInBatchesAsync(string table, long before, CancellationToken cancellation)
+    /// <summary><paramref name="key"/> and <paramref name="age"/> are the caller's column names.</summary>
+    async Task<long> RemoveInBatchesAsync(string table, string key, string age, long before, CancellationToken cancellation)
     {
         long removed = 0;
         int batch;
         do
         {
-            batch = await ExecuteAsync($"DELETE FROM {table} WHERE id IN (SELECT id FROM {table} WHERE received_at < @before LIMIT @batch)",
+            batch = await ExecuteAsync($"DELETE FROM {table} WHERE ({key}) IN (SELECT {key} FROM {table} WHERE {age} < @before LIMIT @batch)",
                 cancellation, ("@before", before), ("@batch", options.RetentionBatch));
             removed += batch;
         }

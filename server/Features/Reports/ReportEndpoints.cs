@@ -24,12 +24,13 @@ public static class ReportEndpoints
         return routes;
     }
 
-    internal static async Task<ContentHttpResult> GetReportPage(ReportRepository reports, HttpResponse response, CancellationToken cancellation)
+    internal static async Task<ContentHttpResult> GetReportPage(ReportRepository reports, TimeProvider clock, HttpResponse response, CancellationToken cancellation)
     {
-        var summary = await reports.SummaryAsync(cancellation);
+        var now = clock.GetUtcNow();
+        var summary = await reports.SummaryAsync(DateOnly.FromDateTime(now.UtcDateTime), cancellation);
         response.Headers.CacheControl = "no-store";
         response.Headers.XContentTypeOptions = "nosniff";
         response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; frame-ancestors 'none'";
-        return TypedResults.Text(ReportPage.Render(summary, DateTimeOffset.UtcNow), "text/html; charset=utf-8");
+        return TypedResults.Text(ReportPage.Render(summary, now), "text/html; charset=utf-8");
     }
 }

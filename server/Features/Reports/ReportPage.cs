@@ -29,6 +29,7 @@ public static class ReportPage
             .Append(Style).Append("</style></head><body><h1>TileLink reports</h1>")
             .Append("<p>As of ").Append(Encode(now.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture))).Append(" UTC</p>");
         EventsPerDay(html, summary.EventsPerDay);
+        Daily(html, summary.Daily);
         Funnel(html, summary.Funnel);
         LatestErrors(html, summary.LatestErrors);
         return html.Append("</body></html>").ToString();
@@ -47,6 +48,15 @@ public static class ReportPage
         foreach (var day in days)
             html.Append("<tr><td class=\"t\">").Append(Encode(day.Day)).Append("</td><td class=\"t\"><span class=\"bar\" style=\"width:")
                 .Append(Width(day.Events, most)).Append("px\"></span>").Append(day.Events).Append("</td></tr>");
+        html.Append("</table>");
+    }
+
+    static void Daily(StringBuilder html, IReadOnlyList<DailyDayCount> days)
+    {
+        html.Append("<h2>Daily challenge</h2><table id=\"daily\"><tr><th class=\"t\">Day (UTC)</th><th>Players</th><th>Finishers</th></tr>");
+        foreach (var day in days)
+            html.Append("<tr><td class=\"t\">").Append(day.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).Append("</td><td>").Append(day.Players)
+                .Append("</td><td>").Append(day.Finishers).Append("</td></tr>");
         html.Append("</table>");
     }
 

@@ -3,18 +3,19 @@ using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Reports;
 
-/// <summary>Reads the stored events and error reports into the page's summary.</summary>
+/// <summary>Reads the stored events, daily challenge counts and error reports into the page's summary.</summary>
 public sealed class ReportRepository(IStore store)
 {
     public const int Days = 30;
     public const int Levels = 240;
     public const int Errors = 20;
 
-    public async Task<ReportSummary> SummaryAsync(CancellationToken cancellation)
+    public async Task<ReportSummary> SummaryAsync(DateOnly today, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         return new ReportSummary(
             await EventsPerDay(connection, cancellation),
+            await DailyDays(connection, today, cancellation),
             await Funnel(connection, cancellation),
             await LatestErrors(connection, cancellation));
     }
@@ -26,6 +27,21 @@ public sealed class ReportRepository(IStore store)
             r => new DayCount(r.GetString(0), r.GetInt64(1)), cancellation);
         rows.Reverse();
         return rows;
+    }
+
+    /// <summary>
+    /// Today and each earlier day of the last <see cref="Days"/> that the store still has players of, newest first.
+    /// Finishers are the entries on the day's board, so an entry an operator removed is not one.
+    /// </summary>
+    static async Task<List<DailyDayCount>> DailyDays(DbConnection connection, DateOnly today, CancellationToken cancellation)
+    {
+        var from = today.DayNumber - Days + 1;
+        var players = (await Query(connection, "SELECT day, COUNT(*) FROM daily_players WHERE day >= " + from + " GROUP BY day",
+            r => (Day: Convert.ToInt32(r.GetValue(0)), Count: Convert.ToInt64(r.GetValue(1))), cancellation)).ToDictionary(p => p.Day, p => p.Count);
+        var finishers = (await Query(connection, "SELECT day, SUM(players) FROM daily_score_hundreds WHERE day >= " + from + " GROUP BY day",
+            r => (Day: Convert.ToInt32(r.GetValue(0)), Count: Convert.ToInt64(r.GetValue(1))), cancellation)).ToDictionary(p => p.Day, p => p.Count);
+        return players.Keys.Union(finishers.Keys).Append(today.DayNumber).Distinct().OrderDescending()
+            .Select(day => new DailyDayCount(DateOnly.FromDayNumber(day), players.GetValueOrDefault(day), finishers.GetValueOrDefault(day))).ToList();
     }
 
     static async Task<List<LevelFunnelRow>> Funnel(DbConnection connection, CancellationToken cancellation)
