@@ -52,6 +52,8 @@ public static class TileLinkServer
         if (options.TrustedProxies.Length > 0)
             app.UseForwardedHeaders(ForwardedFromProxies(options.TrustedProxies));
         app.UseExceptionHandler();
+        // Routing here rather than first, so that a route answered as soon as it is matched is still inside the fault handler.
+        app.UseRouting();
         app.UseStatusCodePages();
         app.UseStoreReadiness();
         app.UseRateLimiter();

@@ -38,7 +38,7 @@ public static partial class CashRewardEndpoints
     {
         // The key folder is made, owner-only, as the server starts rather than with the first withdrawal.
         routes.ServiceProvider.GetRequiredKeyedService<IDataProtectionProvider>(Keys);
-        var group = routes.MapGroup("/redpacket").AddEndpointFilter<DeviceCheck>();
+        var group = routes.MapGroup("/redpacket").RequireRateLimiting(CashRewardLimits.PerAddress).AddEndpointFilter<DeviceCheck>();
         group.MapPost("/login", (HttpContext c, CashRewardService service, CancellationToken t) => service.LoginAsync(c.Request, InstallAuthentication.Of(c), t))
             .AddEndpointFilter(new InstallAuthentication(isLogin: true)).AddEndpointFilter(InstallRateLimit.Filter);
         var player = group.MapGroup("").AddEndpointFilter(new InstallAuthentication(isLogin: false)).AddEndpointFilter(InstallRateLimit.Filter);
@@ -49,7 +49,7 @@ public static partial class CashRewardEndpoints
         player.MapPost("/game/pass/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
         player.MapPost("/turntable/trigger/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
 
-        var lists = routes.MapGroup("/vosk/redpacket");
+        var lists = routes.MapGroup("/vosk/redpacket").RequireRateLimiting(CashRewardLimits.PerAddress);
         lists.MapGet("/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
         lists.MapGet("/test/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
         return routes;
