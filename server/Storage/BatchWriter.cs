@@ -40,7 +40,7 @@ public sealed class BatchWriter : BackgroundService
     /// True once the row's batch is committed, false when its claim was beyond the install's bound (nothing
     /// stored); null when the queue is full (or the server stopping).
     /// </summary>
-    public Task<bool> TryEnqueue(QueuedRow row)
+    public Task<bool>? TryEnqueue(QueuedRow row)
     {
         var queued = new Queued(row, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
         return queue.Writer.TryWrite(queued) ? queued.Done.Task : null;

@@ -55,20 +55,21 @@ public static partial class CashRewardEndpoints
         return routes;
     }
 
-    public static Device DeviceOf(HttpContext context) => (Device)context.Items[typeof(Device)];
+    public static Device DeviceOf(HttpContext context) =>
+        context.Items[typeof(Device)] as Device ?? throw new InvalidOperationException("No install was read: " + nameof(DeviceCheck) + " runs first");
 
     /// <summary>Refuses a caller of a package this server does not pay, or without a well-formed install id.</summary>
     internal sealed class DeviceCheck(CashRewardOptions options) : IEndpointFilter
     {
-        public ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+        public ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
         {
             var headers = context.HttpContext.Request.Headers;
             var package = headers[PackageHeader].ToString();
             var installId = headers[DeviceHeader].ToString();
             if (!options.Packages.Contains(package, StringComparer.Ordinal))
-                return ValueTask.FromResult<object>(TypedResults.Problem("This server does not serve that package.", statusCode: StatusCodes.Status403Forbidden));
+                return ValueTask.FromResult<object?>(TypedResults.Problem("This server does not serve that package.", statusCode: StatusCodes.Status403Forbidden));
             if (!InstallIdPattern().IsMatch(installId))
-                return ValueTask.FromResult<object>(TypedResults.Problem("The deviceudid header must hold the game's install id.", statusCode: StatusCodes.Status400BadRequest));
+                return ValueTask.FromResult<object?>(TypedResults.Problem("The deviceudid header must hold the game's install id.", statusCode: StatusCodes.Status400BadRequest));
             context.HttpContext.Items[typeof(Device)] = new Device(package, installId);
             return next(context);
         }

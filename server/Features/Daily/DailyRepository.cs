@@ -69,7 +69,7 @@ public sealed class DailyRepository(IStore store)
         return [.. days];
     }
 
-    public async Task<string> NameAsync(int playerId, CancellationToken cancellation)
+    public async Task<string?> NameAsync(int playerId, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = Command(connection, "SELECT name FROM daily_names WHERE player_id = @player", ("@player", playerId));

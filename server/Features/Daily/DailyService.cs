@@ -16,9 +16,10 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
 
     public async Task<IResult> PostAttemptAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<DailyAttemptMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<DailyAttemptMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         if (!DateOnly.TryParseExact(message.day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             return Refuse("The day must be a date written yyyy-MM-dd.", StatusCodes.Status400BadRequest);
         if (day != DailyBoard.Today(clock))
@@ -31,7 +32,8 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
             return Refuse(outcome.Refusal);
         var counted = await repository.RecordFirstAsync(player.Id, day.DayNumber, outcome.Score, outcome.Stars,
             (long)Math.Round(outcome.ClearTime * 1000), clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation);
-        var (standing, rank) = (await repository.OwnAsync(player.Id, day.DayNumber, cancellation)).Value;
+        var (standing, rank) = await repository.OwnAsync(player.Id, day.DayNumber, cancellation)
+                               ?? throw new InvalidOperationException("The attempt just recorded has no standing");
         return TypedResults.Ok(new DailyAttemptReply(counted, standing.Score, standing.Stars, rank));
     }
 
@@ -45,9 +47,10 @@ public sealed class DailyService(DailyRepository repository, TimeProvider clock)
 
     public async Task<IResult> SetNameAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<DailyNameMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<DailyNameMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         if (DisplayName.Refusal(message.name) is { } reason)
             return Refuse(reason);
         await repository.SetNameAsync(player.Id, message.name, cancellation);

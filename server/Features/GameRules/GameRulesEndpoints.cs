@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Buffers;
 using Microsoft.AspNetCore.Http.HttpResults;
 using TileLink.Server.Storage;
 
@@ -10,7 +10,7 @@ namespace TileLink.Server.Features.GameRules;
 /// The route is answered as soon as it is matched, past the middleware the other paths need (it has no rate
 /// limit and no empty answers to fill), and so checks for itself that the store is ready.
 /// </summary>
-public static partial class GameRulesEndpoints
+public static class GameRulesEndpoints
 {
     public static IServiceCollection AddGameRules(this IServiceCollection services)
     {
@@ -28,10 +28,10 @@ public static partial class GameRulesEndpoints
     }
 
     internal static async Task<Results<GameRulesAnswer, ValidationProblem, ProblemHttpResult>> GetGameRules(
-        string version, string time, GameRulesSource source, StoreReadiness readiness, HttpContext context, CancellationToken cancellation)
+        string? version, string? time, GameRulesSource source, StoreReadiness readiness, HttpContext context, CancellationToken cancellation)
     {
-        if (!(version == null || VersionPattern().IsMatch(version)) || !(time == null || TimePattern().IsMatch(time)))
-            return TypedResults.ValidationProblem(Problems(version, time));
+        if (Problems(version, time) is { } problems)
+            return TypedResults.ValidationProblem(problems);
         if (!await readiness.EnsureAsync(cancellation))
             return StoreServices.NotReady(context);
         var revision = await source.CurrentAsync(cancellation);
@@ -40,19 +40,20 @@ public static partial class GameRulesEndpoints
         return revision.Answer;
     }
 
-    static Dictionary<string, string[]> Problems(string version, string time)
+    /// <summary>What is wrong with the address, field by field; null when nothing is.</summary>
+    static Dictionary<string, string[]>? Problems(string? version, string? time)
     {
-        var errors = new Dictionary<string, string[]>();
-        if (version != null && !VersionPattern().IsMatch(version))
-            errors["version"] = ["a version is up to 32 letters, digits, dots, dashes or underscores"];
-        if (time != null && !TimePattern().IsMatch(time))
-            errors["time"] = ["the time is a whole number of milliseconds"];
+        Dictionary<string, string[]>? errors = null;
+        if (version != null && !IsVersion(version))
+            (errors ??= [])["version"] = ["a version is up to 32 letters, digits, dots, dashes or underscores"];
+        if (time != null && !IsTime(time))
+            (errors ??= [])["time"] = ["the time is a whole number of milliseconds"];
         return errors;
     }
 
-    [GeneratedRegex("^[0-9A-Za-z._-]{1,32}$")]
-    private static partial Regex VersionPattern();
+    static readonly SearchValues<char> VersionCharacters = SearchValues.Create("0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz._-");
 
-    [GeneratedRegex("^[0-9]{1,19}$")]
-    private static partial Regex TimePattern();
+    static bool IsVersion(string version) => version.Length is >= 1 and <= 32 && !version.AsSpan().ContainsAnyExcept(VersionCharacters);
+
+    static bool IsTime(string time) => time.Length is >= 1 and <= 19 && !time.AsSpan().ContainsAnyExceptInRange('0', '9');
 }

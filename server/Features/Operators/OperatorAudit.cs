@@ -11,14 +11,14 @@ public sealed class OperatorAudit(IStore store, TimeProvider clock)
 {
     public const int PageSize = 100;
 
-    public async Task AddAsync(string operatorName, string action, string withdrawal, CancellationToken cancellation)
+    public async Task AddAsync(string operatorName, string action, string? withdrawal, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await AddAsync(connection, null, operatorName, action, withdrawal, cancellation);
     }
 
     /// <summary>Within the transaction of the change it records, so the two are kept or lost together.</summary>
-    public async Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal,
+    public async Task AddAsync(DbConnection connection, DbTransaction? transaction, string operatorName, string action, string? withdrawal,
         CancellationToken cancellation)
     {
         await using var command = StoreCommands.Create(connection, transaction,
