@@ -30,7 +30,7 @@ public sealed class RequestFaults(IProblemDetailsService problems, StoreOptions 
 
     public static string RetryAfter(StoreOptions options) => Math.Max(1, options.RetrySeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static (int Status, string Detail) Answer(Exception exception) => exception switch
+    public static (int Status, string? Detail) Answer(Exception exception) => exception switch
     {
         BadHttpRequestException { StatusCode: StatusCodes.Status408RequestTimeout } => (408, "The request came too slowly."),
         BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } => (413, "The body is too large."),

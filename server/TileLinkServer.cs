@@ -20,7 +20,7 @@ namespace TileLink.Server;
 public static class TileLinkServer
 {
     /// <param name="clock">The clock of every rule that counts time; the system's when null.</param>
-    public static WebApplication Build(string[] args, TimeProvider clock = null)
+    public static WebApplication Build(string[] args, TimeProvider? clock = null)
     {
         var builder = WebApplication.CreateBuilder(args);
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
@@ -28,6 +28,9 @@ public static class TileLinkServer
         builder.Services.AddSingleton(options);
         // The host's own start lines name the folder the server runs from, often in the operator's home.
         builder.Services.Configure<ConsoleLifetimeOptions>(lifetime => lifetime.SuppressStatusMessages = true);
+        // This logger's request lines are off anyway; while it is on at any level, every request also gets a
+        // trace activity and a log scope that nothing here reads, a tenth of the cost of answering the rules.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         builder.Services.AddStore(builder.Configuration);
         builder.Services.AddProblemDetails();
         builder.Services.AddExceptionHandler<RequestFaults>();
@@ -52,6 +55,8 @@ public static class TileLinkServer
         if (options.TrustedProxies.Length > 0)
             app.UseForwardedHeaders(ForwardedFromProxies(options.TrustedProxies));
         app.UseExceptionHandler();
+        // Routing here rather than first, so that a route answered as soon as it is matched is still inside the fault handler.
+        app.UseRouting();
         app.UseStatusCodePages();
         app.UseStoreReadiness();
         app.UseRateLimiter();

@@ -38,6 +38,6 @@ public static class NameLimits
     }
 
     /// <summary>The name constraints a certificate carries, or null.</summary>
-    public static byte[] Of(X509Certificate2 certificate) =>
+    public static byte[]? Of(X509Certificate2 certificate) =>
         certificate.Extensions.FirstOrDefault(e => e.Oid?.Value == Oid)?.RawData;
 }

@@ -1,34 +1,46 @@
+using Npgsql;
 using System.Threading.Channels;
 
 namespace TileLink.Server.Storage;
 
 /// <summary>
 /// The writer of the store's busiest rows (events, error reports): posts wait in one bounded queue and are
-/// written in batches, one transaction and two statements each (the installs' counts, then the rows), so a
-/// commit's sync and a round trip are paid once per batch instead of once per post, and posts never queue
-/// on the database's write lock. A post's task completes only after its batch is
+/// written in batches, one transaction and two statements each (the installs' counts, then the rows; on
+/// PostgreSQL sent together, <see cref="PostgresBatchWrite"/>), so a commit's sync and a round trip are paid
+/// once per batch instead of once per post, and posts never queue on the database's write lock. A post's task completes only after its batch is
 /// committed, so nothing the server acknowledged can be lost. A batch that fails is written again one post
 /// at a time, so a row the store refuses fails only its own post.
 /// </summary>
-public sealed class BatchWriter(IStore store, DeviceQuota quota, StoreOptions options, ILogger<BatchWriter> log) : BackgroundService
+public sealed class BatchWriter : BackgroundService
 {
     /// <summary>Rows per batch: within the parameters one statement may carry on both providers.</summary>
     public const int MaxBatch = 1_000;
 
+    readonly IStore store;
+    readonly DeviceQuota quota;
+    readonly ILogger<BatchWriter> log;
+    readonly int writers;
+    readonly Channel<Queued> queue;
+
     // SQLite lets one transaction write at a time; PostgreSQL commits several at once, and while one batch
     // waits for its commit the next can be written.
-    readonly int writers = store.Provider == StoreProvider.PostgreSql ? 4 : 1;
-
-    readonly Channel<Queued> queue = Channel.CreateBounded<Queued>(new BoundedChannelOptions(options.WriteQueueCapacity)
+    public BatchWriter(IStore store, DeviceQuota quota, StoreOptions options, ILogger<BatchWriter> log)
+        : this(store, quota, options, log, store.Provider == StoreProvider.PostgreSql ? 4 : 1)
     {
-        FullMode = BoundedChannelFullMode.Wait,
-    });
+    }
+
+    /// <summary>With one writer a test knows which posts share a batch.</summary>
+    internal BatchWriter(IStore store, DeviceQuota quota, StoreOptions options, ILogger<BatchWriter> log, int writers)
+    {
+        (this.store, this.quota, this.log, this.writers) = (store, quota, log, writers);
+        queue = Channel.CreateBounded<Queued>(new BoundedChannelOptions(options.WriteQueueCapacity) { FullMode = BoundedChannelFullMode.Wait });
+    }
 
     /// <summary>
     /// True once the row's batch is committed, false when its claim was beyond the install's bound (nothing
     /// stored); null when the queue is full (or the server stopping).
     /// </summary>
-    public Task<bool> TryEnqueue(QueuedRow row)
+    public Task<bool>? TryEnqueue(QueuedRow row)
     {
         var queued = new Queued(row, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
         return queue.Writer.TryWrite(queued) ? queued.Done.Task : null;
@@ -79,6 +91,8 @@ public sealed class BatchWriter(IStore store, DeviceQuota quota, StoreOptions op
     async Task<bool[]> WriteAsync(List<Queued> batch)
     {
         await using var connection = await store.OpenAsync();
+        if (connection is NpgsqlConnection postgres)
+            return await PostgresBatchWrite.WriteAsync(postgres, [.. batch.Select(q => q.Row)]);
         await using var transaction = await connection.BeginTransactionAsync();
         var granted = await quota.TakeAsync(connection, transaction, batch.Select(q => q.Row.Claim).ToList(), CancellationToken.None);
         foreach (var table in batch.Where((_, i) => granted[i]).GroupBy(q => q.Row.Table))

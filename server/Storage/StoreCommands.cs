@@ -9,7 +9,7 @@ public static class StoreCommands
     public static Task ExecuteAsync(DbConnection connection, string sql, CancellationToken cancellation) =>
         ExecuteAsync(connection, null, sql, cancellation);
 
-    public static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation)
+    public static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellation)
     {
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -17,7 +17,7 @@ public static class StoreCommands
         await command.ExecuteNonQueryAsync(cancellation);
     }
 
-    public static void Add(DbCommand command, string name, object value)
+    public static void Add(DbCommand command, string name, object? value)
     {
         var parameter = command.CreateParameter();
         parameter.ParameterName = name;
@@ -27,7 +27,7 @@ public static class StoreCommands
 
     /// <summary>Inserts the rows in one statement; <paramref name="columns"/> are the caller's constants.</summary>
     public static async Task InsertRowsAsync(DbConnection connection, DbTransaction transaction, string table, IReadOnlyList<string> columns,
-        IReadOnlyList<IReadOnlyList<object>> rows, CancellationToken cancellation)
+        IReadOnlyList<IReadOnlyList<object?>> rows, CancellationToken cancellation)
     {
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -48,7 +48,7 @@ public static class StoreCommands
     }
 
     /// <summary>A command in the transaction (or none) with its named parameters.</summary>
-    public static DbCommand Create(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    public static DbCommand Create(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;

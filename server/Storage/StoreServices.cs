@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -41,10 +42,15 @@ public static class StoreServices
                 await next(context);
                 return;
             }
-            context.Response.Headers.RetryAfter = RequestFaults.RetryAfter(context.RequestServices.GetRequiredService<StoreOptions>());
-            await TypedResults.Problem("The store is not answering; try again shortly.", statusCode: StatusCodes.Status503ServiceUnavailable)
-                .ExecuteAsync(context);
+            await NotReady(context).ExecuteAsync(context);
         });
+
+    /// <summary>The answer while the store's tables are not ready: 503, and when to try again.</summary>
+    public static ProblemHttpResult NotReady(HttpContext context)
+    {
+        context.Response.Headers.RetryAfter = RequestFaults.RetryAfter(context.RequestServices.GetRequiredService<StoreOptions>());
+        return TypedResults.Problem("The store is not answering; try again shortly.", statusCode: StatusCodes.Status503ServiceUnavailable);
+    }
 
     static IStore Create(StoreOptions options, ServerOptions server)
     {

@@ -6,30 +6,43 @@ using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Server;
 
-/// <summary>The batch writer against a SQLite store whose opening the test holds, so it decides what each batch holds.</summary>
-public sealed class BatchWriterTests : IAsyncLifetime
+/// <summary>
+/// The batch writer, on SQLite and on PostgreSQL (where a batch is one round trip), against a store whose first
+/// opening the test holds, so it decides what each batch holds.
+/// </summary>
+[Collection(PostgresClusterCollection.Name)]
+public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
 {
     static readonly string[] Columns = ["id", "received_at", "device", "app_version", "reported_time", "error_condition", "stack_trace"];
 
     readonly TempFolder folder = new();
-    readonly HeldStore store;
-    readonly BatchWriter writer;
+    HeldStore store;
+    BatchWriter writer;
 
-    public BatchWriterTests()
-    {
-        store = new HeldStore(new SqliteStore("Data Source=" + folder.File("writer.db")));
-        writer = new BatchWriter(store, new DeviceQuota(), new StoreOptions { WriteQueueCapacity = 3 }, NullLogger<BatchWriter>.Instance);
-    }
+    public Task InitializeAsync() => Task.CompletedTask;
 
-    public async Task InitializeAsync()
+    async Task Start(string provider)
     {
+        IStore inner;
+        if (provider == "Sqlite")
+            inner = new SqliteStore("Data Source=" + folder.File("writer.db"));
+        else
+        {
+            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            inner = new PostgresStore(Npgsql.NpgsqlDataSource.Create(postgres.NewDatabase()));
+        }
+        store = new HeldStore(inner);
+        writer = new BatchWriter(store, new DeviceQuota(), new StoreOptions { WriteQueueCapacity = 3 }, NullLogger<BatchWriter>.Instance, writers: 1);
         await new SchemaMigrator(store.Inner, NullLogger<SchemaMigrator>.Instance).MigrateAsync(default);
         await writer.StartAsync(default);
     }
 
-    [Fact]
-    public async Task APostIsAnsweredOnlyAfterItsBatchIsCommittedAndAFullQueueRefusesAtOnce()
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task APostIsAnsweredOnlyAfterItsBatchIsCommittedAndAFullQueueRefusesAtOnce(string provider)
     {
+        await Start(provider);
         var first = Enqueue("a", "device-1", limit: 2);
         await store.Entered;
         // One batch of three from an install that may post twice a day, after one post in the batch before.
@@ -46,9 +59,12 @@ public sealed class BatchWriterTests : IAsyncLifetime
         Assert.Equal(["a", "b"], await StoredIds());
     }
 
-    [Fact]
-    public async Task ARowTheStoreRefusesFailsAloneAndTheOthersOfItsBatchAreKept()
+    [SkippableTheory]
+    [InlineData("Sqlite")]
+    [InlineData("PostgreSql")]
+    public async Task ARowTheStoreRefusesFailsAloneAndTheOthersOfItsBatchAreKept(string provider)
     {
+        await Start(provider);
         var first = Enqueue("a", "device-1");
         await store.Entered;
         // One batch: "a" again breaks the primary key.
@@ -81,8 +97,11 @@ public sealed class BatchWriterTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        store.Release();
-        await writer.StopAsync(default);
+        store?.Release();
+        if (writer != null)
+            await writer.StopAsync(default);
+        if (store?.Inner is IAsyncDisposable disposable)
+            await disposable.DisposeAsync();
         SqliteConnection.ClearAllPools();
         folder.Dispose();
     }

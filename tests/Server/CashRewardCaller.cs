@@ -45,11 +45,11 @@ internal sealed class CashRewardCaller(string baseUrl, LoopbackClient from = nul
         return headers;
     }
 
+    /// <summary>Posts to a red-packet path, or to the server's own path when it begins with a slash.</summary>
     public Task<HttpResult> Send(string path, byte[] body)
     {
         var headers = Headers();
-        return from == null
-            ? HttpService.PostAsync(baseUrl + "redpacket/" + path, body, headers, 10)
-            : from.SendAsync(HttpMethod.Post, baseUrl + "redpacket/" + path, body, headers);
+        var url = baseUrl + (path.StartsWith('/') ? path[1..] : "redpacket/" + path);
+        return from == null ? HttpService.PostAsync(url, body, headers, 10) : from.SendAsync(HttpMethod.Post, url, body, headers);
     }
 }

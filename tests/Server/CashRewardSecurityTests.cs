@@ -72,8 +72,10 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.Empty(await StoreQuery.ColumnAsync(server.DataFolder, connection, "SELECT uuid FROM cash_withdrawals"));
     }
 
-    [Fact]
-    public async Task AnotherAddressWithTheInstallsIdSpendsItsOwnAllowanceNotTheInstalls()
+    [Theory]
+    [InlineData("look/ad/v2")]
+    [InlineData("/daily/name")]
+    public async Task AnotherAddressWithTheInstallsIdSpendsItsOwnAllowanceNotTheInstalls(string path)
     {
         await using var server = await StartServer("Sqlite", "--CashReward:RequestsPerMinute=5");
         var player = new CashRewardCaller(server.BaseUrl);
@@ -83,7 +85,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
 
         var statuses = new List<int>();
         for (var i = 0; i < 51; i++)
-            statuses.Add((await thief.Send("look/ad/v2", Frame(LookAd))).StatusCode);
+            statuses.Add((await thief.Send(path, Frame(LookAd))).StatusCode);
 
         Assert.Equal([.. Enumerable.Repeat(401, 50), 429], statuses);
         Assert.Equal(200, (await player.Post("look/ad/v2", LookAd)).StatusCode);

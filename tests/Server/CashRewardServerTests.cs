@@ -172,6 +172,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     [InlineData("look/ad/v2", "{\"currentPassedID\":\"-1\"}", null, 400, "at $.currentPassedID")]
     [InlineData("look/ad/v2", "{\"currentPassedID\":-1,\"more\":1}", null, 400, "not a valid LookAdMessage")]
     [InlineData("look/ad/v2", "{}", null, 400, "not a valid LookAdMessage")]
+    [InlineData("cash/trigger/v2", "{\"cashNum\":100,\"aliPayAccount\":null,\"phoneNumber\":\"13800138000\",\"realName\":\"n\"}", null, 400, "$.aliPayAccount")]
     [InlineData("cash/trigger/v2", "{\"cashNum\":\"lots\",\"aliPayAccount\":\"a\",\"phoneNumber\":\"13800138000\",\"realName\":\"n\"}", null, 400, "$.cashNum")]
     [InlineData("login", "{\"device\":\"linux\",\"deviceidfa\":\"x\",\"appversion\":\"1\",\"deviceudid\":\"00000000-0000-0000-0000-000000000000-1\",\"gamePackage\":\"com.tilelink.game\",\"realGamePackage\":\"com.tilelink.game\"}", null, 400, "must be those of its headers")]
     [InlineData("look/ad/v2", "big", null, 413, "larger than 32768 bytes")]

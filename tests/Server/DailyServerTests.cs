@@ -91,6 +91,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         { "malformed", 400, "not a valid" },
         { "oversized", 413, "larger than" },
         { "no pairs", 400, "1 to 1000 pairs" },
+        { "null pairs", 400, "not a valid" },
     };
 
     [SkippableTheory]
@@ -113,6 +114,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
             "claimed score" => DailyCaller.Attempt(Today, pairs).TrimEnd('}') + ",\"score\":999999}",
             "malformed" => "{\"day\":",
             "oversized" => DailyCaller.Attempt(Today, Enumerable.Repeat(pairs[0], 2000)),
+            "null pairs" => DailyCaller.Attempt(Today, []).Replace("[]", "null"),
             _ => DailyCaller.Attempt(Today, []),
         };
 

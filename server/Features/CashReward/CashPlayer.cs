@@ -5,4 +5,4 @@ namespace TileLink.Server.Features.CashReward;
 /// is shown; the install's secret is kept as its hash, and protected while its game has not used it yet.
 /// Times are Unix milliseconds.
 /// </summary>
-public sealed record CashPlayer(int Id, int PublicId, long BalanceFen, bool PacketWaiting, long LastPacketAt, string SecretHash, string PendingSecret);
+public sealed record CashPlayer(int Id, int PublicId, long BalanceFen, bool PacketWaiting, long LastPacketAt, string? SecretHash, string? PendingSecret);

@@ -26,34 +26,39 @@ public static class CashRewardBody
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
-    public static async Task<(T Message, ProblemHttpResult Refusal)> ReadAsync<T>(HttpRequest request, CancellationToken cancellation)
+    // A key the message declares as a text must hold one: null there is refused like a number would be.
+    static readonly JsonSerializerOptions Reading = new(Wire) { RespectNullableAnnotations = true };
+
+    public static async Task<Refusable<T, ProblemHttpResult>> ReadAsync<T>(HttpRequest request, CancellationToken cancellation) where T : class
     {
         if (request.ContentLength > MaxPayloadBytes + FrameTail)
-            return (default, TooLarge());
+            return Refused<T>(TooLarge());
         var body = new MemoryStream();
         var buffer = new byte[4096];
         int read;
         while ((read = await request.Body.ReadAsync(buffer, cancellation)) > 0)
         {
             if (body.Length + read > MaxPayloadBytes + FrameTail)
-                return (default, TooLarge());
+                return Refused<T>(TooLarge());
             body.Write(buffer, 0, read);
         }
         var bytes = body.GetBuffer().AsMemory(0, (int)body.Length);
         if (bytes.Length < FrameTail + 2 || bytes.Span[^FrameTail..].ContainsAnyExcept((byte)0))
-            return (default, Refuse("The body must be a JSON object followed by four zero bytes."));
+            return Refused<T>(Refuse("The body must be a JSON object followed by four zero bytes."));
         try
         {
-            var message = JsonSerializer.Deserialize<T>(bytes.Span[..^FrameTail], Wire);
-            return message == null ? (default, Refuse("The body must be a JSON object.")) : (message, null);
+            var message = JsonSerializer.Deserialize<T>(bytes.Span[..^FrameTail], Reading);
+            return message == null ? Refused<T>(Refuse("The body must be a JSON object.")) : new Refusable<T, ProblemHttpResult>(message, null);
         }
         catch (JsonException e)
         {
             var where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : " at " + e.Path;
-            return (default, Refuse("The body is not a valid " + typeof(T).Name + where +
+            return Refused<T>(Refuse("The body is not a valid " + typeof(T).Name + where +
                 " (every key of the message, each of its type, and no other)."));
         }
     }
+
+    static Refusable<T, ProblemHttpResult> Refused<T>(ProblemHttpResult refusal) where T : class => new(null, refusal);
 
     static ProblemHttpResult TooLarge() =>
         TypedResults.Problem("The body is larger than " + MaxPayloadBytes + " bytes.", statusCode: StatusCodes.Status413PayloadTooLarge);

@@ -38,7 +38,7 @@ public static partial class CashRewardEndpoints
     {
         // The key folder is made, owner-only, as the server starts rather than with the first withdrawal.
         routes.ServiceProvider.GetRequiredKeyedService<IDataProtectionProvider>(Keys);
-        var group = routes.MapGroup("/redpacket").AddEndpointFilter<DeviceCheck>();
+        var group = routes.MapGroup("/redpacket").RequireRateLimiting(CashRewardLimits.PerAddress).AddEndpointFilter<DeviceCheck>();
         group.MapPost("/login", (HttpContext c, CashRewardService service, CancellationToken t) => service.LoginAsync(c.Request, InstallAuthentication.Of(c), t))
             .AddEndpointFilter(new InstallAuthentication(isLogin: true)).AddEndpointFilter(InstallRateLimit.Filter);
         var player = group.MapGroup("").AddEndpointFilter(new InstallAuthentication(isLogin: false)).AddEndpointFilter(InstallRateLimit.Filter);
@@ -49,26 +49,27 @@ public static partial class CashRewardEndpoints
         player.MapPost("/game/pass/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<GamePassMessage>(r, t));
         player.MapPost("/turntable/trigger/v2", (HttpRequest r, CashRewardService service, CancellationToken t) => service.AcknowledgeAsync<EmptyMessage>(r, t));
 
-        var lists = routes.MapGroup("/vosk/redpacket");
+        var lists = routes.MapGroup("/vosk/redpacket").RequireRateLimiting(CashRewardLimits.PerAddress);
         lists.MapGet("/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
         lists.MapGet("/test/{version}.json", (string version, CashRewardService service) => service.ServerList(version));
         return routes;
     }
 
-    public static Device DeviceOf(HttpContext context) => (Device)context.Items[typeof(Device)];
+    public static Device DeviceOf(HttpContext context) =>
+        context.Items[typeof(Device)] as Device ?? throw new InvalidOperationException("No install was read: " + nameof(DeviceCheck) + " runs first");
 
     /// <summary>Refuses a caller of a package this server does not pay, or without a well-formed install id.</summary>
     internal sealed class DeviceCheck(CashRewardOptions options) : IEndpointFilter
     {
-        public ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+        public ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
         {
             var headers = context.HttpContext.Request.Headers;
             var package = headers[PackageHeader].ToString();
             var installId = headers[DeviceHeader].ToString();
             if (!options.Packages.Contains(package, StringComparer.Ordinal))
-                return ValueTask.FromResult<object>(TypedResults.Problem("This server does not serve that package.", statusCode: StatusCodes.Status403Forbidden));
+                return ValueTask.FromResult<object?>(TypedResults.Problem("This server does not serve that package.", statusCode: StatusCodes.Status403Forbidden));
             if (!InstallIdPattern().IsMatch(installId))
-                return ValueTask.FromResult<object>(TypedResults.Problem("The deviceudid header must hold the game's install id.", statusCode: StatusCodes.Status400BadRequest));
+                return ValueTask.FromResult<object?>(TypedResults.Problem("The deviceudid header must hold the game's install id.", statusCode: StatusCodes.Status400BadRequest));
             context.HttpContext.Items[typeof(Device)] = new Device(package, installId);
             return next(context);
         }

@@ -39,7 +39,7 @@ public sealed record WithdrawalMessage
 
 /// <summary>The secret is sent only while the install's game has not used it yet (see <see cref="InstallSecrets"/>).</summary>
 public sealed record LoginReply(int id, bool hasRedPacket, float sumCash, int maxPassedID, int surplusTurntableNum,
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string secret);
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? secret);
 
 public sealed record LookAdReply(bool hasRedPacket);
 

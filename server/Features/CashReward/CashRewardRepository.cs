@@ -35,7 +35,7 @@ public sealed class CashRewardRepository(IStore store)
     }
 
     /// <summary>The player of this install, or null when it never logged in.</summary>
-    public async Task<CashPlayer> FindAsync(string package, string installId, CancellationToken cancellation)
+    public async Task<CashPlayer?> FindAsync(string package, string installId, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         return await FindAsync(connection, null, package, installId, cancellation);
@@ -45,7 +45,7 @@ public sealed class CashRewardRepository(IStore store)
     /// The install's secret while its game has not used it yet, protected (see <see cref="InstallSecrets"/>); made
     /// on the first call. Null once the game has used it: then it is never handed out again.
     /// </summary>
-    public async Task<string> PendingSecretAsync(int playerId, Func<(string Hash, string Pending)> make, CancellationToken cancellation)
+    public async Task<string?> PendingSecretAsync(int playerId, Func<(string Hash, string Pending)> make, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
@@ -87,12 +87,12 @@ public sealed class CashRewardRepository(IStore store)
     /// Opens the waiting packet with the drawn amount. With none waiting, a packet opened within the replay
     /// window is answered again (its answer was lost); otherwise null.
     /// </summary>
-    public async Task<CashOpening> OpenAsync(int playerId, long amountFen, long now, long day, long replaySince, CancellationToken cancellation)
+    public async Task<CashOpening?> OpenAsync(int playerId, long amountFen, long now, long day, long replaySince, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
         var player = await LockAsync(connection, transaction, playerId, cancellation);
-        CashOpening opening = null;
+        CashOpening? opening = null;
         if (player.PacketWaiting)
         {
             await Execute(connection, transaction, """
@@ -120,7 +120,7 @@ public sealed class CashRewardRepository(IStore store)
     /// payee) within the replay window gets the withdrawal it made back instead of a second one; any other is
     /// a request of its own. Null when the balance does not cover it.
     /// </summary>
-    public async Task<CashWithdrawal> WithdrawAsync(int playerId, long amountFen, string protectedPayee, string digest, long now, long replaySince,
+    public async Task<CashWithdrawal?> WithdrawAsync(int playerId, long amountFen, string protectedPayee, string digest, long now, long replaySince,
         CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
@@ -130,9 +130,10 @@ public sealed class CashRewardRepository(IStore store)
             cancellation, ("@id", playerId), ("@since", replaySince));
         var first = await ScalarAsync(connection, transaction, "SELECT withdrawal_uuid FROM cash_requests WHERE player_id = @id AND digest = @digest",
             cancellation, ("@id", playerId), ("@digest", digest));
-        CashWithdrawal result = null;
+        CashWithdrawal? result = null;
         if (first is string uuid)
-            result = await WithdrawalAsync(connection, transaction, "uuid = @uuid", cancellation, ("@uuid", uuid)) with { BalanceFen = player.BalanceFen };
+            result = (await WithdrawalAsync(connection, transaction, "uuid = @uuid", cancellation, ("@uuid", uuid))
+                      ?? throw new InvalidOperationException("The withdrawal of a kept request is gone")) with { BalanceFen = player.BalanceFen };
         else if (player.BalanceFen >= amountFen)
         {
             uuid = Guid.NewGuid().ToString("N");
@@ -150,14 +151,14 @@ public sealed class CashRewardRepository(IStore store)
         return result;
     }
 
-    public async Task<CashWithdrawal> LastWithdrawalAsync(int playerId, CancellationToken cancellation)
+    public async Task<CashWithdrawal?> LastWithdrawalAsync(int playerId, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         return await WithdrawalAsync(connection, null, "player_id = @id ORDER BY created_at DESC", cancellation, ("@id", playerId));
     }
 
-    static async Task<CashWithdrawal> WithdrawalAsync(DbConnection connection, DbTransaction transaction, string where, CancellationToken cancellation,
-        params (string Name, object Value)[] parameters)
+    static async Task<CashWithdrawal?> WithdrawalAsync(DbConnection connection, DbTransaction? transaction, string where, CancellationToken cancellation,
+        params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, "SELECT uuid, amount_fen, created_at FROM cash_withdrawals WHERE " + where + " LIMIT 1", parameters);
         await using var reader = await command.ExecuteReaderAsync(cancellation);
@@ -178,11 +179,11 @@ public sealed class CashRewardRepository(IStore store)
                ?? throw new InvalidOperationException("Player " + playerId + " is gone");
     }
 
-    static Task<CashPlayer> FindAsync(DbConnection connection, DbTransaction transaction, string package, string installId, CancellationToken cancellation) =>
+    static Task<CashPlayer?> FindAsync(DbConnection connection, DbTransaction? transaction, string package, string installId, CancellationToken cancellation) =>
         ReadPlayerAsync(connection, transaction, "package = @package AND install_id = @install", cancellation, ("@package", package), ("@install", installId));
 
-    static async Task<CashPlayer> ReadPlayerAsync(DbConnection connection, DbTransaction transaction, string where, CancellationToken cancellation,
-        params (string Name, object Value)[] parameters)
+    static async Task<CashPlayer?> ReadPlayerAsync(DbConnection connection, DbTransaction? transaction, string where, CancellationToken cancellation,
+        params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, "SELECT " + PlayerColumns + " FROM cash_players WHERE " + where, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancellation);
@@ -192,24 +193,24 @@ public sealed class CashRewardRepository(IStore store)
             Convert.ToInt32(reader.GetValue(3)) != 0, reader.GetInt64(4), Text(reader, 5), Text(reader, 6));
     }
 
-    static string Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
-    static async Task Execute(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation,
-        params (string Name, object Value)[] parameters)
+    static async Task Execute(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellation,
+        params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         await command.ExecuteNonQueryAsync(cancellation);
     }
 
-    static async Task<object> ScalarAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation,
-        params (string Name, object Value)[] parameters)
+    static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellation,
+        params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         var value = await command.ExecuteScalarAsync(cancellation);
         return value is DBNull ? null : value;
     }
 
-    static DbCommand Command(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;

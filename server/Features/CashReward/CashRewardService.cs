@@ -21,9 +21,10 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
 
     public async Task<Results<JsonHttpResult<LoginReply>, ProblemHttpResult>> LoginAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<LoginMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<LoginMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         var device = CashRewardEndpoints.DeviceOf(request.HttpContext);
         if (message.deviceudid != device.InstallId || message.gamePackage != device.Package)
             return Refuse("The login's deviceudid and gamePackage must be those of its headers.");
@@ -58,9 +59,10 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
 
     public async Task<Results<JsonHttpResult<WithdrawalReply>, ProblemHttpResult>> WithdrawAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<WithdrawalMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<WithdrawalMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         if (message.cashNum > LargestWithdrawal)
             return Refuse("cashNum must be an amount of at most " + LargestWithdrawal.ToString(CultureInfo.InvariantCulture) + " yuan.");
         var problem = WithdrawalProblem(message);
@@ -90,7 +92,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
     }
 
     /// <summary>Messages the game defines but does not send: checked like the others, answered with nothing.</summary>
-    public async Task<Results<NoContent, ProblemHttpResult>> AcknowledgeAsync<T>(HttpRequest request, CancellationToken cancellation)
+    public async Task<Results<NoContent, ProblemHttpResult>> AcknowledgeAsync<T>(HttpRequest request, CancellationToken cancellation) where T : class
     {
         var (_, refusal) = await CashRewardBody.ReadAsync<T>(request, cancellation);
         return refusal != null ? refusal : TypedResults.NoContent();
@@ -106,7 +108,7 @@ public sealed partial class CashRewardService(CashRewardRepository repository, C
     }
 
     /// <summary>The tip the game shows for a withdrawal the rules refuse; null when it may be paid.</summary>
-    string WithdrawalProblem(WithdrawalMessage message)
+    string? WithdrawalProblem(WithdrawalMessage message)
     {
         if (string.IsNullOrWhiteSpace(message.realName) || message.realName.Length > LongestName)
             return "请输入姓名";

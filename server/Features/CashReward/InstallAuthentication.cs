@@ -7,7 +7,7 @@ namespace TileLink.Server.Features.CashReward;
 /// </summary>
 public sealed class InstallAuthentication(bool isLogin) : IEndpointFilter
 {
-    public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+    public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
         var device = CashRewardEndpoints.DeviceOf(http);
@@ -17,7 +17,7 @@ public sealed class InstallAuthentication(bool isLogin) : IEndpointFilter
         var player = isLogin
             ? await repository.PlayerAsync(device.Package, device.InstallId, clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellation)
             : await repository.FindAsync(device.Package, device.InstallId, cancellation);
-        if (player?.SecretHash == null && !isLogin)
+        if (player == null || (player.SecretHash == null && !isLogin))
             return Refuse("This install has not logged in yet; log in first.");
         var presented = http.Request.Headers[InstallSecrets.Header].ToString();
         if (InstallSecrets.Matches(presented, player.SecretHash))
@@ -31,7 +31,8 @@ public sealed class InstallAuthentication(bool isLogin) : IEndpointFilter
         return await next(context);
     }
 
-    public static CashPlayer Of(HttpContext context) => (CashPlayer)context.Items[typeof(CashPlayer)];
+    public static CashPlayer Of(HttpContext context) =>
+        context.Items[typeof(CashPlayer)] as CashPlayer ?? throw new InvalidOperationException("No install was authenticated: " + nameof(InstallAuthentication) + " runs first");
 
     static IResult Refuse(string detail) => TypedResults.Problem(detail, statusCode: StatusCodes.Status401Unauthorized);
 }

@@ -15,10 +15,10 @@ public sealed class InstallRateLimit(CashRewardOptions options) : IEndpointFilte
         CashRewardLimits.Window(InstallAuthentication.Of(context).Id.ToString(CultureInfo.InvariantCulture), options.RequestsPerMinute));
 
     /// <summary>Finds the limit when a request comes: its options are checked when the server starts, not while it is built.</summary>
-    public static ValueTask<object> Filter(EndpointFilterInvocationContext context, EndpointFilterDelegate next) =>
+    public static ValueTask<object?> Filter(EndpointFilterInvocationContext context, EndpointFilterDelegate next) =>
         context.HttpContext.RequestServices.GetRequiredService<InstallRateLimit>().InvokeAsync(context, next);
 
-    public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+    public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         using var lease = await installs.AcquireAsync(context.HttpContext, 1, context.HttpContext.RequestAborted);
         if (!lease.IsAcquired)

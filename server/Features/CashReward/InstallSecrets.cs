@@ -28,7 +28,7 @@ public sealed class InstallSecrets(IDataProtector protector)
     /// <exception cref="CryptographicException">The copy was not protected with these keys.</exception>
     public string Reveal(string pending) => protector.Unprotect(pending);
 
-    public static bool Matches(string presented, string hash) =>
+    public static bool Matches(string presented, string? hash) =>
         !string.IsNullOrEmpty(presented) && presented.Length <= LongestSecret && hash != null &&
         CryptographicOperations.FixedTimeEquals(Digest(presented), Convert.FromHexString(hash));
 

@@ -25,5 +25,6 @@ public sealed class PayeeProtector(IDataProtector protector)
     public string Protect(Payee payee) => protector.Protect(JsonSerializer.Serialize(payee));
 
     /// <exception cref="System.Security.Cryptography.CryptographicException">The text was not protected with these keys.</exception>
-    public Payee Unprotect(string text) => JsonSerializer.Deserialize<Payee>(protector.Unprotect(text));
+    public Payee Unprotect(string text) =>
+        JsonSerializer.Deserialize<Payee>(protector.Unprotect(text)) ?? throw new System.Security.Cryptography.CryptographicException("The protected text holds no payee");
 }

@@ -14,7 +14,7 @@ public static class DailyEndpoints
 
     public static WebApplication MapDaily(this WebApplication app)
     {
-        var group = app.MapGroup("/daily").AddEndpointFilter<CashRewardEndpoints.DeviceCheck>()
+        var group = app.MapGroup("/daily").RequireRateLimiting(CashRewardLimits.PerAddress).AddEndpointFilter<CashRewardEndpoints.DeviceCheck>()
             .AddEndpointFilter(new InstallAuthentication(isLogin: false)).AddEndpointFilter(InstallRateLimit.Filter);
         group.MapPost("/attempts", (HttpContext c, DailyService service, CancellationToken t) => service.PostAttemptAsync(c.Request, InstallAuthentication.Of(c), t));
         group.MapGet("/boards", (HttpContext c, DailyService service, CancellationToken t) => service.BoardsAsync(InstallAuthentication.Of(c), t));

@@ -29,9 +29,9 @@ public sealed record DailyNameMessage
 public sealed record DailyAttemptReply(bool counted, int score, int stars, long rank);
 
 /// <summary>One line of a board; a player who chose no name has none.</summary>
-public sealed record DailyEntry(long rank, string name, int score, int stars);
+public sealed record DailyEntry(long rank, string? name, int score, int stars);
 
 /// <summary>A day's board: its top, how many are ranked, and the asking player's own line when he is among them.</summary>
-public sealed record DailyLeaderboard(string day, long players, DailyEntry[] top, DailyEntry own);
+public sealed record DailyLeaderboard(string day, long players, DailyEntry[] top, DailyEntry? own);
 
-public sealed record DailyBoardsReply(DailyLeaderboard today, DailyLeaderboard yesterday, int daysInARow, string name);
+public sealed record DailyBoardsReply(DailyLeaderboard today, DailyLeaderboard yesterday, int daysInARow, string? name);

@@ -16,9 +16,10 @@ public sealed class DailyService(DailyRepository repository, DailyTopCache tops,
 
     public async Task<IResult> PostAttemptAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<DailyAttemptMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<DailyAttemptMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         if (!DateOnly.TryParseExact(message.day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             return Refuse("The day must be a date written yyyy-MM-dd.", StatusCodes.Status400BadRequest);
         if (day != DailyBoard.Today(clock))
@@ -60,9 +61,10 @@ public sealed class DailyService(DailyRepository repository, DailyTopCache tops,
 
     public async Task<IResult> SetNameAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
-        var (message, refusal) = await CashRewardBody.ReadAsync<DailyNameMessage>(request, cancellation);
-        if (refusal != null)
-            return refusal;
+        var read = await CashRewardBody.ReadAsync<DailyNameMessage>(request, cancellation);
+        if (read.Refused)
+            return read.Refusal;
+        var message = read.Value;
         if (DisplayName.Refusal(message.name) is { } reason)
             return Refuse(reason);
         await repository.SetNameAsync(player.Id, message.name, cancellation);

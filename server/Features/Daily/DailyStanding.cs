@@ -1,4 +1,3 @@
-#nullable enable
 namespace TileLink.Server.Features.Daily;
 
 /// <summary>

@@ -5,7 +5,7 @@ namespace TileLink.Server.Features.Daily;
 /// <summary>Why the shared name rule refuses a name, as the server answers it.</summary>
 public static class DisplayName
 {
-    public static string Refusal(string name) => DisplayNameRule.Check(name) switch
+    public static string? Refusal(string name) => DisplayNameRule.Check(name) switch
     {
         NameProblem.Empty => "The name must have at least one character.",
         NameProblem.TooLong => "The name must have at most " + DisplayNameRule.Longest + " characters.",

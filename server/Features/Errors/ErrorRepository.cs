@@ -13,7 +13,7 @@ public sealed class ErrorRepository(BatchWriter writer)
     /// Queues the report; the task is false when the install has used up its reports for the day (nothing is
     /// stored then). Null when the write queue is full.
     /// </summary>
-    public Task<bool> TryAdd(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay) =>
+    public Task<bool>? TryAdd(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay) =>
         writer.TryEnqueue(new QueuedRow("error_reports", Columns,
             [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), report.Device, report.Version, report.ReportedTime, report.Condition, report.StackTrace],
             new QuotaClaim(report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay)));

@@ -10,7 +10,7 @@ public sealed record ReceivedErrorReport(string Device, string Version, string R
     const int MaxConditionLength = 8 * 1024;
     const int MaxStackTraceLength = 64 * 1024;
 
-    public static ReceivedErrorReport Parse(string text, out string problem)
+    public static ReceivedErrorReport? Parse(string text, out string? problem)
     {
         problem = null;
         // PostgreSQL keeps no NUL in a text, and no error message needs one.

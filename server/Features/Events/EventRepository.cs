@@ -16,7 +16,7 @@ public sealed class EventRepository(BatchWriter writer)
     /// Queues the event; the task is false when the install has used up its events for the day (nothing is
     /// stored then). Null when the write queue is full.
     /// </summary>
-    public Task<bool> TryAdd(TrackedEvent tracked, DateTimeOffset at, int perDeviceAndDay)
+    public Task<bool>? TryAdd(TrackedEvent tracked, DateTimeOffset at, int perDeviceAndDay)
     {
         var day = at.UtcDateTime.ToString("yyyy-MM-dd");
         return writer.TryEnqueue(new QueuedRow("events", Columns,

@@ -5,7 +5,7 @@ namespace TileLink.Server.Features.Events;
 /// <summary>Reads a posted body up to a bound; null when it is larger, so nothing past the bound is buffered.</summary>
 public static class PostedBody
 {
-    public static async Task<byte[]> ReadAsync(HttpRequest request, int maxBytes, CancellationToken cancellation)
+    public static async Task<byte[]?> ReadAsync(HttpRequest request, int maxBytes, CancellationToken cancellation)
     {
         var sizeLimit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeLimit is { IsReadOnly: false })

@@ -13,7 +13,7 @@ public static class ReportFraming
     public const int LongFormFrom = 32764;
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    public static bool TryDecode(ReadOnlySpan<byte> body, out string text)
+    public static bool TryDecode(ReadOnlySpan<byte> body, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
     {
         text = null;
         if (!TryPayload(body, out var payload))

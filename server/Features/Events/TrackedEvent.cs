@@ -15,7 +15,7 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
     const int MaxValueLength = 256;
 
     /// <summary>Null with the reason in <paramref name="problem"/> when the text is not such an event.</summary>
-    public static TrackedEvent Parse(string text, out string problem)
+    public static TrackedEvent? Parse(string text, out string? problem)
     {
         problem = null;
         try
@@ -24,12 +24,12 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("eventName", out var name) || name.ValueKind != JsonValueKind.String)
                 return Refuse("an event is an object with an \"eventName\" text", out problem);
-            var eventName = name.GetString();
+            var eventName = name.GetString() ?? "";
             if (!EventNamePattern().IsMatch(eventName))
                 return Refuse("an event name is 1 to 64 letters, digits or underscores", out problem);
             var userInfo = Strings(root, "userInfo", out problem);
-            var parameters = problem == null ? Strings(root, "parameters", out problem) : null;
-            if (problem != null)
+            var parameters = userInfo == null ? null : Strings(root, "parameters", out problem);
+            if (userInfo == null || parameters == null)
                 return null;
             var device = userInfo.GetValueOrDefault("udid", "");
             if (!DevicePattern().IsMatch(device))
@@ -51,7 +51,8 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
         }
     }
 
-    static Dictionary<string, string> Strings(JsonElement root, string member, out string problem)
+    /// <summary>Null with the reason in <paramref name="problem"/> when the member is not an object of short texts.</summary>
+    static Dictionary<string, string>? Strings(JsonElement root, string member, out string? problem)
     {
         problem = null;
         var values = new Dictionary<string, string>();
@@ -64,18 +65,18 @@ public sealed partial record TrackedEvent(string EventName, string Device, strin
         }
         foreach (var property in element.EnumerateObject())
         {
-            if (property.Value.ValueKind != JsonValueKind.String || values.Count >= MaxParameters ||
-                property.Name.Length > 64 || property.Value.GetString().Length > MaxValueLength || property.Value.GetString().Contains('\0'))
+            var value = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            if (value == null || values.Count >= MaxParameters || property.Name.Length > 64 || value.Length > MaxValueLength || value.Contains('\0'))
             {
                 problem = "\"" + member + "\" holds up to " + MaxParameters + " texts of up to " + MaxValueLength + " characters, none of them NUL";
                 return null;
             }
-            values[property.Name] = property.Value.GetString();
+            values[property.Name] = value;
         }
         return values;
     }
 
-    static TrackedEvent Refuse(string reason, out string problem)
+    static TrackedEvent? Refuse(string reason, out string? problem)
     {
         problem = reason;
         return null;

@@ -73,7 +73,7 @@ public static class GameRulesDocument
             CheckEntries(record, list, where + "." + list, problems);
         if (record.TryGetProperty("userLabel", out var label) && label.ValueKind == JsonValueKind.String)
         {
-            if (string.IsNullOrEmpty(label.GetString()) || !labels.Add(label.GetString()))
+            if (label.GetString() is not { Length: > 0 } text || !labels.Add(text))
                 problems.Add(where + ".userLabel must be a label no other record has");
         }
         else

@@ -8,7 +8,7 @@ public sealed class GameRulesRepository(IStore store)
 {
     const int PublishAttempts = 10;
 
-    public async Task<GameRulesRevision> LatestAsync(CancellationToken cancellation)
+    public async Task<GameRulesRevision?> LatestAsync(CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = connection.CreateCommand();

@@ -20,7 +20,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
     // Read without the gate by the requests' quick look: a read that misses a change sees it on the next
     // request, one that sees a change that is not there takes the gate and looks again.
     (DateTime Written, long Length) seen;
-    volatile GameRulesRevision current;
+    volatile GameRulesRevision? current;
     long nextStoreCheckTicks;
 
     public string FilePath { get; } = Path.Combine(options.ResolvedDataFolder(), FileName);
@@ -39,7 +39,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
     }
 
     /// <summary>The revision to serve, after taking in an edit of the file; null when nothing valid was ever published.</summary>
-    public async ValueTask<GameRulesRevision> CurrentAsync(CancellationToken cancellation)
+    public async ValueTask<GameRulesRevision?> CurrentAsync(CancellationToken cancellation)
     {
         var served = current;
         if (served != null && !FileChanged() && !StoreCheckDue())

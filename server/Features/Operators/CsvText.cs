@@ -12,7 +12,7 @@ public sealed class CsvText
 
     public CsvText(params string[] header) => Row(header);
 
-    public CsvText Row(params string[] fields)
+    public CsvText Row(params string?[] fields)
     {
         text.AppendJoin(',', fields.Select(Field)).Append("\r\n");
         return this;
@@ -25,7 +25,7 @@ public sealed class CsvText
         return TypedResults.File(Encoding.UTF8.GetBytes(text.ToString()), "text/csv; charset=utf-8", fileName);
     }
 
-    static string Field(string value)
+    static string Field(string? value)
     {
         value ??= "";
         if (value.Length > 0 && value[0] is '=' or '+' or '-' or '@')

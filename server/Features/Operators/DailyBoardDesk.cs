@@ -1,4 +1,3 @@
-#nullable enable
 using TileLink.Server.Features.Daily;
 using TileLink.Server.Storage;
 

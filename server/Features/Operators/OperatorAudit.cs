@@ -11,19 +11,19 @@ public sealed class OperatorAudit(IStore store, TimeProvider clock)
 {
     public const int PageSize = 100;
 
-    public async Task AddAsync(string operatorName, string action, string withdrawal, CancellationToken cancellation)
+    public async Task AddAsync(string operatorName, string action, string? withdrawal, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await AddAsync(connection, null, operatorName, action, withdrawal, cancellation);
     }
 
     /// <summary>Within the transaction of the change it records, so the two are kept or lost together.</summary>
-    public Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal,
+    public Task AddAsync(DbConnection connection, DbTransaction? transaction, string operatorName, string action, string? withdrawal,
         CancellationToken cancellation) =>
         AddAsync(connection, transaction, operatorName, action, withdrawal, null, cancellation);
 
     /// <summary>With a detail of what was changed, written by the caller without any player's data.</summary>
-    public async Task AddAsync(DbConnection connection, DbTransaction transaction, string operatorName, string action, string withdrawal, string detail,
+    public async Task AddAsync(DbConnection connection, DbTransaction? transaction, string operatorName, string action, string? withdrawal, string? detail,
         CancellationToken cancellation)
     {
         await using var command = StoreCommands.Create(connection, transaction,
@@ -46,5 +46,5 @@ public sealed class OperatorAudit(IStore store, TimeProvider clock)
         return entries;
     }
 
-    static string Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

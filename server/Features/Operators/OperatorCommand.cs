@@ -13,14 +13,14 @@ public static class OperatorCommand
     public static bool Handles(string[] args) => args.Length > 0 && args[0] == "operator";
 
     /// <returns>The process's exit code: 0 when the operator was made.</returns>
-    public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TimeProvider clock = null)
+    public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TimeProvider? clock = null)
     {
         if (args.Length < 3 || args[1] != "add")
             return Fail(output, "Usage: operator add NAME [--Storage:Provider=... --Storage:ConnectionString=... --Server:DataFolder=...]");
         var name = args[2];
         if (!OperatorAccounts.IsName(name))
             return Fail(output, "A name is 1 to 32 lower-case letters, digits, dots, dashes or underscores, a letter or digit first.");
-        var password = ReadPassword(input, output, name);
+        var password = ReadPassword(input, output, name) ?? "";
         if (OperatorAccounts.PasswordProblem(password) is { } problem)
             return Fail(output, problem);
         // The server's own start lines are not this command's business; settings given after it still win.
@@ -33,7 +33,7 @@ public static class OperatorCommand
         return 0;
     }
 
-    static string ReadPassword(TextReader input, TextWriter output, string name)
+    static string? ReadPassword(TextReader input, TextWriter output, string name)
     {
         if (input != Console.In || Console.IsInputRedirected)
             return input.ReadLine();

@@ -63,10 +63,10 @@ public static class OperatorEndpoints
 
     static async Task<IResult> SignIn(HttpContext context, OperatorAccounts accounts, OperatorAudit audit, PasswordGuesses guesses)
     {
-        var (form, refusal) = await OperatorForms.ReadAsync(context, null);
-        if (refusal != null)
-            return refusal;
-        string name = form["name"], password = form["password"];
+        var read = await OperatorForms.ReadAsync(context, null);
+        if (read.Refused)
+            return read.Refusal;
+        string name = read.Value["name"].ToString(), password = read.Value["password"].ToString();
         var keys = new[] { NameGuess + (OperatorAccounts.IsName(name) ? name : ""), AddressGuess + context.Connection.RemoteIpAddress };
         var wait = keys.Max(guesses.WaitFor);
         if (wait > TimeSpan.Zero)
@@ -97,7 +97,7 @@ public static class OperatorEndpoints
         return TypedResults.Redirect("/operator");
     }
 
-    static async Task<IResult> Audit(HttpContext context, OperatorAudit audit, string page)
+    static async Task<IResult> Audit(HttpContext context, OperatorAudit audit, string? page)
     {
         var number = 1;
         if (!string.IsNullOrEmpty(page) && !(int.TryParse(page, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number is >= 1 and <= WithdrawalFilter.LastPage))

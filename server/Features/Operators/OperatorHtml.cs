@@ -29,7 +29,7 @@ public static class OperatorHtml
         Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(Style))) + "'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
 
     /// <summary>A page of the console; with an operator, the menu and its sign-out form above the body.</summary>
-    public static IResult Page(HttpContext context, int status, string title, string operatorName, Action<StringBuilder, string> body)
+    public static IResult Page(HttpContext context, int status, string title, string? operatorName, Action<StringBuilder, string> body)
     {
         var token = Token(context);
         var html = new StringBuilder("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>")
@@ -48,19 +48,19 @@ public static class OperatorHtml
     }
 
     /// <summary>A refusal or a notice on a page of its own, with the way back.</summary>
-    public static IResult Notice(HttpContext context, int status, string title, string operatorName, string message, string back) =>
+    public static IResult Notice(HttpContext context, int status, string title, string? operatorName, string message, string back) =>
         Page(context, status, title, operatorName, (html, _) => html.Append("<p class=\"").Append(status >= 400 ? "refusal" : "notice")
             .Append("\" id=\"message\">").Append(Encode(message)).Append("</p><p><a href=\"").Append(Encode(back)).Append("\">Back</a></p>"));
 
     /// <summary>The opening of a form that posts to <paramref name="action"/> with the anti-forgery token.</summary>
-    public static StringBuilder Form(StringBuilder html, string action, string token, string cssClass = null) =>
+    public static StringBuilder Form(StringBuilder html, string action, string token, string? cssClass = null) =>
         html.Append("<form method=\"post\" action=\"").Append(Encode(action)).Append('"')
             .Append(cssClass == null ? "" : " class=\"" + cssClass + "\"").Append("><input type=\"hidden\" name=\"")
             .Append(TokenField).Append("\" value=\"").Append(Encode(token)).Append("\">");
 
     public const string TokenField = "__RequestVerificationToken";
 
-    public static string Encode(string text) => HtmlEncoder.Default.Encode(text ?? "");
+    public static string Encode(string? text) => HtmlEncoder.Default.Encode(text ?? "");
 
     public static string Time(long unixMillis) =>
         DateTimeOffset.FromUnixTimeMilliseconds(unixMillis).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -68,7 +68,7 @@ public static class OperatorHtml
     public static string Yuan(long fen) => (fen / 100m).ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>The first block of an install id tells installs apart without showing the whole id.</summary>
-    public static string Short(string install) => string.IsNullOrEmpty(install) ? "(none)" : install.Length > 8 ? install[..8] + "…" : install;
+    public static string Short(string? install) => string.IsNullOrEmpty(install) ? "(none)" : install.Length > 8 ? install[..8] + "…" : install;
 
     static void Menu(StringBuilder html, string operatorName, string token)
     {
@@ -79,5 +79,6 @@ public static class OperatorHtml
     }
 
     static string Token(HttpContext context) =>
-        context.RequestServices.GetRequiredService<IAntiforgery>().GetAndStoreTokens(context).RequestToken;
+        context.RequestServices.GetRequiredService<IAntiforgery>().GetAndStoreTokens(context).RequestToken
+        ?? throw new InvalidOperationException("The anti-forgery service gave no request token");
 }

@@ -47,7 +47,7 @@ public static class OperatorSessions
     }
 
     /// <summary>The signed-in operator's name, or null; the request's user becomes that operator, as the anti-forgery tokens expect.</summary>
-    public static async Task<string> OperatorOf(HttpContext context)
+    public static async Task<string?> OperatorOf(HttpContext context)
     {
         var result = await context.AuthenticateAsync(Scheme);
         if (!result.Succeeded)

@@ -25,7 +25,7 @@ public sealed class OperatorTicketStore(IStore store, TimeProvider clock) : ITic
         ExecuteAsync("UPDATE operator_sessions SET ticket = @ticket, expires_at = @expires WHERE key_hash = @key",
             ("@key", Hash(key)), ("@ticket", Serialize(ticket)), ("@expires", Expiry(ticket)));
 
-    public async Task<AuthenticationTicket> RetrieveAsync(string key)
+    public async Task<AuthenticationTicket?> RetrieveAsync(string key)
     {
         await using var connection = await store.OpenAsync();
         await using var command = StoreCommands.Create(connection, null, "SELECT ticket FROM operator_sessions WHERE key_hash = @key AND expires_at > @now",
@@ -35,7 +35,7 @@ public sealed class OperatorTicketStore(IStore store, TimeProvider clock) : ITic
 
     public Task RemoveAsync(string key) => ExecuteAsync("DELETE FROM operator_sessions WHERE key_hash = @key", ("@key", Hash(key)));
 
-    async Task ExecuteAsync(string sql, params (string Name, object Value)[] parameters)
+    async Task ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
     {
         await using var connection = await store.OpenAsync();
         await using var command = StoreCommands.Create(connection, null, sql, parameters);

@@ -8,7 +8,7 @@ public static class PayeeText
 {
     public const string Unreadable = "(not readable with this server's keys)";
 
-    public static Payee Read(WithdrawalRow row, PayeeProtector payees)
+    public static Payee? Read(WithdrawalRow row, PayeeProtector payees)
     {
         try
         {

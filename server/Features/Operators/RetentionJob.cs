@@ -61,7 +61,7 @@ public sealed class RetentionJob(IStore store, StoreReadiness readiness, Operato
         return removed;
     }
 
-    async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object Value)[] parameters)
+    async Task<int> ExecuteAsync(string sql, CancellationToken cancellation, params (string Name, object? Value)[] parameters)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = StoreCommands.Create(connection, null, sql, parameters);

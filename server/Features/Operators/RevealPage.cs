@@ -5,7 +5,7 @@ namespace TileLink.Server.Features.Operators;
 /// <summary>The reveal's own answer, the one page that shows a payee's name, account and phone; it is never kept by the browser.</summary>
 public static class RevealPage
 {
-    public static IResult Render(HttpContext context, string operatorName, WithdrawalRow row, Payee payee) =>
+    public static IResult Render(HttpContext context, string operatorName, WithdrawalRow row, Payee? payee) =>
         OperatorHtml.Page(context, 200, "Payee", operatorName, (html, _) =>
         {
             html.Append("<p>Withdrawal <code id=\"withdrawal\">").Append(OperatorHtml.Encode(row.Uuid)).Append("</code> of ")

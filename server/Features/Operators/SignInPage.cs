@@ -5,10 +5,10 @@ namespace TileLink.Server.Features.Operators;
 /// <summary>The one page a signed-out client reaches: the operator's name and password, and why the last try failed.</summary>
 public static class SignInPage
 {
-    public static IResult Render(HttpContext context, int status, string message) =>
+    public static IResult Render(HttpContext context, int status, string? message) =>
         OperatorHtml.Page(context, status, "Sign in", null, (html, token) => Body(html, token, message));
 
-    static void Body(StringBuilder html, string token, string message)
+    static void Body(StringBuilder html, string token, string? message)
     {
         if (message != null)
             html.Append("<p class=\"refusal\" id=\"message\">").Append(OperatorHtml.Encode(message)).Append("</p>");

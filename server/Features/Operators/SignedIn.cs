@@ -6,7 +6,7 @@ namespace TileLink.Server.Features.Operators;
 /// </summary>
 public sealed class SignedIn : IEndpointFilter
 {
-    public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+    public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
         var name = await OperatorSessions.OperatorOf(http);
@@ -17,15 +17,17 @@ public sealed class SignedIn : IEndpointFilter
         http.Items[typeof(SignedIn)] = name;
         if (HttpMethods.IsPost(http.Request.Method))
         {
-            var (form, refusal) = await OperatorForms.ReadAsync(http, name);
-            if (refusal != null)
-                return refusal;
-            http.Items[typeof(IFormCollection)] = form;
+            var read = await OperatorForms.ReadAsync(http, name);
+            if (read.Refused)
+                return read.Refusal;
+            http.Items[typeof(IFormCollection)] = read.Value;
         }
         return await next(context);
     }
 
-    public static string Operator(HttpContext context) => (string)context.Items[typeof(SignedIn)];
+    public static string Operator(HttpContext context) =>
+        context.Items[typeof(SignedIn)] as string ?? throw new InvalidOperationException("No operator was signed in: " + nameof(SignedIn) + " runs first");
 
-    public static IFormCollection Form(HttpContext context) => (IFormCollection)context.Items[typeof(IFormCollection)];
+    public static IFormCollection Form(HttpContext context) =>
+        context.Items[typeof(IFormCollection)] as IFormCollection ?? throw new InvalidOperationException("No form was read: " + nameof(SignedIn) + " reads it for a post");
 }

@@ -11,7 +11,7 @@ public sealed class StoreFactsRepository(IStore store, OperatorOptions options)
         var size = store.Provider == StoreProvider.PostgreSql
             ? "SELECT pg_database_size(current_database())"
             : "SELECT page_count * page_size FROM pragma_page_count(), pragma_page_size()";
-        async Task<object> Scalar(string sql)
+        async Task<object?> Scalar(string sql)
         {
             await using var command = StoreCommands.Create(connection, null, sql);
             var value = await command.ExecuteScalarAsync(cancellation);
@@ -20,7 +20,7 @@ public sealed class StoreFactsRepository(IStore store, OperatorOptions options)
         return new StoreFacts(
             Convert.ToInt64(await Scalar(size)),
             Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM events")),
-            (string)await Scalar("SELECT MIN(day) FROM events"),
+            await Scalar("SELECT MIN(day) FROM events") as string,
             Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM error_reports")),
             await Scalar("SELECT MIN(received_at) FROM error_reports") is { } oldest ? Convert.ToInt64(oldest) : null,
             options.RetentionDays);

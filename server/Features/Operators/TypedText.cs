@@ -10,7 +10,7 @@ public static class TypedText
     public const int LongestReason = 200;
 
     /// <summary>The trimmed text; null with the reason when it will not do.</summary>
-    public static string Check(string text, string what, int longest, out string problem)
+    public static string? Check(string? text, string what, int longest, out string? problem)
     {
         text = (text ?? "").Trim();
         problem = text.Length == 0 ? "The " + what + " is required."

@@ -39,14 +39,14 @@ public sealed class WithdrawalDesk(IStore store, OperatorAudit audit, TimeProvid
         return await ReadAsync(command, cancellation);
     }
 
-    public async Task<WithdrawalRow> FindAsync(string uuid, CancellationToken cancellation)
+    public async Task<WithdrawalRow?> FindAsync(string uuid, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         return await FindAsync(connection, null, uuid, cancellation);
     }
 
     /// <summary>The payee's protected data for the reveal, its audit entry written first; null when there is no such withdrawal.</summary>
-    public async Task<WithdrawalRow> RevealAsync(string uuid, string operatorName, CancellationToken cancellation)
+    public async Task<WithdrawalRow?> RevealAsync(string uuid, string operatorName, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         var row = await FindAsync(connection, null, uuid, cancellation);
@@ -56,14 +56,14 @@ public sealed class WithdrawalDesk(IStore store, OperatorAudit audit, TimeProvid
     }
 
     /// <summary>Marks a pending withdrawal paid with the payment's reference. Changed false: it was not pending (Row says how it stands) or does not exist (Row null).</summary>
-    public Task<(bool Changed, WithdrawalRow Row)> MarkPaidAsync(string uuid, string reference, string operatorName, CancellationToken cancellation) =>
+    public Task<(bool Changed, WithdrawalRow? Row)> MarkPaidAsync(string uuid, string reference, string operatorName, CancellationToken cancellation) =>
         DecideAsync(uuid, WithdrawalFilter.Paid, reference, operatorName, AuditAction.Paid, cancellation);
 
     /// <summary>Refuses a pending withdrawal and gives its amount back, so the player can ask again.</summary>
-    public Task<(bool Changed, WithdrawalRow Row)> RefuseAsync(string uuid, string reason, string operatorName, CancellationToken cancellation) =>
+    public Task<(bool Changed, WithdrawalRow? Row)> RefuseAsync(string uuid, string reason, string operatorName, CancellationToken cancellation) =>
         DecideAsync(uuid, WithdrawalFilter.Refused, reason, operatorName, AuditAction.Refused, cancellation);
 
-    async Task<(bool Changed, WithdrawalRow Row)> DecideAsync(string uuid, string state, string note, string operatorName, string action,
+    async Task<(bool Changed, WithdrawalRow? Row)> DecideAsync(string uuid, string state, string note, string operatorName, string action,
         CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
@@ -95,14 +95,14 @@ public sealed class WithdrawalDesk(IStore store, OperatorAudit audit, TimeProvid
         await Execute(connection, transaction, "DELETE FROM cash_requests WHERE withdrawal_uuid = @uuid", cancellation, ("@uuid", uuid));
     }
 
-    static async Task<WithdrawalRow> FindAsync(DbConnection connection, DbTransaction transaction, string uuid, CancellationToken cancellation)
+    static async Task<WithdrawalRow?> FindAsync(DbConnection connection, DbTransaction? transaction, string uuid, CancellationToken cancellation)
     {
         await using var command = StoreCommands.Create(connection, transaction, "SELECT " + Columns + " WHERE w.uuid = @uuid", ("@uuid", uuid));
         return (await ReadAsync(command, cancellation)).SingleOrDefault();
     }
 
-    static async Task<int> Execute(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation,
-        params (string Name, object Value)[] parameters)
+    static async Task<int> Execute(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellation,
+        params (string Name, object? Value)[] parameters)
     {
         await using var command = StoreCommands.Create(connection, transaction, sql, parameters);
         return await command.ExecuteNonQueryAsync(cancellation);
@@ -118,5 +118,5 @@ public sealed class WithdrawalDesk(IStore store, OperatorAudit audit, TimeProvid
         return rows;
     }
 
-    static string Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

@@ -18,10 +18,9 @@ public static partial class WithdrawalEndpoints
         return signedIn;
     }
 
-    static async Task<IResult> List(HttpContext context, WithdrawalDesk desk, PayeeProtector payees, string state, string day, string page)
+    static async Task<IResult> List(HttpContext context, WithdrawalDesk desk, PayeeProtector payees, string? state, string? day, string? page)
     {
-        var filter = WithdrawalFilter.Parse(state, day, page, out var problem);
-        if (filter == null)
+        if (!WithdrawalFilter.TryParse(state, day, page, out var filter, out var problem))
             return OperatorHtml.Notice(context, 400, "Refused", SignedIn.Operator(context), problem, "/operator/withdrawals");
         return WithdrawalsPage.Render(context, SignedIn.Operator(context), filter, await desk.ListAsync(filter, context.RequestAborted), payees);
     }
@@ -32,7 +31,7 @@ public static partial class WithdrawalEndpoints
         return row == null ? NoSuchWithdrawal(context) : RevealPage.Render(context, SignedIn.Operator(context), row, PayeeText.Read(row, payees));
     }
 
-    delegate Task<(bool Changed, WithdrawalRow Row)> Decision(string uuid, string note, string operatorName, CancellationToken cancellation);
+    delegate Task<(bool Changed, WithdrawalRow? Row)> Decision(string uuid, string note, string operatorName, CancellationToken cancellation);
 
     static async Task<IResult> Decide(HttpContext context, string uuid, string field, int longest, Decision decide, string done)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace TileLink.Server.Features.Operators;
@@ -12,8 +13,9 @@ public sealed record WithdrawalFilter(string State, DateOnly? Day, int Page)
     public const int LastPage = 10_000;
     public static readonly string[] States = [Pending, Paid, Refused];
 
-    /// <summary>The filter the query asks for; null with the reason when it is not one.</summary>
-    public static WithdrawalFilter Parse(string state, string day, string page, out string problem)
+    /// <summary>The filter the query asks for; false with the reason when it is not one.</summary>
+    public static bool TryParse(string? state, string? day, string? page, [NotNullWhen(true)] out WithdrawalFilter? filter,
+        [NotNullWhen(false)] out string? problem)
     {
         problem = null;
         state ??= "";
@@ -28,7 +30,8 @@ public sealed record WithdrawalFilter(string State, DateOnly? Day, int Page)
         var number = 1;
         if (!string.IsNullOrEmpty(page) && !(int.TryParse(page, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number is >= 1 and <= LastPage))
             problem = "The page is a number from 1 to " + LastPage + ".";
-        return problem == null ? new WithdrawalFilter(state, parsedDay, number) : null;
+        filter = problem == null ? new WithdrawalFilter(state, parsedDay, number) : null;
+        return filter != null;
     }
 
     public long From => Day is { } day ? new DateTimeOffset(day.ToDateTime(TimeOnly.MinValue), TimeSpan.Zero).ToUnixTimeMilliseconds() : 0;

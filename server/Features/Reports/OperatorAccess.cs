@@ -14,7 +14,7 @@ public sealed class OperatorAccess(ReportOptions options, PasswordGuesses guesse
 {
     public const string User = "operator";
 
-    public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+    public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
         if (await Operators.OperatorSessions.OperatorOf(http) != null)
