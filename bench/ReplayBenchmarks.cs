@@ -18,13 +18,12 @@ public class ReplayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var (grid, random) = Dealt();
+        var play = Dealt();
         var pairs = new List<PickedPair>();
-        while (PairScan.First(grid) is var (a, b))
+        while (PairScan.First(play.Grid) is var (a, b))
         {
             pairs.Add(new PickedPair(a, b, pairs.Count + 1));
-            grid.Remove(a, b);
-            if (grid.HasTiles() && PairScan.First(grid) == null) Deal.Reshuffle(grid, random);
+            play.Match(a, b);
         }
         _pairs = [.. pairs];
         if (_pairs.Length != 64 || !DealAndReplay().IsRanked) throw new InvalidOperationException("the attempt does not clear the full board");
@@ -34,17 +33,13 @@ public class ReplayBenchmarks
     public BoardGrid DealOnly() => Dealt().Grid;
 
     [Benchmark]
-    public ReplayOutcome DealAndReplay()
-    {
-        var (grid, random) = Dealt();
-        return AttemptReplay.Replay(grid, random, FullBoard, _pairs);
-    }
+    public ReplayOutcome DealAndReplay() => AttemptReplay.Replay(Dealt(), FullBoard, _pairs);
 
-    private static (BoardGrid Grid, SeededRandom Random) Dealt()
+    private static BoardPlay Dealt()
     {
         var random = new SeededRandom(Seed);
         var grid = new BoardGrid(FullBoard.Rows, FullBoard.Cols);
         Deal.Fill(grid, random);
-        return (grid, random);
+        return new BoardPlay(grid, random, FullBoard.Obstacles);
     }
 }

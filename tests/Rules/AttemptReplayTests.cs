@@ -83,13 +83,12 @@ public class AttemptReplayTests
     /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
     internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap)
     {
-        var board = DailyBoard.For(day);
+        var play = DailyBoard.For(day).Play();
         var pairs = new List<PickedPair>();
-        while (PairScan.First(board.Grid) is var (a, b))
+        while (PairScan.First(play.Grid) is var (a, b))
         {
             pairs.Add(new PickedPair(a, b, gap * (pairs.Count + 1)));
-            board.Grid.Remove(a, b);
-            if (board.Grid.HasTiles() && PairScan.First(board.Grid) == null) Deal.Reshuffle(board.Grid, board.Random);
+            play.Match(a, b);
         }
         return pairs;
     }

@@ -27,11 +27,14 @@ public sealed class DailyRoundTests : MenuFixture
 
     private DateOnly Today => DailyBoard.Today(clock);
 
+    /// <summary>Today's board shifts and has moving stones; the first later day with ice under shifting rules is played too.</summary>
     [SkippableTheory]
-    [InlineData("Sqlite")]
-    [InlineData("PostgreSql")]
-    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider)
+    [InlineData("Sqlite", false)]
+    [InlineData("PostgreSql", false)]
+    [InlineData("Sqlite", true)]
+    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider, bool onIce)
     {
+        while (onIce && DailyBoard.For(Today).Layout.Obstacles is not { Ice.Count: > 0, Shifts.Count: > 0 }) clock.Advance(TimeSpan.FromDays(1));
         await using var server = await StartServer(provider);
         OpenOnlineMenu();
         var menu = EngineObject.FindObjectOfType<OnlineMenu>();
