@@ -11,14 +11,22 @@ public static class AttemptReplay
     /// <summary>Seconds a person needs at least between two matched pairs (two picks each).</summary>
     public const float QuickestPair = 0.15f;
 
-    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs) => Replay(board.Play(), board.Layout, pairs);
-
-    /// <summary>Re-plays on a board in play as it was dealt.</summary>
-    public static ReplayOutcome Replay(BoardPlay play, DailyLayout layout, IReadOnlyList<PickedPair> pairs)
+    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null)
     {
-        var last = 0f;
-        foreach (var pair in pairs)
+        items ??= [];
+        var refusal = DailyItems.Refusal(items, pairs);
+        return refusal != null ? ReplayOutcome.Refused(refusal) : Replay(board.Play(), board.Layout, pairs, items, board.Seed);
+    }
+
+    /// <summary>Re-plays on a board in play as it was dealt, with items already checked against the pairs; a shuffle item draws from the day's seed.</summary>
+    public static ReplayOutcome Replay(BoardPlay play, DailyLayout layout, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null, ulong seed = 0)
+    {
+        var (last, shuffles) = (0f, 0);
+        for (var i = 0; i < pairs.Count; i++)
         {
+            foreach (var _ in items?.Where(u => u.After == i && u.Item == DailyItems.Shuffle) ?? [])
+                play.Shuffle(DailyItems.ShuffleRandom(seed, shuffles++));
+            var pair = pairs[i];
             var refusal = TimingRefusal(pair, last, layout.TimeDead) ?? play.Refusal(pair.A, pair.B);
             if (refusal != null) return ReplayOutcome.Refused(refusal);
             play.Match(pair.A, pair.B);

@@ -50,6 +50,13 @@ public sealed class BoardPlay
         if (PairScan.First(Grid) == null) Deal.Reshuffle(Grid, _random);
     }
 
+    /// <summary>The shuffle item: the tiles reshuffled from the use's own sequence, then from the day's while no pair is left.</summary>
+    public void Shuffle(SeededRandom random)
+    {
+        Deal.Reshuffle(Grid, random);
+        if (PairScan.First(Grid) == null) Deal.Reshuffle(Grid, _random);
+    }
+
     /// <summary>The cells beside <paramref name="removed"/> whose ice broke; they are walls no longer.</summary>
     private List<Cell> BreakIceBeside(Cell removed)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileLink.Engine;
+using TileLink.Rules;
 
 namespace TileLink;
 
@@ -20,12 +21,12 @@ public partial class Map
     /// </summary>
     private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
 
-    /// <summary>The daily board is played alike by everyone ranked on it: no item that changes the board is offered there.</summary>
-    private static bool AllowsBoardItems => !DailyRound.Current;
+    /// <summary>The daily round offers the shuffle and the accelerator up to its allowance, and no bomb.</summary>
+    private static bool Offers(string item) => DailyRound.Current?.Offers(item) ?? true;
 
     public void UseItemHint()
     {
-        if (!IsOpenToItems || !AllowsBoardItems) return;
+        if (!IsOpenToItems || DailyRound.Current) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
         else BuyWindow?.Init(ItemType.HintItem);
     }
@@ -120,18 +121,19 @@ public partial class Map
 
     public void ItemRandomMap()
     {
-        if (!IsOpenToItems || !AllowsBoardItems || Phase == MapState.eating || isRandoming) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Shuffle) || Phase == MapState.eating || isRandoming) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.RandomItem))
         {
             SoundSystem.ins?.play_sound_shuffle();
             _resetMap(1);
+            DailyRound.Current?.RecordItem(DailyItems.Shuffle, ItemType.RandomItem, timeBar);
         }
         else BuyWindow?.Init(ItemType.RandomItem);
     }
 
     public void UseItemAccelerate()
     {
-        if (!IsOpenToItems) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Accelerator)) return;
         if (isAccelerating)
         {
             PlayDataManager.Tips("正处于加速中", "确定", 0);
@@ -142,6 +144,7 @@ public partial class Map
             BuyWindow?.Init(ItemType.AccelerateTipItem);
             return;
         }
+        DailyRound.Current?.RecordItem(DailyItems.Accelerator, ItemType.AccelerateTipItem, timeBar);
         SoundSystem.ins?.PlayAccelerate();
         isAccelerating = true;
         accelerateCount = 0;

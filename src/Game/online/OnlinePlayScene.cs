@@ -4,7 +4,7 @@ namespace TileLink;
 
 /// <summary>
 /// The daily round's play scene: the ordinary play scene with the day's board dealt into it, and without the
-/// items that change the board (the bomb and the shuffle), so every ranked player meets the same board.
+/// bomb, which the daily round does not offer.
 /// </summary>
 public static class OnlinePlayScene
 {
@@ -14,7 +14,6 @@ public static class OnlinePlayScene
     {
         DailyRound.Begin();
         GamePlayScene.Build();
-        foreach (var item in new[] { ItemType.HintItem, ItemType.RandomItem })
-            GameObject.Find(item + "Button")?.SetActive(false);
+        GameObject.Find(ItemType.HintItem + "Button")?.SetActive(false);
     }
 }
