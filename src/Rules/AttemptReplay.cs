@@ -14,27 +14,45 @@ public static class AttemptReplay
     public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null)
     {
         items ??= [];
-        var refusal = DailyItems.Refusal(items, pairs);
+        var refusal = DailyItems.Refusal(items, pairs, board.Layout.TimeDead);
         return refusal != null ? ReplayOutcome.Refused(refusal) : Replay(board.Play(), board.Layout, pairs, items, board.Seed);
     }
 
-    /// <summary>Re-plays on a board in play as it was dealt, with items already checked against the pairs; a shuffle item draws from the day's seed.</summary>
+    /// <summary>
+    /// Re-plays on a board in play as it was dealt, with items already checked against the pairs: each used just
+    /// before the pair it is placed before (a bomb may also clear the board after the last pair); a shuffle item
+    /// draws from the day's seed.
+    /// </summary>
     public static ReplayOutcome Replay(BoardPlay play, DailyLayout layout, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null, ulong seed = 0)
     {
-        var (last, shuffles) = (0f, 0);
-        for (var i = 0; i < pairs.Count; i++)
+        var (last, shuffles, clearedAt) = (0f, 0, 0f);
+        for (var i = 0; i <= pairs.Count; i++)
         {
-            foreach (var _ in items?.Where(u => u.After == i && u.Item == DailyItems.Shuffle) ?? [])
-                play.Shuffle(DailyItems.ShuffleRandom(seed, shuffles++));
+            foreach (var use in items?.Where(u => u.After == i) ?? [])
+            {
+                var refusal = Use(play, use, seed, ref shuffles);
+                if (refusal != null) return ReplayOutcome.Refused(refusal);
+                clearedAt = use.Time;
+            }
+            if (i == pairs.Count) break;
             var pair = pairs[i];
-            var refusal = TimingRefusal(pair, last, layout.TimeDead) ?? play.Refusal(pair.A, pair.B);
-            if (refusal != null) return ReplayOutcome.Refused(refusal);
+            var pairRefusal = TimingRefusal(pair, last, layout.TimeDead) ?? play.Refusal(pair.A, pair.B);
+            if (pairRefusal != null) return ReplayOutcome.Refused(pairRefusal);
             play.Match(pair.A, pair.B);
-            last = pair.Time;
+            clearedAt = last = pair.Time;
         }
         if (play.Grid.HasTiles()) return ReplayOutcome.Refused("The attempt does not clear the board.");
         var times = pairs.Select(p => p.Time).ToArray();
-        return new ReplayOutcome(null, RoundScore.For(times, layout, cleared: true) + play.IceScore, RoundScore.Stars(last, layout), last);
+        var score = RoundScore.For(times, layout, cleared: true, clearedAt) + play.IceScore + play.BombScore;
+        return new ReplayOutcome(null, score, RoundScore.Stars(clearedAt, layout), clearedAt);
+    }
+
+    private static string Use(BoardPlay play, ItemUse use, ulong seed, ref int shuffles)
+    {
+        if (!play.Grid.HasTiles()) return "The item was used after the board was cleared.";
+        if (use.Item == DailyItems.Shuffle) play.Shuffle(DailyItems.ShuffleRandom(seed, shuffles++));
+        else if (use.Item == DailyItems.Bomb && !play.Bomb()) return "The bomb had nothing to hit.";
+        return null;
     }
 
     private static string TimingRefusal(PickedPair pair, float last, float timeDead)

@@ -30,6 +30,9 @@ public sealed class BoardPlay
     /// <summary>The points the broken ice has earned so far.</summary>
     public int IceScore { get; private set; }
 
+    /// <summary>The bonus the bombs have earned so far.</summary>
+    public int BombScore { get; private set; }
+
     /// <summary>Why <paramref name="a"/> and <paramref name="b"/> cannot be matched now, or null when they can.</summary>
     public string? Refusal(Cell a, Cell b)
     {
@@ -55,6 +58,28 @@ public sealed class BoardPlay
     {
         Deal.Reshuffle(Grid, random);
         if (PairScan.First(Grid) == null) Deal.Reshuffle(Grid, _random);
+    }
+
+    /// <summary>
+    /// The bomb item: breaks ice while there is any (the freed cells stay walls, as on the game's board), else
+    /// removes its tiles and lets the shifting rules close the gaps; false when there was nothing to hit.
+    /// </summary>
+    public bool Bomb()
+    {
+        var ice = TileLink.Rules.Bomb.IceTargets(_iced);
+        var tiles = ice.Count > 0 ? [] : TileLink.Rules.Bomb.TileTargets(Grid);
+        if (ice.Count == 0 && tiles.Count == 0) return false;
+        foreach (var cell in ice)
+        {
+            Grid.Ice[cell.R][cell.C] = BoardGrid.Empty;
+            IceScore += IcePoints * _iced.RemoveAll(c => c == cell);
+        }
+        foreach (var cell in tiles) Grid[cell] = BoardGrid.Empty;
+        if (!Grid.HasTiles()) return true;
+        BombScore += TileLink.Rules.Bomb.Bonus;
+        Shifting.Pass(Grid, _shifts, _walls, tiles);
+        if (PairScan.First(Grid) == null) Deal.Reshuffle(Grid, _random);
+        return true;
     }
 
     /// <summary>The cells beside <paramref name="removed"/> whose ice broke; they are walls no longer.</summary>

@@ -94,9 +94,10 @@ public class AttemptReplayTests
 
     public static TheoryData<string, string> ItemCheats => new()
     {
-        { "bomb", "does not offer" },
+        { "an item not offered", "does not offer" },
         { "three shuffles", "more shuffle items" },
-        { "after the clear", "outside the round" },
+        { "after the clear", "after the board was cleared" },
+        { "past the pairs", "outside the round" },
         { "before its pairs", "does not fit between its pairs" },
         { "out of order", "goes backwards" },
     };
@@ -108,7 +109,8 @@ public class AttemptReplayTests
         var (pairs, _) = SolveUsing(Day, gap: 1f, []);
         ItemUse[] items = cheat switch
         {
-            "bomb" => [new ItemUse("bomb", 2.5f, 2)],
+            "an item not offered" => [new ItemUse("lantern", 2.5f, 2)],
+            "past the pairs" => [new ItemUse(DailyItems.Bomb, pairs[^1].Time, pairs.Count + 1)],
             "three shuffles" => [.. Enumerable.Range(1, 3).Select(i => new ItemUse(DailyItems.Shuffle, i + 0.5f, i))],
             "after the clear" => [new ItemUse(DailyItems.Accelerator, pairs[^1].Time, pairs.Count)],
             "before its pairs" => [new ItemUse(DailyItems.Accelerator, 1.5f, 3)],

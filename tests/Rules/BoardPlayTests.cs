@@ -62,6 +62,24 @@ public class BoardPlayTests
         Assert.Equal(iceScore, play.IceScore);
     }
 
+    [Theory]
+    [InlineData(new[] { "aAbB", "cC.." }, new[] { "aabb", "cC.." }, 200, 2000)]
+    [InlineData(new[] { "abab", "cdcd" }, new[] { "abab", "...." }, 0, 2000)]
+    [InlineData(new[] { "abab", ".c.c" }, new[] { "a.a.", "...." }, 0, 2000)]
+    [InlineData(new[] { "a+.a" }, new[] { ".+.." }, 0, 0)]
+    public void The_bomb_breaks_the_first_two_ice_covers_else_the_last_two_pairs_dealt(string[] before, string[] after, int iceScore, int bonus)
+    {
+        var play = Laid(before, "");
+
+        Assert.True(play.Bomb());
+
+        Assert.Equal(after, Picture(play.Grid));
+        Assert.Equal((iceScore, bonus), (play.IceScore, play.BombScore));
+    }
+
+    [Fact]
+    public void A_bomb_with_one_tile_left_hits_nothing() => Assert.False(Laid(["a+.."], "").Bomb());
+
     [Fact]
     public void A_tile_under_ice_can_be_neither_picked_nor_offered_as_a_pair()
     {

@@ -91,7 +91,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         { "malformed", 400, "not a valid" },
         { "oversized", 413, "larger than" },
         { "no pairs", 400, "1 to 1000 pairs" },
-        { "bomb", 422, "does not offer" },
+        { "an item not offered", 422, "does not offer" },
         { "three shuffles", 422, "more shuffle items" },
         { "many items", 400, "at most 100 items" },
     };
@@ -116,7 +116,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
             "claimed score" => DailyCaller.Attempt(Today, pairs).TrimEnd('}') + ",\"score\":999999}",
             "malformed" => "{\"day\":",
             "oversized" => DailyCaller.Attempt(Today, Enumerable.Repeat(pairs[0], 2000)),
-            "bomb" => DailyCaller.Attempt(Today, pairs, [new ItemUse("bomb", 1.5f, 1)]),
+            "an item not offered" => DailyCaller.Attempt(Today, pairs, [new ItemUse("lantern", 1.5f, 1)]),
             "three shuffles" => DailyCaller.Attempt(Today, pairs, Enumerable.Range(1, 3).Select(i => new ItemUse(DailyItems.Shuffle, i + 0.5f, i))),
             "many items" => DailyCaller.Attempt(Today, pairs, Enumerable.Repeat(new ItemUse(DailyItems.Accelerator, 1.5f, 1), 101)),
             _ => DailyCaller.Attempt(Today, []),

@@ -21,12 +21,12 @@ public partial class Map
     /// </summary>
     private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
 
-    /// <summary>The daily round offers the shuffle and the accelerator up to its allowance, and no bomb.</summary>
+    /// <summary>The daily round offers each item up to its allowance.</summary>
     private static bool Offers(string item) => DailyRound.Current?.Offers(item) ?? true;
 
     public void UseItemHint()
     {
-        if (!IsOpenToItems || DailyRound.Current) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Bomb)) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
         else BuyWindow?.Init(ItemType.HintItem);
     }
@@ -45,6 +45,7 @@ public partial class Map
         isHinting = true;
         SoundSystem.ins?.PlayBomb();
         PlayDataManager.instance.UseItem(ItemType.HintItem);
+        DailyRound.Current?.RecordItem(DailyItems.Bomb, ItemType.HintItem, timeBar);
         transform.ScaleTo(transform.localScale, HintLockSeconds).OnComplete(() => isHinting = false);
         UpdateAfterBomb(emptied);
     }
@@ -52,6 +53,7 @@ public partial class Map
     /// <summary>Breaks ice or removes tiles and returns the cells emptied of tiles; null when there was nothing to hit.</summary>
     private List<Vec2> BombTargets()
     {
+        if (DailyRound.Current) return DailyBombTargets();
         var pieces = BoardPieces();
         var ice = pieces.Where(z => z.id == Const.FROZEN_FIXED_ID).Take(2).ToList();
         if (ice.Count > 0)
@@ -62,6 +64,23 @@ public partial class Map
         var tiles = pieces.Where(z => IsTileKind(z.id)).ToList();
         if (tiles.Count >= 4) return Explode(PickTwoPairs(tiles));
         return tiles.Count >= 2 ? RemoveAll(tiles) : null;
+    }
+
+    /// <summary>
+    /// On the daily board the shared rules choose what the bomb hits, so that the server's re-play hits the same:
+    /// the ice in the order it was laid, else tiles by the deal's cell order rather than by when their objects were made.
+    /// </summary>
+    private List<Vec2> DailyBombTargets()
+    {
+        var ice = Bomb.IceTargets(list_block_frozen.Select(c => c.ToCell()));
+        if (ice.Count > 0)
+        {
+            foreach (var cell in ice) removeFrozen(cell.R, cell.C, true);
+            return new List<Vec2>();
+        }
+        var tiles = Bomb.TileTargets(RulesGrid).Select(c => getZibbleClass(c.R, c.C)).ToList();
+        if (tiles.Count == 0) return null;
+        return tiles.Count == 4 ? Explode(tiles) : RemoveAll(tiles);
     }
 
     /// <summary>

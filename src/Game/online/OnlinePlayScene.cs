@@ -1,10 +1,7 @@
-using TileLink.Engine;
-
 namespace TileLink;
 
 /// <summary>
-/// The daily round's play scene: the ordinary play scene with the day's board dealt into it, and without the
-/// bomb, which the daily round does not offer.
+/// The daily round's play scene: the ordinary play scene with the day's board dealt into it.
 /// </summary>
 public static class OnlinePlayScene
 {
@@ -14,6 +11,5 @@ public static class OnlinePlayScene
     {
         DailyRound.Begin();
         GamePlayScene.Build();
-        GameObject.Find(ItemType.HintItem + "Button")?.SetActive(false);
     }
 }

@@ -111,21 +111,13 @@ public sealed class DailyRoundTests : MenuFixture
     }
 
     [Fact]
-    public void The_daily_round_deals_the_days_board_and_offers_no_bomb()
+    public void The_daily_round_deals_the_days_board_and_offers_every_item()
     {
         SceneManager.LoadScene(StringUtils.scene_play_on);
         Run(1.5f);
-        var map = Map.ins;
-        var dealt = map.MAP.Select(row => row.ToArray()).ToArray();
 
-        map.UseItemHint();
-        Run(1f);
-
-        Assert.Equal(DailyBoard.For(Today).Grid.Cells, dealt);
-        Assert.Equal(dealt, map.MAP);
-        Assert.Null(GameObject.Find("HintItemButton"));
-        Assert.NotNull(GameObject.Find("RandomItemButton"));
-        Assert.NotNull(GameObject.Find("AccelerateTipItemButton"));
+        Assert.Equal(DailyBoard.For(Today).Grid.Cells, Map.ins.MAP);
+        Assert.All(new[] { "HintItemButton", "RandomItemButton", "AccelerateTipItemButton" }, b => Assert.NotNull(GameObject.Find(b)));
     }
 
     /// <summary>The server, with this install logged in through the cash reward so that it holds the install's secret.</summary>
@@ -175,7 +167,7 @@ public sealed class DailyRoundTests : MenuFixture
                 Run(0.5f);
                 continue;
             }
-            if (useItems && pairs is 3 or 8) UseTheShuffleAndTheAccelerator(map);
+            if (useItems && pairs is 3 or 8) UseEveryItem(map);
             var (a, b) = (new Vec2(map.list_zibble_can_eat1[0]), new Vec2(map.list_zibble_can_eat2[0]));
             TapCell(map, a);
             TapCell(map, b);
@@ -186,11 +178,14 @@ public sealed class DailyRoundTests : MenuFixture
         return map.logicLevel.getScore();
     }
 
-    /// <summary>Both items from their buttons; the round's allowance is used up by the second time, and the buttons go.</summary>
-    private void UseTheShuffleAndTheAccelerator(Map map)
+    /// <summary>The three items from their buttons; the round's allowance is used up by the second time, and the buttons go.</summary>
+    private void UseEveryItem(Map map)
     {
-        PlayDataManager.instance.AddItem(ItemType.RandomItem, 1);
-        PlayDataManager.instance.AddItem(ItemType.AccelerateTipItem, 1);
+        foreach (var item in new[] { ItemType.HintItem, ItemType.RandomItem, ItemType.AccelerateTipItem }) PlayDataManager.instance.AddItem(item, 1);
+        var tiles = map.GetCurrentZibbleCount();
+        Tap("HintItemButton");
+        Run(1.5f);
+        Assert.Equal(tiles - 4, map.GetCurrentZibbleCount());
         var before = map.MAP.Select(row => row.ToArray()).ToArray();
         Tap("RandomItemButton");
         Run(0.5f);
@@ -198,8 +193,8 @@ public sealed class DailyRoundTests : MenuFixture
         map.isAccelerating = false;
         Tap("AccelerateTipItemButton");
         Run(0.5f);
-        var uses = DailyRound.Current.Attempt.Items.Count;
-        Assert.Equal(uses == 4, GameObject.Find("RandomItemButton") == null && GameObject.Find("AccelerateTipItemButton") == null);
+        var usedUp = DailyRound.Current.Attempt.Items.Count == 3 * DailyItems.Allowance;
+        Assert.Equal(usedUp, new[] { "HintItemButton", "RandomItemButton", "AccelerateTipItemButton" }.All(b => GameObject.Find(b) == null));
     }
 
     private void LeaveForTheOnlineMenu()
