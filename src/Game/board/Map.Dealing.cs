@@ -195,9 +195,9 @@ public partial class Map
     /// <summary>On the daily board the shuffle item draws from its own sequence, any later try from the day's.</summary>
     private void Reshuffle(bool byItem)
     {
-        if (DailyRound.Current is { Board: { } daily } round && GameStatic.currentLevel == daily.Layout.Level)
+        if (DailyRound.Current is { } round && round.Plays(GameStatic.currentLevel))
         {
-            ReshuffleAsTheRulesDo(byItem ? round.NextShuffleRandom() : daily.Random);
+            ReshuffleAsTheRulesDo(byItem ? round.NextShuffleRandom() : round.Board.Random);
             return;
         }
         var stones = new List<GameObject>();

@@ -21,8 +21,11 @@ public partial class Map
     /// </summary>
     private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
 
+    /// <summary>The daily round being played on this board, or null in any other round.</summary>
+    private static DailyRound Daily => DailyRound.Current is { } round && round.Plays(GameStatic.currentLevel) ? round : null;
+
     /// <summary>The daily round offers each item up to its allowance.</summary>
-    private static bool Offers(string item) => DailyRound.Current?.Offers(item) ?? true;
+    private static bool Offers(string item) => Daily?.Offers(item) ?? true;
 
     public void UseItemHint()
     {
@@ -45,7 +48,7 @@ public partial class Map
         isHinting = true;
         SoundSystem.ins?.PlayBomb();
         PlayDataManager.instance.UseItem(ItemType.HintItem);
-        DailyRound.Current?.RecordItem(DailyItems.Bomb, ItemType.HintItem, timeBar);
+        Daily?.RecordItem(DailyItems.Bomb, ItemType.HintItem, timeBar);
         transform.ScaleTo(transform.localScale, HintLockSeconds).OnComplete(() => isHinting = false);
         UpdateAfterBomb(emptied);
     }
@@ -53,7 +56,7 @@ public partial class Map
     /// <summary>Breaks ice or removes tiles and returns the cells emptied of tiles; null when there was nothing to hit.</summary>
     private List<Vec2> BombTargets()
     {
-        if (DailyRound.Current) return DailyBombTargets();
+        if (Daily) return DailyBombTargets();
         var pieces = BoardPieces();
         var ice = pieces.Where(z => z.id == Const.FROZEN_FIXED_ID).Take(2).ToList();
         if (ice.Count > 0)
@@ -145,7 +148,7 @@ public partial class Map
         {
             SoundSystem.ins?.play_sound_shuffle();
             _resetMap(1);
-            DailyRound.Current?.RecordItem(DailyItems.Shuffle, ItemType.RandomItem, timeBar);
+            Daily?.RecordItem(DailyItems.Shuffle, ItemType.RandomItem, timeBar);
         }
         else BuyWindow?.Init(ItemType.RandomItem);
     }
@@ -163,7 +166,7 @@ public partial class Map
             BuyWindow?.Init(ItemType.AccelerateTipItem);
             return;
         }
-        DailyRound.Current?.RecordItem(DailyItems.Accelerator, ItemType.AccelerateTipItem, timeBar);
+        Daily?.RecordItem(DailyItems.Accelerator, ItemType.AccelerateTipItem, timeBar);
         SoundSystem.ins?.PlayAccelerate();
         isAccelerating = true;
         accelerateCount = 0;

@@ -66,7 +66,7 @@ public sealed class DailyRound : Component
     /// </summary>
     public BoardGrid DealFor(int level)
     {
-        if (level != Board.Layout.Level) return null;
+        if (!Plays(level)) return null;
         Board = DailyBoard.For(Board.Day);
         Attempt = new DailyAttempt(Board.Day);
         IsForTheRecord = _settings.PlayerStore.GetInt(FinishedKey, 0) != Board.Day.DayNumber;
@@ -80,6 +80,9 @@ public sealed class DailyRound : Component
     {
         if (Attempt != null && clock) Attempt.Record(a, b, clock.totalTime - clock.currentTime);
     }
+
+    /// <summary>Whether <paramref name="level"/> is the day's board; a next level played from the win screen is an ordinary round.</summary>
+    public bool Plays(int level) => level == Board.Layout.Level;
 
     /// <summary>Whether the round still offers <paramref name="item"/>: each offered item up to the round's allowance.</summary>
     public bool Offers(string item) => DailyItems.Offered.Contains(item) && (Attempt?.Uses(item) ?? 0) < DailyItems.Allowance;
