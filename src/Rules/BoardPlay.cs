@@ -47,9 +47,10 @@ public sealed class BoardPlay
     public void Match(Cell a, Cell b)
     {
         Grid.Remove(a, b);
-        var touched = BreakIceBeside(a).Concat(BreakIceBeside(b)).ToList();
+        // Most boards have neither ice nor shifting: their pairs cost no lists at all.
+        var touched = _iced.Count == 0 ? [] : BreakIceBeside(a).Concat(BreakIceBeside(b)).ToList();
         if (!Grid.HasTiles()) return;
-        Shifting.Pass(Grid, _shifts, _walls, [.. touched, a, b]);
+        if (_shifts.Count > 0) Shifting.Pass(Grid, _shifts, _walls, [.. touched, a, b]);
         if (PairScan.First(Grid) == null) Deal.Reshuffle(Grid, _random);
     }
 

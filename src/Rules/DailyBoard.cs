@@ -37,6 +37,14 @@ public sealed class DailyBoard
         var random = new SeededRandom(seed);
         var layouts = DailyLayouts.All;
         var layout = layouts[random.Range(0, layouts.Count)];
+        return Dealt(day, seed, layout, random);
+    }
+
+    /// <summary>A board of <paramref name="layout"/> dealt from a sequence started at <paramref name="seed"/>: a fixed board of a chosen level, with no day.</summary>
+    public static DailyBoard For(DailyLayout layout, ulong seed) => Dealt(default, seed, layout, new SeededRandom(seed));
+
+    private static DailyBoard Dealt(DateOnly day, ulong seed, DailyLayout layout, SeededRandom random)
+    {
         var grid = Laid(layout);
         Deal.Fill(grid, random, layout.Obstacles.Empty.ToHashSet());
         return new DailyBoard(day, seed, layout, grid, random);
