@@ -6,7 +6,8 @@ namespace TileLink.Bench;
 /// <summary>
 /// What the server spends checking one posted daily attempt on a full 10 x 18 board (128 tiles, 64 pairs):
 /// the seeded deal the replay starts from, and the deal with the whole replay (every pair's checks, the
-/// pair scan after each removal, any reshuffle, the score). The replay alone is the difference.
+/// pair scan after each removal, any reshuffle, the score). The replay alone is the difference. The same
+/// again on the shipped 10 x 18 level with the most shifting regions and ice (eight regions, twelve iced cells).
 /// </summary>
 [MemoryDiagnoser]
 public class ReplayBenchmarks
@@ -18,33 +19,43 @@ public class ReplayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var (grid, random) = Dealt();
+        _pairs = [.. Solved(Dealt())];
+        if (_pairs.Length != 64 || !DealAndReplay().IsRanked) throw new InvalidOperationException("the attempt does not clear the full board");
+        _obstaclePairs = [.. Solved(DailyBoard.For(ShiftingAndIce, Seed).Play())];
+        if (!ShiftingAndIceDealAndReplay().IsRanked) throw new InvalidOperationException("the attempt does not clear the board with shifting and ice");
+    }
+
+    [Benchmark]
+    public BoardGrid ShiftingAndIceDealOnly() => DailyBoard.For(ShiftingAndIce, Seed).Grid;
+
+    [Benchmark]
+    public ReplayOutcome ShiftingAndIceDealAndReplay() => AttemptReplay.Replay(DailyBoard.For(ShiftingAndIce, Seed).Play(), ShiftingAndIce, _obstaclePairs);
+
+    private static List<PickedPair> Solved(BoardPlay play)
+    {
         var pairs = new List<PickedPair>();
-        while (PairScan.First(grid) is var (a, b))
+        while (PairScan.First(play.Grid) is var (a, b))
         {
             pairs.Add(new PickedPair(a, b, pairs.Count + 1));
-            grid.Remove(a, b);
-            if (grid.HasTiles() && PairScan.First(grid) == null) Deal.Reshuffle(grid, random);
+            play.Match(a, b);
         }
-        _pairs = [.. pairs];
-        if (_pairs.Length != 64 || !DealAndReplay().IsRanked) throw new InvalidOperationException("the attempt does not clear the full board");
+        return pairs;
     }
+
+    private static readonly DailyLayout ShiftingAndIce = DailyLayouts.All.First(l => l.Level == 147);
+    private PickedPair[] _obstaclePairs;
 
     [Benchmark(Baseline = true)]
     public BoardGrid DealOnly() => Dealt().Grid;
 
     [Benchmark]
-    public ReplayOutcome DealAndReplay()
-    {
-        var (grid, random) = Dealt();
-        return AttemptReplay.Replay(grid, random, FullBoard, _pairs);
-    }
+    public ReplayOutcome DealAndReplay() => AttemptReplay.Replay(Dealt(), FullBoard, _pairs);
 
-    private static (BoardGrid Grid, SeededRandom Random) Dealt()
+    private static BoardPlay Dealt()
     {
         var random = new SeededRandom(Seed);
         var grid = new BoardGrid(FullBoard.Rows, FullBoard.Cols);
         Deal.Fill(grid, random);
-        return (grid, random);
+        return new BoardPlay(grid, random, FullBoard.Obstacles);
     }
 }

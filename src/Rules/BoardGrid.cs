@@ -12,15 +12,32 @@ public sealed class BoardGrid
     /// <summary>Codes at or above this are stones, ice and markers, never a dealt kind.</summary>
     public const int FirstBlockCode = 95;
 
-    public BoardGrid(int[][] cells)
+    /// <summary>The code of ice in the ice grid; the tile under it keeps its own code in the cells.</summary>
+    public const int IceCode = 97;
+
+    public const int MovingStone = 98;
+
+    public const int FixedStone = 99;
+
+    /// <summary>A grid over <paramref name="cells"/>, with <paramref name="ice"/> as its ice (none when not given).</summary>
+    public BoardGrid(int[][] cells, int[][] ice = null)
     {
         ArgumentNullException.ThrowIfNull(cells);
         Cells = cells;
+        Ice = ice ?? Filled(cells.Length, cells[0].Length);
     }
 
     public BoardGrid(int rows, int cols) : this(Filled(rows, cols)) { }
 
     public int[][] Cells { get; }
+
+    /// <summary>Per cell <see cref="IceCode"/> where ice covers it, -1 where none.</summary>
+    public int[][] Ice { get; }
+
+    public bool IsIced(Cell cell) => Ice[cell.R][cell.C] != Empty;
+
+    /// <summary>A tile the player may pick: a dealt kind with no ice over it.</summary>
+    public bool IsFreeTile(Cell cell) => IsTileKind(this[cell]) && !IsIced(cell);
 
     public int Rows => Cells.Length;
 
@@ -52,6 +69,15 @@ public sealed class BoardGrid
     {
         this[a] = Empty;
         this[b] = Empty;
+    }
+
+    /// <summary>The inner cells beside <paramref name="cell"/> whose ice a removal there breaks: below, above, left, right.</summary>
+    public IEnumerable<Cell> InnerNeighbours(Cell cell)
+    {
+        if (cell.R > 1) yield return cell with { R = cell.R - 1 };
+        if (cell.R < Rows - 2) yield return cell with { R = cell.R + 1 };
+        if (cell.C > 1) yield return cell with { C = cell.C - 1 };
+        if (cell.C < Cols - 2) yield return cell with { C = cell.C + 1 };
     }
 
     /// <summary>Inner cells from the top row down, each row left to right: the order tiles are dealt in.</summary>

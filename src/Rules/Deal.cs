@@ -24,12 +24,13 @@ public static class Deal
     }
 
     /// <summary>
-    /// Deals every empty inner cell of <paramref name="grid"/> from <paramref name="random"/>, dealing again
-    /// from the same sequence while no pair can be matched, so one seed always gives one playable board.
+    /// Deals every empty inner cell of <paramref name="grid"/> but those in <paramref name="leaveEmpty"/> from
+    /// <paramref name="random"/>, dealing again from the same sequence while no pair can be matched, so one seed
+    /// always gives one playable board.
     /// </summary>
-    public static void Fill(BoardGrid grid, SeededRandom random)
+    public static void Fill(BoardGrid grid, SeededRandom random, IReadOnlyCollection<Cell> leaveEmpty = null)
     {
-        var open = grid.InnerCellsTopDown().Where(c => grid[c] == BoardGrid.Empty).ToList();
+        var open = grid.InnerCellsTopDown().Where(c => grid[c] == BoardGrid.Empty && leaveEmpty?.Contains(c) != true).ToList();
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var kinds = Kinds(open.Count);

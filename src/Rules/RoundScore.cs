@@ -11,10 +11,12 @@ public static class RoundScore
     /// <summary>A chain closes once its window is down to this, a little before it is empty.</summary>
     public const float CloseMargin = 0.05f;
 
-    public static int For(IReadOnlyList<float> pairTimes, DailyLayout layout, bool cleared)
+    /// <summary>The score of pairs matched at <paramref name="pairTimes"/>; a cleared board adds the bonus for the time left at <paramref name="clearedAt"/>, the last pair's time unless given.</summary>
+    public static int For(IReadOnlyList<float> pairTimes, DailyLayout layout, bool cleared, float? clearedAt = null)
     {
         var score = PairPoints * pairTimes.Count + Combos(pairTimes);
-        return cleared && pairTimes.Count > 0 ? score + TimeBonus((int)(layout.TimeDead - pairTimes[^1]), layout) : score;
+        var end = clearedAt ?? (pairTimes.Count > 0 ? pairTimes[^1] : (float?)null);
+        return cleared && end is { } at ? score + TimeBonus((int)(layout.TimeDead - at), layout) : score;
     }
 
     /// <summary>The combo window a chain of <paramref name="chain"/> pairs opens for the next pair.</summary>

@@ -80,19 +80,66 @@ public class AttemptReplayTests
         Assert.Equal(bonus, RoundScore.TimeBonus(secondsLeft, layout));
     }
 
-    /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
-    internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap)
+    [Fact]
+    public void A_clear_with_the_items_the_round_offers_is_ranked_and_the_shuffle_deals_what_the_days_seed_and_its_index_give()
+    {
+        var (pairs, items) = SolveUsing(Day, gap: 1f, [new ItemUse(DailyItems.Shuffle, 2.5f, 2), new ItemUse(DailyItems.Accelerator, 2.6f, 2), new ItemUse(DailyItems.Shuffle, 5.5f, 5)]);
+
+        var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs, items);
+
+        Assert.Null(outcome.Refusal);
+        Assert.Equal(AttemptReplay.Replay(DailyBoard.For(Day), Solve(Day, gap: 1f)).Score, outcome.Score);
+        Assert.False(AttemptReplay.Replay(DailyBoard.For(Day), pairs).IsRanked); // without its shuffles the same moves do not fit the board
+    }
+
+    public static TheoryData<string, string> ItemCheats => new()
+    {
+        { "an item not offered", "does not offer" },
+        { "three shuffles", "more shuffle items" },
+        { "after the clear", "after the board was cleared" },
+        { "past the pairs", "outside the round" },
+        { "before its pairs", "does not fit between its pairs" },
+        { "out of order", "goes backwards" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemCheats))]
+    public void An_item_the_round_did_not_offer_or_out_of_place_is_refused(string cheat, string reason)
+    {
+        var (pairs, _) = SolveUsing(Day, gap: 1f, []);
+        ItemUse[] items = cheat switch
+        {
+            "an item not offered" => [new ItemUse("lantern", 2.5f, 2)],
+            "past the pairs" => [new ItemUse(DailyItems.Bomb, pairs[^1].Time, pairs.Count + 1)],
+            "three shuffles" => [.. Enumerable.Range(1, 3).Select(i => new ItemUse(DailyItems.Shuffle, i + 0.5f, i))],
+            "after the clear" => [new ItemUse(DailyItems.Accelerator, pairs[^1].Time, pairs.Count)],
+            "before its pairs" => [new ItemUse(DailyItems.Accelerator, 1.5f, 3)],
+            _ => [new ItemUse(DailyItems.Accelerator, 4.5f, 4), new ItemUse(DailyItems.Accelerator, 3.5f, 3)],
+        };
+
+        var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs, items);
+
+        Assert.False(outcome.IsRanked);
+        Assert.Contains(reason, outcome.Refusal);
+    }
+
+    /// <summary>As <see cref="Solve"/>, using each item just before the pair it is placed before.</summary>
+    internal static (IReadOnlyList<PickedPair> Pairs, IReadOnlyList<ItemUse> Items) SolveUsing(DateOnly day, float gap, ItemUse[] items)
     {
         var board = DailyBoard.For(day);
-        var pairs = new List<PickedPair>();
-        while (PairScan.First(board.Grid) is var (a, b))
+        var play = board.Play();
+        var (pairs, shuffles) = (new List<PickedPair>(), 0);
+        while (true)
         {
+            foreach (var _ in items.Where(u => u.After == pairs.Count && u.Item == DailyItems.Shuffle)) play.Shuffle(DailyItems.ShuffleRandom(board.Seed, shuffles++));
+            if (PairScan.First(play.Grid) is not var (a, b)) return (pairs, items);
             pairs.Add(new PickedPair(a, b, gap * (pairs.Count + 1)));
-            board.Grid.Remove(a, b);
-            if (board.Grid.HasTiles() && PairScan.First(board.Grid) == null) Deal.Reshuffle(board.Grid, board.Random);
+            play.Match(a, b);
         }
-        return pairs;
     }
+
+    /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
+    internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap) => SolveUsing(day, gap, []).Pairs;
 
     private static Cell DifferentKind(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => grid[c] != grid[cell]);
 

@@ -2,7 +2,7 @@ using TileLink.Rules;
 
 namespace TileLink.Tests.Rules;
 
-/// <summary>One day, one board: the same cells on every machine, a plain shipped layout, a playable deal.</summary>
+/// <summary>One day, one board: the same cells on every machine, a shipped layout with its obstacles, a playable deal.</summary>
 public class DailyBoardTests
 {
     [Fact]
@@ -12,6 +12,8 @@ public class DailyBoardTests
 
         Assert.Equal(PinnedSeed, board.Seed);
         Assert.Equal(PinnedLevel, board.Layout.Level);
+        Assert.Equal(2, board.Layout.Obstacles.Shifts.Count);
+        Assert.Equal(4, board.Layout.Obstacles.MovingStones.Count);
         Assert.Equal(PinnedTopRow, TopRow(board.Grid));
     }
 
@@ -25,32 +27,42 @@ public class DailyBoardTests
     }
 
     [Fact]
-    public void Daily_layouts_are_the_shipped_levels_without_obstacles()
+    public void Daily_layouts_are_the_shipped_levels_but_those_with_ice_generators()
     {
-        var levels = DailyLayouts.All.Select(l => l.Level).ToArray();
+        var layouts = DailyLayouts.All;
+        var levels = layouts.Select(l => l.Level).ToArray();
 
         Assert.Contains(1, levels);
-        Assert.DoesNotContain(61, levels); // the first level with stones
-        Assert.All(DailyLayouts.All, l => Assert.True(l.TimeDead > 0 && l.Rows >= 3 && l.Cols >= 3));
+        Assert.Contains(61, levels); // the first level with stones
+        Assert.DoesNotContain(111, levels); // the first level with an ice generator
+        Assert.Contains(layouts, l => l.Obstacles.Shifts.Count > 0 && l.Obstacles.Ice.Count > 0);
+        Assert.Contains(layouts, l => l.Obstacles.MovingStones.Count > 0 && l.Obstacles.FixedStones.Count == 0);
+        Assert.Contains(layouts, l => l.Obstacles.Empty.Count > 0);
+        Assert.All(layouts, l => Assert.True(l.TimeDead > 0 && l.Rows >= 3 && l.Cols >= 3));
     }
 
     [Theory]
     [InlineData(2027, 1, 1)]
     [InlineData(2027, 6, 30)]
     [InlineData(2031, 12, 31)]
-    public void A_days_deal_fills_every_inner_cell_with_kinds_in_even_counts_and_has_a_pair(int year, int month, int dayOfMonth)
+    public void A_days_deal_fills_every_open_cell_with_kinds_in_even_counts_and_has_a_free_pair(int year, int month, int dayOfMonth)
     {
-        var grid = DailyBoard.For(new DateOnly(year, month, dayOfMonth)).Grid;
-        var inner = grid.InnerCellsTopDown().Select(c => grid[c]).ToArray();
+        var board = DailyBoard.For(new DateOnly(year, month, dayOfMonth));
+        var (grid, obstacles) = (board.Grid, board.Layout.Obstacles);
+        var open = grid.InnerCellsTopDown().Except(obstacles.FixedStones.Concat(obstacles.MovingStones).Concat(obstacles.Empty)).ToArray();
 
-        Assert.All(inner, code => Assert.True(BoardGrid.IsTileKind(code)));
-        Assert.All(inner.GroupBy(k => k), kind => Assert.Equal(0, kind.Count() % 2));
-        Assert.NotNull(PairScan.First(grid));
+        Assert.All(obstacles.FixedStones, c => Assert.Equal(BoardGrid.FixedStone, grid[c]));
+        Assert.All(obstacles.MovingStones, c => Assert.Equal(BoardGrid.MovingStone, grid[c]));
+        Assert.All(obstacles.Empty, c => Assert.Equal(BoardGrid.Empty, grid[c]));
+        Assert.All(obstacles.Ice, c => Assert.True(grid.IsIced(c)));
+        Assert.All(open, c => Assert.True(BoardGrid.IsTileKind(grid[c])));
+        Assert.All(open.GroupBy(c => grid[c]), kind => Assert.Equal(0, kind.Count() % 2));
+        Assert.True(PairScan.First(grid) is var (a, b) && grid.IsFreeTile(a) && grid.IsFreeTile(b));
     }
 
     internal const ulong PinnedSeed = 2358488658771017128;
-    internal const int PinnedLevel = 6;
-    internal const string PinnedTopRow = "3,18,13,3,2,11,19,16";
+    internal const int PinnedLevel = 191;
+    internal const string PinnedTopRow = "0,30,6,21,98,19,4,98,24,7,2,15";
 
     internal static string TopRow(BoardGrid grid) => string.Join(",", grid.Cells[grid.Rows - 2][1..^1]);
 }

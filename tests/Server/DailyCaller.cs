@@ -30,10 +30,11 @@ internal sealed class DailyCaller(string baseUrl)
     }
 
     /// <summary>The message as the game writes it.</summary>
-    public static string Attempt(DateOnly day, IEnumerable<PickedPair> pairs)
+    public static string Attempt(DateOnly day, IEnumerable<PickedPair> pairs, IEnumerable<ItemUse> items = null)
     {
         var attempt = new DailyAttempt(day);
         attempt.Pairs.AddRange(pairs);
+        attempt.Items.AddRange(items ?? []);
         return attempt.ToJson();
     }
 }

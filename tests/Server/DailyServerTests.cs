@@ -92,6 +92,9 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         { "oversized", 413, "larger than" },
         { "no pairs", 400, "1 to 1000 pairs" },
         { "null pairs", 400, "not a valid" },
+        { "an item not offered", 422, "does not offer" },
+        { "three shuffles", 422, "more shuffle items" },
+        { "many items", 400, "at most 100 items" },
     };
 
     [SkippableTheory]
@@ -115,6 +118,9 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
             "malformed" => "{\"day\":",
             "oversized" => DailyCaller.Attempt(Today, Enumerable.Repeat(pairs[0], 2000)),
             "null pairs" => DailyCaller.Attempt(Today, []).Replace("[]", "null"),
+            "an item not offered" => DailyCaller.Attempt(Today, pairs, [new ItemUse("lantern", 1.5f, 1)]),
+            "three shuffles" => DailyCaller.Attempt(Today, pairs, Enumerable.Range(1, 3).Select(i => new ItemUse(DailyItems.Shuffle, i + 0.5f, i))),
+            "many items" => DailyCaller.Attempt(Today, pairs, Enumerable.Repeat(new ItemUse(DailyItems.Accelerator, 1.5f, 1), 101)),
             _ => DailyCaller.Attempt(Today, []),
         };
 

@@ -3,11 +3,20 @@ namespace TileLink.Server.Features.Daily;
 // The game's messages, key for key: the names are the wire's.
 #pragma warning disable IDE1006
 
-/// <summary>A daily attempt: the UTC day as yyyy-MM-dd and every pair matched, in order.</summary>
+/// <summary>A daily attempt: the UTC day as yyyy-MM-dd, every pair matched, in order, and the items used, if any.</summary>
 public sealed record DailyAttemptMessage
 {
     public required string day { get; init; }
     public required DailyPairMessage[] pairs { get; init; }
+    public DailyItemMessage[]? items { get; init; }
+}
+
+/// <summary>An item used: its name, the round clock's elapsed seconds, and how many pairs were matched before it.</summary>
+public sealed record DailyItemMessage
+{
+    public required string item { get; init; }
+    public required float t { get; init; }
+    public required int after { get; init; }
 }
 
 /// <summary>A pair's two cells (row from the bottom, column from the left) and the round clock's elapsed seconds.</summary>

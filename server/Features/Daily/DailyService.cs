@@ -14,6 +14,9 @@ public sealed class DailyService(DailyRepository repository, DailyTopCache tops,
     /// <summary>More pairs than the largest board holds cannot be an honest attempt.</summary>
     public const int MostPairs = 1000;
 
+    /// <summary>A bound on the list before the replay reads it; the replay allows far fewer.</summary>
+    public const int MostItems = 100;
+
     public async Task<IResult> PostAttemptAsync(HttpRequest request, CashPlayer player, CancellationToken cancellation)
     {
         var read = await CashRewardBody.ReadAsync<DailyAttemptMessage>(request, cancellation);
@@ -26,9 +29,12 @@ public sealed class DailyService(DailyRepository repository, DailyTopCache tops,
             return Refuse("The attempt is for another day than today (UTC); only today's board is ranked.");
         if (message.pairs.Length == 0 || message.pairs.Length > MostPairs || message.pairs.Any(p => p == null))
             return Refuse("An attempt holds 1 to " + MostPairs + " pairs.", StatusCodes.Status400BadRequest);
+        if (message.items is { } items && (items.Length > MostItems || items.Any(u => u == null)))
+            return Refuse("An attempt holds at most " + MostItems + " items.", StatusCodes.Status400BadRequest);
         await repository.RecordPlayerAsync(player.Id, day.DayNumber, cancellation);
         var pairs = message.pairs.Select(p => new PickedPair(new Cell(p.r1, p.c1), new Cell(p.r2, p.c2), p.t)).ToArray();
-        var outcome = AttemptReplay.Replay(DailyBoard.For(day), pairs);
+        var uses = (message.items ?? []).Select(u => new ItemUse(u.item, u.t, u.after)).ToArray();
+        var outcome = AttemptReplay.Replay(DailyBoard.For(day), pairs, uses);
         if (!outcome.IsRanked)
             return Refuse(outcome.Refusal);
         var counted = await repository.RecordFirstAsync(player.Id, day.DayNumber, outcome.Score, outcome.Stars,

@@ -1,5 +1,6 @@
 using System.Collections;
 using TileLink.Engine;
+using TileLink.Rules;
 
 namespace TileLink;
 
@@ -165,69 +166,46 @@ public partial class LogicLevel : Component
         }
     }
 
-    public bool isInBound(Vec2 POS, Vec2 cell1, Vec2 cell2)
-    {
-        if (POS == null || cell1 == null || cell2 == null) return false;
-        return POS.C >= Math.Min(cell1.C, cell2.C) && POS.C <= Math.Max(cell1.C, cell2.C)
-            && POS.R >= Math.Min(cell1.R, cell2.R) && POS.R <= Math.Max(cell1.R, cell2.R);
-    }
+    public bool isInBound(Vec2 POS, Vec2 cell1, Vec2 cell2) =>
+        POS != null && cell1 != null && cell2 != null && Shifting.InBound(POS.ToCell(), cell1.ToCell(), cell2.ToCell());
 
-    public Vec2 getBoundLeft(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
-    {
-        var left = Math.Min(cell1.C, cell2.C) - 1;
-        foreach (var wall in list_pos.Where(w => w.R == POS.R && w.C < POS.C)) left = Math.Max(left, wall.C);
-        return new Vec2(POS.R, left + 1);
-    }
+    public Vec2 getBoundLeft(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2) =>
+        new(Shifting.BoundLeft(Walls(list_pos), POS.ToCell(), cell1.ToCell(), cell2.ToCell()));
 
-    public Vec2 getBoundRight(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
-    {
-        var right = Math.Max(cell1.C, cell2.C) + 1;
-        foreach (var wall in list_pos.Where(w => w.R == POS.R && w.C > POS.C)) right = Math.Min(right, wall.C);
-        return new Vec2(POS.R, right - 1);
-    }
+    public Vec2 getBoundRight(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2) =>
+        new(Shifting.BoundRight(Walls(list_pos), POS.ToCell(), cell1.ToCell(), cell2.ToCell()));
 
-    public Vec2 getBoundBottom(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
-    {
-        var bottom = Math.Min(cell1.R, cell2.R) - 1;
-        foreach (var wall in list_pos.Where(w => w.C == POS.C && w.R < POS.R)) bottom = Math.Max(bottom, wall.R);
-        return new Vec2(bottom + 1, POS.C);
-    }
+    public Vec2 getBoundBottom(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2) =>
+        new(Shifting.BoundBottom(Walls(list_pos), POS.ToCell(), cell1.ToCell(), cell2.ToCell()));
 
-    public Vec2 getBoundTop(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2)
-    {
-        var top = Math.Max(cell1.R, cell2.R) + 1;
-        foreach (var wall in list_pos.Where(w => w.C == POS.C && w.R > POS.R)) top = Math.Min(top, wall.R);
-        return new Vec2(top - 1, POS.C);
-    }
+    public Vec2 getBoundTop(List<Vec2> list_pos, Vec2 POS, Vec2 cell1, Vec2 cell2) =>
+        new(Shifting.BoundTop(Walls(list_pos), POS.ToCell(), cell1.ToCell(), cell2.ToCell()));
+
+    private static IEnumerable<Cell> Walls(List<Vec2> list_pos) => list_pos.Select(w => w.ToCell());
 
     /// <summary>Closes up the stretch of row POS.R from column POS.C (its left end) to <paramref name="col_right"/>.</summary>
-    public void logicMoveLeft(Vec2 POS, int col_left, int col_right) =>
-        Compact(Enumerable.Range(POS.C, Math.Max(0, col_right - POS.C + 1)).Select(c => new Vec2(POS.R, c)));
+    public void logicMoveLeft(Vec2 POS, int col_left, int col_right) => Compact(Shifting.Walk(ShiftRule.Left, POS.ToCell(), col_right));
 
     /// <summary>Closes up the stretch of row POS.R from column POS.C (its right end) down to <paramref name="col_left"/>.</summary>
-    public void logicMoveRight(Vec2 POS, int col_left, int col_right) =>
-        Compact(Enumerable.Range(col_left, Math.Max(0, POS.C - col_left + 1)).Reverse().Select(c => new Vec2(POS.R, c)));
+    public void logicMoveRight(Vec2 POS, int col_left, int col_right) => Compact(Shifting.Walk(ShiftRule.Right, POS.ToCell(), col_left));
 
     /// <summary>Closes up the stretch of column POS.C from row POS.R (its top) down to <paramref name="row_down"/>.</summary>
-    public void logicMoveUp(Vec2 POS, int row_down, int row_up) =>
-        Compact(Enumerable.Range(row_down, Math.Max(0, POS.R - row_down + 1)).Reverse().Select(r => new Vec2(r, POS.C)));
+    public void logicMoveUp(Vec2 POS, int row_down, int row_up) => Compact(Shifting.Walk(ShiftRule.Up, POS.ToCell(), row_down));
 
     /// <summary>Closes up the stretch of column POS.C from row POS.R (its bottom) up to <paramref name="row_up"/>.</summary>
-    public void logicMoveDown(Vec2 POS, int row_down, int row_up) =>
-        Compact(Enumerable.Range(POS.R, Math.Max(0, row_up - POS.R + 1)).Select(r => new Vec2(r, POS.C)));
+    public void logicMoveDown(Vec2 POS, int row_down, int row_up) => Compact(Shifting.Walk(ShiftRule.Down, POS.ToCell(), row_up));
 
     /// <summary>
-    /// Gathers the free tiles and moving stones of a stretch, walked from the end they slide towards, and
-    /// puts them back in that order from that end; the cells left over become empty and hold no object.
+    /// Moves the pieces the shared rules slide along a stretch, walked from the end they slide towards, back
+    /// in that order from that end; the cells left over become empty and hold no object.
     /// </summary>
-    private void Compact(IEnumerable<Vec2> stretch)
+    private void Compact(IReadOnlyList<Cell> stretch)
     {
-        var cells = stretch.ToList();
-        var sliding = cells.Where(Slides).Select(c => (tile: map.getZibble(c.R, c.C), kind: map.MAP[c.R][c.C])).ToList();
+        var sliding = Shifting.Sliding(map.RulesGrid, stretch).Select(c => (tile: map.getZibble(c.R, c.C), kind: map.MAP[c.R][c.C])).ToList();
         var moved = false;
-        for (var i = 0; i < cells.Count; i++)
+        for (var i = 0; i < stretch.Count; i++)
         {
-            var cell = cells[i];
+            var cell = new Vec2(stretch[i]);
             if (i < sliding.Count)
             {
                 moved |= MoveTile(sliding[i].tile, cell);
@@ -240,12 +218,6 @@ public partial class LogicLevel : Component
             }
         }
         if (moved) StartCoroutine(playSoundDrop(time_move));
-    }
-
-    private bool Slides(Vec2 cell)
-    {
-        var code = map.MAP[cell.R][cell.C];
-        return code != -1 && code != Const.STONE_FIXED_ID && map.MAP_FROZEN[cell.R][cell.C] == -1;
     }
 
     private bool MoveTile(GameObject tile, Vec2 cell)

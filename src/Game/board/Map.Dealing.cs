@@ -183,7 +183,7 @@ public partial class Map
             if (++_numberResetMap > MaxResetAttempts) return attempts;
             RemoveHint();
             Log.Info(":::::Reset MAP::::");
-            Reshuffle();
+            Reshuffle(byItem: who == 1);
             if (getNumberZibbleCanEat() == 0) continue;
             reloadUI();
             isReseting = false;
@@ -192,11 +192,12 @@ public partial class Map
         }
     }
 
-    private void Reshuffle()
+    /// <summary>On the daily board the shuffle item draws from its own sequence, any later try from the day's.</summary>
+    private void Reshuffle(bool byItem)
     {
-        if (DailyRound.Current?.Board is { } daily && GameStatic.currentLevel == daily.Layout.Level)
+        if (DailyRound.Current is { } round && round.Plays(GameStatic.currentLevel))
         {
-            ReshuffleAsTheRulesDo(daily.Random);
+            ReshuffleAsTheRulesDo(byItem ? round.NextShuffleRandom() : round.Board.Random);
             return;
         }
         var stones = new List<GameObject>();

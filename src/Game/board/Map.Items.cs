@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileLink.Engine;
+using TileLink.Rules;
 
 namespace TileLink;
 
@@ -20,12 +21,15 @@ public partial class Map
     /// </summary>
     private bool IsOpenToItems => !isGameOver && !IsHeld && Phase is not (MapState.result or MapState.dialog_recover);
 
-    /// <summary>The daily board is played alike by everyone ranked on it: no item that changes the board is offered there.</summary>
-    private static bool AllowsBoardItems => !DailyRound.Current;
+    /// <summary>The daily round being played on this board, or null in any other round.</summary>
+    private static DailyRound Daily => DailyRound.Current is { } round && round.Plays(GameStatic.currentLevel) ? round : null;
+
+    /// <summary>The daily round offers each item up to its allowance.</summary>
+    private static bool Offers(string item) => Daily?.Offers(item) ?? true;
 
     public void UseItemHint()
     {
-        if (!IsOpenToItems || !AllowsBoardItems) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Bomb)) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.HintItem) || Const.DEBUG_KEY) NoRuleHint();
         else BuyWindow?.Init(ItemType.HintItem);
     }
@@ -44,6 +48,7 @@ public partial class Map
         isHinting = true;
         SoundSystem.ins?.PlayBomb();
         PlayDataManager.instance.UseItem(ItemType.HintItem);
+        Daily?.RecordItem(DailyItems.Bomb, ItemType.HintItem, timeBar);
         transform.ScaleTo(transform.localScale, HintLockSeconds).OnComplete(() => isHinting = false);
         UpdateAfterBomb(emptied);
     }
@@ -51,6 +56,7 @@ public partial class Map
     /// <summary>Breaks ice or removes tiles and returns the cells emptied of tiles; null when there was nothing to hit.</summary>
     private List<Vec2> BombTargets()
     {
+        if (Daily) return DailyBombTargets();
         var pieces = BoardPieces();
         var ice = pieces.Where(z => z.id == Const.FROZEN_FIXED_ID).Take(2).ToList();
         if (ice.Count > 0)
@@ -61,6 +67,23 @@ public partial class Map
         var tiles = pieces.Where(z => IsTileKind(z.id)).ToList();
         if (tiles.Count >= 4) return Explode(PickTwoPairs(tiles));
         return tiles.Count >= 2 ? RemoveAll(tiles) : null;
+    }
+
+    /// <summary>
+    /// On the daily board the shared rules choose what the bomb hits, so that the server's re-play hits the same:
+    /// the ice in the order it was laid, else tiles by the deal's cell order rather than by when their objects were made.
+    /// </summary>
+    private List<Vec2> DailyBombTargets()
+    {
+        var ice = Bomb.IceTargets(list_block_frozen.Select(c => c.ToCell()));
+        if (ice.Count > 0)
+        {
+            foreach (var cell in ice) removeFrozen(cell.R, cell.C, true);
+            return new List<Vec2>();
+        }
+        var tiles = Bomb.TileTargets(RulesGrid).Select(c => getZibbleClass(c.R, c.C)).ToList();
+        if (tiles.Count == 0) return null;
+        return tiles.Count == 4 ? Explode(tiles) : RemoveAll(tiles);
     }
 
     /// <summary>
@@ -120,18 +143,19 @@ public partial class Map
 
     public void ItemRandomMap()
     {
-        if (!IsOpenToItems || !AllowsBoardItems || Phase == MapState.eating || isRandoming) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Shuffle) || Phase == MapState.eating || isRandoming) return;
         if (PlayDataManager.instance.CanUseItem(ItemType.RandomItem))
         {
             SoundSystem.ins?.play_sound_shuffle();
             _resetMap(1);
+            Daily?.RecordItem(DailyItems.Shuffle, ItemType.RandomItem, timeBar);
         }
         else BuyWindow?.Init(ItemType.RandomItem);
     }
 
     public void UseItemAccelerate()
     {
-        if (!IsOpenToItems) return;
+        if (!IsOpenToItems || !Offers(DailyItems.Accelerator)) return;
         if (isAccelerating)
         {
             PlayDataManager.Tips("正处于加速中", "确定", 0);
@@ -142,6 +166,7 @@ public partial class Map
             BuyWindow?.Init(ItemType.AccelerateTipItem);
             return;
         }
+        Daily?.RecordItem(DailyItems.Accelerator, ItemType.AccelerateTipItem, timeBar);
         SoundSystem.ins?.PlayAccelerate();
         isAccelerating = true;
         accelerateCount = 0;

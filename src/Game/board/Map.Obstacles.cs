@@ -95,13 +95,7 @@ public partial class Map
         if (broke) updateListFrozen();
     }
 
-    private IEnumerable<Vec2> InnerNeighbours(Vec2 pos)
-    {
-        if (pos.R > 1) yield return new Vec2(pos.R - 1, pos.C);
-        if (pos.R < row - 2) yield return new Vec2(pos.R + 1, pos.C);
-        if (pos.C > 1) yield return new Vec2(pos.R, pos.C - 1);
-        if (pos.C < col - 2) yield return new Vec2(pos.R, pos.C + 1);
-    }
+    private IEnumerable<Vec2> InnerNeighbours(Vec2 pos) => RulesGrid.InnerNeighbours(pos.ToCell()).Select(c => new Vec2(c)).ToList();
 
     /// <summary>The cell stops being a wall for the shifting rules: its first listing goes.</summary>
     public void updateDataFrozen(int row, int col)

@@ -11,8 +11,11 @@ public partial class Map
 {
     private BoardGrid _rulesGrid;
 
-    /// <summary>The shared rules' view of <see cref="MAP"/>, renewed whenever the board builds new grids.</summary>
-    private BoardGrid RulesGrid => _rulesGrid != null && ReferenceEquals(_rulesGrid.Cells, MAP) ? _rulesGrid : _rulesGrid = new BoardGrid(MAP);
+    /// <summary>The shared rules' view of <see cref="MAP"/> and <see cref="MAP_FROZEN"/>, renewed whenever the board builds new grids.</summary>
+    internal BoardGrid RulesGrid =>
+        _rulesGrid != null && ReferenceEquals(_rulesGrid.Cells, MAP) && ReferenceEquals(_rulesGrid.Ice, MAP_FROZEN)
+            ? _rulesGrid
+            : _rulesGrid = new BoardGrid(MAP, MAP_FROZEN);
 
     public bool checkPaire(Vec2 POS1, Vec2 POS2, bool showPath)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileLink.Rules;
 
 namespace TileLink;
 
@@ -28,6 +29,11 @@ public sealed class Vec2 : IEquatable<Vec2>
         R = other.R;
         C = other.C;
     }
+
+    /// <summary>The same cell as the shared rules name it.</summary>
+    public Vec2(Cell cell) : this(cell.R, cell.C) { }
+
+    public Cell ToCell() => new(R, C);
 
     public static int FastDistance(Vec2 a, Vec2 b) => Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.C - b.C));
 

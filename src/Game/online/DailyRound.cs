@@ -5,7 +5,7 @@ namespace TileLink;
 
 /// <summary>
 /// The daily round in the play scene: the day's board from the shared rules instead of a random deal, its
-/// reshuffles from the day's own sequence, every matched pair recorded with the round clock's time, and the
+/// reshuffles from the day's own sequence, every matched pair and item used recorded with the round clock's time, and the
 /// first finished attempt of the day posted at the clear (later ones are practice and are not sent). The round
 /// plays on a copy of the settings so it records nothing of the campaign; leaving it leads back to the online menu.
 /// </summary>
@@ -66,7 +66,7 @@ public sealed class DailyRound : Component
     /// </summary>
     public BoardGrid DealFor(int level)
     {
-        if (level != Board.Layout.Level) return null;
+        if (!Plays(level)) return null;
         Board = DailyBoard.For(Board.Day);
         Attempt = new DailyAttempt(Board.Day);
         IsForTheRecord = _settings.PlayerStore.GetInt(FinishedKey, 0) != Board.Day.DayNumber;
@@ -79,6 +79,23 @@ public sealed class DailyRound : Component
     public void Record(Vec2 a, Vec2 b, TimeBar clock)
     {
         if (Attempt != null && clock) Attempt.Record(a, b, clock.totalTime - clock.currentTime);
+    }
+
+    /// <summary>Whether <paramref name="level"/> is the day's board; a next level played from the win screen is an ordinary round.</summary>
+    public bool Plays(int level) => level == Board.Layout.Level;
+
+    /// <summary>Whether the round still offers <paramref name="item"/>: each offered item up to the round's allowance.</summary>
+    public bool Offers(string item) => DailyItems.Offered.Contains(item) && (Attempt?.Uses(item) ?? 0) < DailyItems.Allowance;
+
+    /// <summary>The sequence the next shuffle item draws from, the one the server will draw from for it.</summary>
+    public SeededRandom NextShuffleRandom() => DailyItems.ShuffleRandom(Board.Seed, Attempt?.Uses(DailyItems.Shuffle) ?? 0);
+
+    /// <summary>Records an item used, and takes its button away once the round's allowance of it is used up.</summary>
+    public void RecordItem(string item, ItemType button, TimeBar clock)
+    {
+        if (Attempt == null || !clock) return;
+        Attempt.RecordItem(item, clock.totalTime - clock.currentTime);
+        if (!Offers(item)) GameObject.Find(button + "Button")?.SetActive(false);
     }
 
     /// <summary>The board was cleared: the day's first finished attempt is posted, and kept until the server has it.</summary>

@@ -22,16 +22,18 @@ public static class OnlineMenuScene
         WindowFrame.Label(ribbon.transform, "Title", T("每日挑战"), 38, new Vector2(0, 6), WindowFrame.RibbonText).rectTransform.sizeDelta = new Vector2(440, 60);
         var menu = frame.gameObject.AddComponent<OnlineMenu>();
         var f = frame.transform;
-        menu.boardText = Line(f, "Board", new Vector2(0, 240), 28);
-        menu.resultText = Line(f, "Result", new Vector2(0, 170), 22);
-        menu.resultText.rectTransform.sizeDelta = new Vector2(920, 96);
+        menu.boardText = Line(f, "Board", new Vector2(0, 238), 28);
+        menu.resultText = Line(f, "Result", new Vector2(0, 190), 22);
+        // One line beside the boards; the longer offline notice wraps where the boards would stand.
+        menu.resultText.rectTransform.sizeDelta = new Vector2(920, 80);
         menu.resultText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        menu.todayText = Column(f, "Today", new Vector2(-240, 10));
-        menu.yesterdayText = Column(f, "Yesterday", new Vector2(240, 10));
-        menu.nameField = UiFactory.InputField(f, "Name", new Vector2(360, 60), T("输入名字"), 28, null, new Vector2(-150, -180));
-        menu.nameButton = WindowFrame.Button(f, "SetName", "blue", T("改名"), new Vector2(150, -180), menu.SubmitName);
-        menu.playButton = WindowFrame.Button(f, "Play", "green", T("开始挑战"), new Vector2(0, -282), DailyRound.Play);
-        menu.playButton.rectTransform.sizeDelta = new Vector2(300, 84);
+        // Ten lines and a title each, below the result and clear of the name field.
+        menu.todayText = Column(f, "Today", new Vector2(-240, 6));
+        menu.yesterdayText = Column(f, "Yesterday", new Vector2(240, 6));
+        menu.nameField = UiFactory.InputField(f, "Name", new Vector2(360, 60), T("输入名字"), 28, null, new Vector2(-150, -186));
+        menu.nameButton = WindowFrame.Button(f, "SetName", "blue", T("改名"), new Vector2(150, -186), menu.SubmitName);
+        menu.playButton = WindowFrame.Button(f, "Play", "green", T("开始挑战"), new Vector2(0, -268), DailyRound.Play);
+        menu.playButton.rectTransform.sizeDelta = new Vector2(380, 84);
         SceneParts.BackButton(canvas, () => LoadingScene.loadingScreen?.loadMain());
         SceneParts.Overlays(canvas);
     }
@@ -45,7 +47,7 @@ public static class OnlineMenuScene
 
     private static Text Column(Transform parent, string name, Vector2 position)
     {
-        var text = UiFactory.Text(parent, name, "", 22, new Vector2(440, 300), position, TextAnchor.UpperLeft, WindowFrame.Ink);
+        var text = UiFactory.Text(parent, name, "", 20, new Vector2(440, 300), position, TextAnchor.UpperLeft, WindowFrame.Ink);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         return text;
     }

@@ -1,10 +1,7 @@
-using TileLink.Engine;
-
 namespace TileLink;
 
 /// <summary>
-/// The daily round's play scene: the ordinary play scene with the day's board dealt into it, and without the
-/// items that change the board (the bomb and the shuffle), so every ranked player meets the same board.
+/// The daily round's play scene: the ordinary play scene with the day's board dealt into it.
 /// </summary>
 public static class OnlinePlayScene
 {
@@ -14,7 +11,5 @@ public static class OnlinePlayScene
     {
         DailyRound.Begin();
         GamePlayScene.Build();
-        foreach (var item in new[] { ItemType.HintItem, ItemType.RandomItem })
-            GameObject.Find(item + "Button")?.SetActive(false);
     }
 }

@@ -58,7 +58,7 @@ public static class RoundHud
         var card = UiFactory.Image(bar.transform, "ScoreCard", "UI/Combo/score_label", new Vector2(210, 70));
         card.rectTransform.Place(TopRight, new Vector2(-124, -50), new Vector2(210, 70));
         bar.scoreTxt = Value(card.transform, "Score", 34, new Vector2(0, 2), TextAnchor.MiddleCenter, Gold);
-        UiFactory.Text(card.transform, "TilesCaption", Lang.Instance.translate("剩余"), 20, new Vector2(60, 30), new Vector2(-26, TilesRowY), TextAnchor.MiddleRight, Color.White);
+        UiFactory.Text(card.transform, "TilesCaption", Lang.Instance.translate("剩余"), 20, new Vector2(80, 30), new Vector2(-40, TilesRowY), TextAnchor.MiddleRight, Color.White);
         bar.ZibbleCountTxt = Value(card.transform, "Tiles", 22, new Vector2(36, TilesRowY), TextAnchor.MiddleLeft, Color.White);
         bar.ZibbleCountTxt.rectTransform.sizeDelta = new Vector2(60, 30);
         return bar;

@@ -17,6 +17,7 @@ public sealed class DailyRoundTests : MenuFixture
     private readonly PostgresCluster postgres;
     private readonly TempFolder folder = new();
     private readonly ManualClock clock = new();
+    private bool useItems;
     private string connection = "";
 
     public DailyRoundTests(PostgresCluster postgres)
@@ -27,11 +28,19 @@ public sealed class DailyRoundTests : MenuFixture
 
     private DateOnly Today => DailyBoard.Today(clock);
 
+    /// <summary>
+    /// Today's board shifts and has moving stones; the first later day with ice under shifting rules is played too,
+    /// and a round that uses the shuffle and the accelerator on the way.
+    /// </summary>
     [SkippableTheory]
-    [InlineData("Sqlite")]
-    [InlineData("PostgreSql")]
-    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider)
+    [InlineData("Sqlite", false, false)]
+    [InlineData("PostgreSql", false, false)]
+    [InlineData("Sqlite", true, false)]
+    [InlineData("Sqlite", false, true)]
+    public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider, bool onIce, bool withItems)
     {
+        useItems = withItems;
+        while (onIce && DailyBoard.For(Today).Layout.Obstacles is not { Ice.Count: > 0, Shifts.Count: > 0 }) clock.Advance(TimeSpan.FromDays(1));
         await using var server = await StartServer(provider);
         OpenOnlineMenu();
         var menu = EngineObject.FindObjectOfType<OnlineMenu>();
@@ -102,22 +111,13 @@ public sealed class DailyRoundTests : MenuFixture
     }
 
     [Fact]
-    public void The_daily_round_deals_the_days_board_and_offers_no_item_that_changes_it()
+    public void The_daily_round_deals_the_days_board_and_offers_every_item()
     {
         SceneManager.LoadScene(StringUtils.scene_play_on);
         Run(1.5f);
-        var map = Map.ins;
-        var dealt = map.MAP.Select(row => row.ToArray()).ToArray();
 
-        map.UseItemHint();
-        map.ItemRandomMap();
-        Run(1f);
-
-        Assert.Equal(DailyBoard.For(Today).Grid.Cells, dealt);
-        Assert.Equal(dealt, map.MAP);
-        Assert.Null(GameObject.Find("HintItemButton"));
-        Assert.Null(GameObject.Find("RandomItemButton"));
-        Assert.NotNull(GameObject.Find("AccelerateTipItemButton"));
+        Assert.Equal(DailyBoard.For(Today).Grid.Cells, Map.ins.MAP);
+        Assert.All(new[] { "HintItemButton", "RandomItemButton", "AccelerateTipItemButton" }, b => Assert.NotNull(GameObject.Find(b)));
     }
 
     /// <summary>The server, with this install logged in through the cash reward so that it holds the install's secret.</summary>
@@ -167,6 +167,7 @@ public sealed class DailyRoundTests : MenuFixture
                 Run(0.5f);
                 continue;
             }
+            if (useItems && pairs is 3 or 8) UseEveryItem(map);
             var (a, b) = (new Vec2(map.list_zibble_can_eat1[0]), new Vec2(map.list_zibble_can_eat2[0]));
             TapCell(map, a);
             TapCell(map, b);
@@ -175,6 +176,25 @@ public sealed class DailyRoundTests : MenuFixture
         Assert.Equal(MapState.result, map.mapState);
         Run(4f);
         return map.logicLevel.getScore();
+    }
+
+    /// <summary>The three items from their buttons; the round's allowance is used up by the second time, and the buttons go.</summary>
+    private void UseEveryItem(Map map)
+    {
+        foreach (var item in new[] { ItemType.HintItem, ItemType.RandomItem, ItemType.AccelerateTipItem }) PlayDataManager.instance.AddItem(item, 1);
+        var tiles = map.GetCurrentZibbleCount();
+        Tap("HintItemButton");
+        Run(1.5f);
+        Assert.Equal(tiles - 4, map.GetCurrentZibbleCount());
+        var before = map.MAP.Select(row => row.ToArray()).ToArray();
+        Tap("RandomItemButton");
+        Run(0.5f);
+        Assert.NotEqual(before, map.MAP);
+        map.isAccelerating = false;
+        Tap("AccelerateTipItemButton");
+        Run(0.5f);
+        var usedUp = DailyRound.Current.Attempt.Items.Count == 3 * DailyItems.Allowance;
+        Assert.Equal(usedUp, new[] { "HintItemButton", "RandomItemButton", "AccelerateTipItemButton" }.All(b => GameObject.Find(b) == null));
     }
 
     private void LeaveForTheOnlineMenu()
