@@ -35,7 +35,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!WindowLibrary.Start()) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
+        RaylibInternals.CheckOnce();
+        if (!WindowLibrary.Start(RaylibInternals.Current)) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
         var fonts = FontSet.LoadShipped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title ?? AppInfo.Current.WindowTitle);
