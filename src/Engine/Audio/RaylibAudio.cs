@@ -1,3 +1,4 @@
+#nullable enable
 using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
@@ -78,7 +79,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return Raylib.IsAudioDeviceReady();
     }
 
-    private AudioClip LoadSound(string file, string name)
+    private AudioClip? LoadSound(string file, string name)
     {
         var sound = Raylib.LoadSound(file);
         if (!Raylib.IsSoundValid(sound)) return null;
@@ -87,7 +88,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return new AudioClip(name, sound.FrameCount / (float)rate, false, sound);
     }
 
-    private AudioClip LoadMusic(string file, string name)
+    private AudioClip? LoadMusic(string file, string name)
     {
         var music = Raylib.LoadMusicStream(file);
         if (!Raylib.IsMusicValid(music)) return null;

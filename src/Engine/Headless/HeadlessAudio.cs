@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Silent audio that keeps each voice's state and a record of every clip played.</summary>
@@ -5,7 +6,7 @@ public sealed class HeadlessAudio : IAudioDevice
 {
     private sealed class Voice
     {
-        public AudioClip Clip;
+        public AudioClip? Clip;
         public bool Playing, Paused, Loop;
         public float Volume = 1f;
     }

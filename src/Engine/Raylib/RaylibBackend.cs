@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -25,13 +26,13 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibPainter _painter;
     private readonly RaylibAudio _audio;
     private DrawList _lastPresented = new();
-    private WindowState _windowed;
+    private WindowState? _windowed;
     private bool _shutDown;
     private long _deadline;
     private bool _drewLastFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
 
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = null)
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string? title = null)
     {
         if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -105,7 +106,7 @@ public sealed class RaylibBackend : IBackend
     /// itself when that is it: an unchanged window costs nothing to ask. A minimised window has no place of its
     /// own, so it stays where it was known to be.
     /// </summary>
-    public WindowState StateUnless(WindowState known)
+    public WindowState StateUnless(WindowState? known)
     {
         if (known is not null && Raylib.IsWindowMinimized()) return known;
         var fullScreen = IsFullScreen;
@@ -114,7 +115,7 @@ public sealed class RaylibBackend : IBackend
         return Reuse(known, (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen);
     }
 
-    private static WindowState Reuse(WindowState known, int x, int y, int width, int height, bool fullScreen) =>
+    private static WindowState Reuse(WindowState? known, int x, int y, int width, int height, bool fullScreen) =>
         known is not null && (known.X, known.Y, known.Width, known.Height, known.FullScreen) == (x, y, width, height, fullScreen)
             ? known
             : new WindowState(x, y, width, height, fullScreen);

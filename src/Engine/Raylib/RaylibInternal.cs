@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>One thing the engine reaches inside Raylib's library, and what the game does without it.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -21,7 +22,7 @@ internal static class RaylibInternals
         new("glad_glTexSubImage2D", false, Uploads),
     ];
 
-    private static IRaylibInternals _current;
+    private static IRaylibInternals? _current;
     private static bool _checked;
 
     private static RaylibInternal[] HiddenOnLinux =>
