@@ -25,24 +25,29 @@ if [ -z "${GAME:-}" ]; then
     >"$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
   GAME="$OUT/release/TileLink"
 fi
+# An incremental publish into a folder that lost a file does not bring it back.
+rm -rf "$OUT/bare"
 dotnet publish bench/BareWindow --artifacts-path "$OUT/bare-build" -o "$OUT/bare" -v q -nologo >>"$OUT/build.log" 2>&1 \
   || { tail -20 "$OUT/build.log"; exit 1; }
 
 peak_mb() { # program args... -> peak resident MB
   local data; data=$(mktemp -d)
-  env TILELINK_DATA_DIR="$data" ${ENV:-} xvfb-run -a -s "-screen 0 1280x720x24" \
-    /usr/bin/time -f "%M" -o "$data.time" "$@" >/dev/null 2>&1 || true
+  # A run that fails has measured nothing: say so and stop, rather than report its memory.
+  if ! env TILELINK_DATA_DIR="$data" ${ENV:-} xvfb-run -a -s "-screen 0 1280x720x24" \
+    /usr/bin/time -f "%M" -o "$data.time" "$@" >"$data.log" 2>&1; then
+    echo "memory: $* failed; its output:" >&2; tail -5 "$data.log" >&2; rm -rf "$data" "$data.time" "$data.log"; exit 1
+  fi
   awk '{ printf "%.1f", $1 / 1024 }' "$data.time"
-  rm -rf "$data" "$data.time"
+  rm -rf "$data" "$data.time" "$data.log"
 }
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
 
 declare -a bare menu round
 for i in $(seq 1 "$RUNS"); do
-  bare+=("$(ENV='' peak_mb "$OUT/bare/BareWindow" "$FRAMES")")
-  menu+=("$(peak_mb "$GAME" --frames "$FRAMES" --window 1280x720)")
-  round+=("$(peak_mb "$GAME" --frames "$FRAMES" --window 1280x720 --level 60)")
+  bare+=("$(ENV='' peak_mb "$OUT/bare/BareWindow" "$FRAMES")") || exit 1
+  menu+=("$(peak_mb "$GAME" --frames "$FRAMES" --window 1280x720)") || exit 1
+  round+=("$(peak_mb "$GAME" --frames "$FRAMES" --window 1280x720 --level 60)") || exit 1
   echo "run $i: bare ${bare[-1]} MB, menu ${menu[-1]} MB, round ${round[-1]} MB"
 done
 b=$(printf '%s\n' "${bare[@]}" | median)
