@@ -32,12 +32,8 @@ internal static class RaylibInternals
         new("glfwSetWindowRefreshCallback", true, "an unchanged screen is drawn again every so often"),
     ];
 
-    /// <summary>The loaded library, opened on first use; a test may put another in its place.</summary>
-    public static IRaylibInternals Current
-    {
-        get => _current ??= LoadedRaylib.Open();
-        set => _current = value;
-    }
+    /// <summary>The loaded library, opened on first use.</summary>
+    public static IRaylibInternals Current => _current ??= LoadedRaylib.Open();
 
     /// <summary>The address of <paramref name="entry"/> in <paramref name="library"/>, or 0.</summary>
     public static nint Find(this IRaylibInternals library, RaylibInternal entry) =>
