@@ -27,7 +27,7 @@ internal sealed class AudioVoice : IDisposable
     public bool Paused { get; private set; }
     public bool IsPlaying => Playing && !Paused;
 
-    public void Play(AudioClip clip, bool loop, float volume)
+    public void Play(AudioClip? clip, bool loop, float volume)
     {
         StopMain();
         Clip = clip;

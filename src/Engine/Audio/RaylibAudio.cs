@@ -49,7 +49,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return _voices.Count - 1;
     }
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume) => _voices[voice].Play(clip, loop, volume);
+    public void Play(int voice, AudioClip? clip, bool loop, float volume) => _voices[voice].Play(clip, loop, volume);
     public void PlayOneShot(int voice, AudioClip clip, float volume) => _voices[voice].PlayOneShot(clip, volume);
     public void Stop(int voice) => _voices[voice].Stop();
     public void Pause(int voice) => _voices[voice].Pause();

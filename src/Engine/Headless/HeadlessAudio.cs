@@ -22,7 +22,7 @@ public sealed class HeadlessAudio : IAudioDevice
         return _voices.Count - 1;
     }
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip? clip, bool loop, float volume)
     {
         var v = _voices[voice];
         v.Clip = clip; v.Loop = loop; v.Volume = volume; v.Playing = clip is not null; v.Paused = false;

@@ -244,12 +244,12 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public Texture LoadTexture(string filePath)
     {
-        if (_shutDown) return new Texture(filePath, 0, 0, null);
+        if (_shutDown) return new Texture(filePath, 0, 0, native: null);
         var image = Raylib.LoadImage(filePath);
         if (!Raylib.IsImageValid(image))
         {
             Log.Warning($"Could not load the picture {filePath}");
-            return new Texture(filePath, 0, 0, null);
+            return new Texture(filePath, 0, 0, native: null);
         }
         var screenSized = Math.Max(image.Width, image.Height) >= ScreenSizedPicture;
         if (!screenSized) Raylib.ImageMipmaps(ref image);
@@ -258,7 +258,7 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"Could not load the picture {filePath}");
-            return new Texture(filePath, 0, 0, null);
+            return new Texture(filePath, 0, 0, native: null);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         if (!screenSized) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
@@ -266,7 +266,7 @@ public sealed class RaylibBackend : IBackend
         return new Texture(filePath, texture.Width, texture.Height, texture);
     }
 
-    public void UnloadTexture(object native)
+    public void UnloadTexture(object? native)
     {
         if (_shutDown || native is not RlTexture texture) return;
         Raylib.UnloadTexture(texture);
