@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace TileLink.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip clip;
+    public AudioClip? clip;
     public bool loop;
     public bool playOnAwake = true;
     private float _volume = 1f;
@@ -34,10 +35,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying => HasVoice && Device.IsPlaying(_voice);
+    public bool isPlaying => Voice?.IsPlaying(_voice) ?? false;
 
-    private static IAudioDevice Device => Runtime.Backend?.Audio;
-    private bool HasVoice => _voice >= 0 && Device is not null;
+    private static IAudioDevice? Device => Runtime.Backend?.Audio;
+    /// <summary>The device while this source holds a voice on it, else null.</summary>
+    private IAudioDevice? Voice => _voice >= 0 ? Device : null;
     private float Loudness => _mute ? 0f : _volume;
 
     protected override void Awake()
@@ -54,32 +56,32 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (HasVoice) Device.Play(_voice, clip, loop, Loudness);
+        Voice?.Play(_voice, clip, loop, Loudness);
     }
 
     public void Stop()
     {
-        if (HasVoice) Device.Stop(_voice);
+        Voice?.Stop(_voice);
     }
 
     public void Pause()
     {
-        if (HasVoice) Device.Pause(_voice);
+        Voice?.Pause(_voice);
     }
 
     public void UnPause()
     {
-        if (HasVoice) Device.Resume(_voice);
+        Voice?.Resume(_voice);
     }
 
     /// <summary>Plays a clip over whatever this source is playing, at this source's volume times the scale.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (HasVoice && clip is not null) Device.PlayOneShot(_voice, clip, Loudness * Math.Max(0f, volumeScale));
+        if (clip is not null) Voice?.PlayOneShot(_voice, clip, Loudness * Math.Max(0f, volumeScale));
     }
 
     private void ApplyVolume()
     {
-        if (HasVoice) Device.SetVolume(_voice, Loudness);
+        Voice?.SetVolume(_voice, Loudness);
     }
 }

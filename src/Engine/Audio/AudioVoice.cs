@@ -1,3 +1,4 @@
+#nullable enable
 using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
@@ -19,14 +20,14 @@ internal sealed class AudioVoice : IDisposable
 
     public AudioVoice(bool sounding) => _sounding = sounding;
 
-    public AudioClip Clip { get; private set; }
+    public AudioClip? Clip { get; private set; }
     public bool Loop { get; private set; }
     public float Volume { get; private set; } = 1f;
     public bool Playing { get; private set; }
     public bool Paused { get; private set; }
     public bool IsPlaying => Playing && !Paused;
 
-    public void Play(AudioClip clip, bool loop, float volume)
+    public void Play(AudioClip? clip, bool loop, float volume)
     {
         StopMain();
         Clip = clip;

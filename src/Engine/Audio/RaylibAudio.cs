@@ -1,3 +1,4 @@
+#nullable enable
 using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
@@ -48,7 +49,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return _voices.Count - 1;
     }
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume) => _voices[voice].Play(clip, loop, volume);
+    public void Play(int voice, AudioClip? clip, bool loop, float volume) => _voices[voice].Play(clip, loop, volume);
     public void PlayOneShot(int voice, AudioClip clip, float volume) => _voices[voice].PlayOneShot(clip, volume);
     public void Stop(int voice) => _voices[voice].Stop();
     public void Pause(int voice) => _voices[voice].Pause();
@@ -78,7 +79,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return Raylib.IsAudioDeviceReady();
     }
 
-    private AudioClip LoadSound(string file, string name)
+    private AudioClip? LoadSound(string file, string name)
     {
         var sound = Raylib.LoadSound(file);
         if (!Raylib.IsSoundValid(sound)) return null;
@@ -87,7 +88,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return new AudioClip(name, sound.FrameCount / (float)rate, false, sound);
     }
 
-    private AudioClip LoadMusic(string file, string name)
+    private AudioClip? LoadMusic(string file, string name)
     {
         var music = Raylib.LoadMusicStream(file);
         if (!Raylib.IsMusicValid(music)) return null;

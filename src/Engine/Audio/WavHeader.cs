@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Reads a WAV file's playing time from its chunk headers without decoding it.</summary>

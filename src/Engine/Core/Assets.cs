@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace TileLink.Engine;
@@ -8,10 +9,11 @@ public sealed class Texture
     public readonly string name;
     public readonly int width;
     public readonly int height;
-    private object _native;
-    private Func<object> _load;
+    private object? _native;
+    private Func<object?>? _load;
 
-    public Texture(string name, int width, int height, object native)
+    /// <param name="native">Null for a picture the backend could not load, or one with no backend behind it.</param>
+    public Texture(string name, int width, int height, object? native)
     {
         this.name = name; this.width = width; this.height = height; _native = native;
     }
@@ -20,13 +22,13 @@ public sealed class Texture
     /// A picture whose pixels are read and handed to the backend only when it is first drawn. Screens build
     /// windows, cards and whole picture sets that may never be shown; until then only the size is known.
     /// </summary>
-    public Texture(string name, int width, int height, Func<object> load)
+    public Texture(string name, int width, int height, Func<object?> load)
     {
         this.name = name; this.width = width; this.height = height; _load = load;
     }
 
     /// <summary>The backend's handle, loading the picture if it was deferred and not yet drawn.</summary>
-    public object Native
+    public object? Native
     {
         get
         {
@@ -43,7 +45,7 @@ public sealed class Texture
 
     /// <summary>Gives the pixels back: the backend's handle is returned and the picture waits, as a deferred one
     /// does, to be read again by <paramref name="reload"/> should it be drawn once more.</summary>
-    internal object Unload(Func<object> reload)
+    internal object? Unload(Func<object?> reload)
     {
         var native = _native;
         _native = null;
@@ -82,9 +84,9 @@ public sealed class AudioClip
     public readonly string name;
     public readonly float length;
     public readonly bool streamed;
-    public readonly object Native;
+    public readonly object? Native;
 
-    public AudioClip(string name, float length, bool streamed, object native)
+    public AudioClip(string name, float length, bool streamed, object? native)
     {
         this.name = name; this.length = length; this.streamed = streamed; Native = native;
     }

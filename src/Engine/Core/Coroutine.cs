@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace TileLink.Engine;
@@ -6,13 +7,14 @@ namespace TileLink.Engine;
 public sealed class Coroutine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
-    internal readonly Component Owner;
-    internal Func<bool> Ready;
+    /// <summary>The component whose life the routine shares; null for one the scheduler runs for nobody.</summary>
+    internal readonly Component? Owner;
+    internal Func<bool>? Ready;
     internal WaitPhase Phase;
     internal int BlockedUntilFrame;
     internal readonly List<Coroutine> Waiters = new();
 
-    internal Coroutine(IEnumerator routine, Component owner)
+    internal Coroutine(IEnumerator routine, Component? owner)
     {
         Stack.Push(routine);
         Owner = owner;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -20,7 +21,7 @@ public interface IBackend
     void EndFrame() { }
     Texture LoadTexture(string filePath);
     /// <summary>Frees a picture's pixels, given the handle <see cref="Texture.Native"/> had.</summary>
-    void UnloadTexture(object native);
+    void UnloadTexture(object? native);
     AudioClip LoadClip(string filePath, bool streamed);
     ITextMeasurer Text { get; }
     IAudioDevice Audio { get; }
@@ -46,7 +47,7 @@ public interface IAudioDevice
 {
     bool IsReady { get; }
     int CreateVoice();
-    void Play(int voice, AudioClip clip, bool loop, float volume);
+    void Play(int voice, AudioClip? clip, bool loop, float volume);
     void PlayOneShot(int voice, AudioClip clip, float volume);
     void Stop(int voice);
     void Pause(int voice);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>What the player asks for, whichever key or pad button asked it.</summary>

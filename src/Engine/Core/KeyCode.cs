@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>The keys the game reads. Escape doubles as the phone's back key on the desktop.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Keeps the component callbacks in the order game code relies on.</summary>

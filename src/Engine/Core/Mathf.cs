@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Float helpers the game code uses all over, in the shape game programmers expect.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>The buttons of a gamepad, named by their place on an Xbox-style pad.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -18,10 +20,11 @@ public static class Resources
     private static readonly Dictionary<string, AudioClip> Clips = new();
     // How many loaded scenes hold each picture.
     private static readonly Dictionary<string, int> Holders = new();
-    private static string _root;
+    private static string? _root;
 
     /// <summary>The assets folder: the application's ASSETS variable, else the nearest "assets" folder at or above the program's
     /// folder: beside the executable in a release, a few folders up in a build of the source tree.</summary>
+    [AllowNull]
     public static string Root
     {
         get => _root ??= FindRoot();
@@ -44,13 +47,13 @@ public static class Resources
     /// A folder of texts that tools write while the game runs, laid out like the assets folder and read
     /// before it, so a text saved there replaces the packaged one of the same path; null for none.
     /// </summary>
-    public static string WrittenRoot { get; set; }
+    public static string? WrittenRoot { get; set; }
 
     /// <summary>The file behind a resource path with one of the given extensions, or null.
     /// Paths that climb out of the assets folder are refused.</summary>
-    public static string FindFile(string path, params string[] extensions) => FindIn(Root, path, extensions);
+    public static string? FindFile(string path, params string[] extensions) => FindIn(Root, path, extensions);
 
-    private static string FindIn(string folder, string path, string[] extensions)
+    private static string? FindIn(string? folder, string path, string[] extensions)
     {
         if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(folder)) return null;
         var root = Path.GetFullPath(folder);
@@ -65,14 +68,14 @@ public static class Resources
     }
 
     /// <summary>The text of a resource, or null when it does not exist.</summary>
-    public static string LoadText(string path)
+    public static string? LoadText(string path)
     {
         var file = FindIn(WrittenRoot, path, TextExtensions) ?? FindFile(path, TextExtensions);
         return file is null ? null : File.ReadAllText(file);
     }
 
     /// <summary>A picture as a sprite, or null (logged) when missing. Optional "name.sprite.json" gives pivot, scale and borders.</summary>
-    public static Sprite LoadSprite(string path)
+    public static Sprite? LoadSprite(string? path)
     {
         if (path is null) return null;
         if (Sprites.TryGetValue(path, out var cached)) return Held(path, cached);
@@ -116,7 +119,7 @@ public static class Resources
             }
             Holders.Remove(path);
             var texture = sprite.texture;
-            if (texture.IsLoaded) Runtime.Backend.UnloadTexture(texture.Unload(Reader(path, texture.name)));
+            if (texture.IsLoaded) Runtime.OpenBackend.UnloadTexture(texture.Unload(Reader(path, texture.name)));
         }
         scene.Pictures.Clear();
     }
@@ -128,7 +131,7 @@ public static class Resources
     /// </summary>
     private static Texture LoadTexture(string path, string file)
     {
-        var backend = Runtime.Backend;
+        var backend = Runtime.OpenBackend;
         if (backend.IsHeadless) return backend.LoadTexture(file);
         var (width, height) = HeaderSize(file);
         if (width <= 0 || height <= 0) return backend.LoadTexture(file);
@@ -136,9 +139,9 @@ public static class Resources
     }
 
     /// <summary>Reads a picture's pixels when it is drawn; one no scene holds any more then belongs to the open scene.</summary>
-    private static Func<object> Reader(string path, string file)
+    private static Func<object?> Reader(string path, string file)
     {
-        var backend = Runtime.Backend;
+        var backend = Runtime.OpenBackend;
         return () =>
         {
             if (!Holders.ContainsKey(path)) Hold(path);
@@ -158,7 +161,7 @@ public static class Resources
         }
     }
 
-    private static void ApplySpriteSettings(Sprite sprite, string file)
+    private static void ApplySpriteSettings(Sprite sprite, string? file)
     {
         if (file is null) return;
         try
@@ -177,7 +180,7 @@ public static class Resources
     }
 
     /// <summary>A sound, or null (logged) when missing. Long music is streamed.</summary>
-    public static AudioClip LoadClip(string path, bool streamed = false)
+    public static AudioClip? LoadClip(string? path, bool streamed = false)
     {
         if (path is null) return null;
         if (Clips.TryGetValue(path, out var cached)) return cached;
@@ -187,13 +190,13 @@ public static class Resources
             Log.Warning($"Missing sound: {path}");
             return null;
         }
-        return Clips[path] = Runtime.Backend.LoadClip(file, streamed);
+        return Clips[path] = Runtime.OpenBackend.LoadClip(file, streamed);
     }
 
-    public static Template LoadTemplate(string path) => Templates.Find(path);
+    public static Template? LoadTemplate(string path) => Templates.Find(path);
 
     /// <summary>Loads by the asked type: string (text), Sprite, AudioClip or Template.</summary>
-    public static T Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(string)) return LoadText(path) as T;
         if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;

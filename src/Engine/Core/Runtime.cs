@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -25,12 +26,15 @@ public static class Runtime
     private static long _sequence;
     private static bool _focused = true;
 
-    public static IBackend Backend { get; private set; }
+    public static IBackend? Backend { get; private set; }
+
+    /// <summary>The backend, for the work that needs one: the frame loop and loading; it comes with <see cref="Initialize"/>.</summary>
+    internal static IBackend OpenBackend => Backend ?? throw new InvalidOperationException("The engine has no backend yet: Runtime.Initialize comes first");
     public static Scheduler Scheduler { get; private set; } = new();
     public static bool isQuitting { get; private set; }
     public static bool IsHeadless => Backend?.IsHeadless ?? true;
     /// <summary>When set (the <c>--stats</c> switch), every frame's timing and allocation is recorded here.</summary>
-    public static FrameStats Stats { get; set; }
+    public static FrameStats? Stats { get; set; }
 
     /// <summary>The drawing of the last frame, for tests and screenshots.</summary>
     public static DrawList LastFrame => Frame;
@@ -113,7 +117,7 @@ public static class Runtime
 
     internal static void QueueRemoval(EngineObject o) => Removals.Add(o);
 
-    internal static void ReportException(Exception e, Component source)
+    internal static void ReportException(Exception e, Component? source)
     {
         Log.Exception(e);
         if (source is not null) Log.Error($"in {source.GetType().Name} on '{source.name}'");
@@ -122,7 +126,7 @@ public static class Runtime
     /// <summary>Runs frames until the window closes or <see cref="Quit"/> is called.</summary>
     public static void Run()
     {
-        while (!isQuitting && !Backend.CloseRequested) Step();
+        while (!isQuitting && !OpenBackend.CloseRequested) Step();
         Quit();
     }
 
@@ -136,17 +140,17 @@ public static class Runtime
     {
         var stats = Stats;
         stats?.BeginFrame();
-        Time.BeginFrame(Backend.Clock());
+        Time.BeginFrame(OpenBackend.Clock());
         var input = Input.Frame;
         input.Clear();
-        Backend.PollInput(input);
+        OpenBackend.PollInput(input);
         Input.TrackActivity(Time.unscaledDeltaTime);
-        DeviceInfo.ScreenWidth = Backend.ScreenWidth;
-        DeviceInfo.ScreenHeight = Backend.ScreenHeight;
+        DeviceInfo.ScreenWidth = OpenBackend.ScreenWidth;
+        DeviceInfo.ScreenHeight = OpenBackend.ScreenHeight;
         CheckFocus();
 
         var canvases = RootCanvases();
-        for (var i = 0; i < canvases.Count; i++) canvases[i].Layout(Backend.ScreenWidth, Backend.ScreenHeight);
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Layout(OpenBackend.ScreenWidth, OpenBackend.ScreenHeight);
         InterfaceInput.Process(canvases);
 
         for (var n = Time.FixedStepsDue(); n > 0; n--)
@@ -167,10 +171,10 @@ public static class Runtime
         stats?.EndUpdate();
         Render();
         stats?.EndDraw();
-        Backend.Audio.Update();
+        OpenBackend.Audio.Update();
         Scheduler.Resume(WaitPhase.EndOfFrame);
         FlushRemovals();
-        Backend.EndFrame();
+        OpenBackend.EndFrame();
     }
 
     /// <summary>Tells every component the game is closing, once.</summary>
@@ -183,7 +187,7 @@ public static class Runtime
 
     private static void CheckFocus()
     {
-        var focused = Backend.IsFocused;
+        var focused = OpenBackend.IsFocused;
         if (focused == _focused) return;
         _focused = focused;
         TellFocus(focused);
@@ -278,7 +282,7 @@ public static class Runtime
             try { canvas.Render(Frame); }
             catch (Exception e) { ReportException(e, canvas); }
         }
-        Backend.Present(Frame);
+        OpenBackend.Present(Frame);
     }
 
     internal static void FlushRemovals()

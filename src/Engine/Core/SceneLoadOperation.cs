@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -20,7 +21,7 @@ public sealed class SceneLoadOperation : IAwaitable
     public bool isDone { get; internal set; }
     bool IAwaitable.IsDone => isDone;
 
-    public event Action<SceneLoadOperation> completed;
+    public event Action<SceneLoadOperation>? completed;
 
     internal void Complete()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class SceneManager
     public static Scene activeScene => _active;
     public static string activeSceneName => _active.name;
 
-    public static event Action<Scene> sceneLoaded;
+    public static event Action<Scene>? sceneLoaded;
 
     public static void Register(string name, Action build) => Builders[name] = build;
 
@@ -71,7 +72,7 @@ public static class SceneManager
 
     internal static void ProcessPending()
     {
-        SceneLoadOperation ready = null;
+        SceneLoadOperation? ready = null;
         foreach (var op in Pending.ToArray())
         {
             if (op.FramesLeft > 0)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace TileLink.Engine;
@@ -15,7 +16,7 @@ public sealed class Scheduler
 
     public int Count => _running.Count;
 
-    internal Coroutine Start(IEnumerator routine, Component owner)
+    internal Coroutine Start(IEnumerator routine, Component? owner)
     {
         var co = new Coroutine(routine, owner);
         _running.Add(co);
@@ -97,7 +98,7 @@ public sealed class Scheduler
         }
     }
 
-    private List<Coroutine> _snapshot = new();
+    private List<Coroutine>? _snapshot = new();
 
     private void Advance(Coroutine co)
     {

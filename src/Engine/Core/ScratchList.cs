@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace TileLink.Engine;
 /// </summary>
 internal static class ScratchList<T>
 {
-    [ThreadStatic] private static Stack<List<T>> _free;
+    [ThreadStatic] private static Stack<List<T>>? _free;
 
     public static List<T> Rent() => _free is { Count: > 0 } free ? free.Pop() : new List<T>();
 

@@ -1,13 +1,14 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>A named recipe for an object tree, instantiated as often as the game needs.</summary>
 public sealed class Template
 {
-    private readonly Func<Transform, GameObject> _factory;
+    private readonly Func<Transform?, GameObject> _factory;
 
     public string name { get; }
 
-    public Template(string name, Func<Transform, GameObject> factory)
+    public Template(string name, Func<Transform?, GameObject> factory)
     {
         this.name = name;
         _factory = factory;
@@ -17,7 +18,7 @@ public sealed class Template
     public static Template FromObject(GameObject original) =>
         new(original.name, parent => ObjectCloner.Clone(original, parent));
 
-    public GameObject Create(Transform parent = null)
+    public GameObject Create(Transform? parent = null)
     {
         var go = _factory(parent);
         if (parent is not null && go.transform.parent != parent) go.transform.SetParent(parent, false);

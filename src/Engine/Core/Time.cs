@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Frame time as game code reads it. The frame loop is the only writer.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Yielded from a timed sequence to pause it; the scheduler decides when it resumes.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>The file that keeps this install's random id; a missing or unreadable one (a FIFO or a device in its place too) is replaced by a new id.</summary>
@@ -7,23 +8,21 @@ internal static class DeviceIdFile
     const int MaxFileBytes = 256;
 
     static readonly object Gate = new();
-    static string cachedPath;
-    static string cachedId;
+    static string? cachedPath;
+    static string? cachedId;
 
     public static string ReadOrCreate(string path)
     {
         lock (Gate)
         {
-            if (path != cachedPath)
-            {
-                cachedId = Read(path) ?? Create(path);
-                cachedPath = path;
-            }
-            return cachedId;
+            if (path == cachedPath && cachedId is { } known) return known;
+            var id = Read(path) ?? Create(path);
+            (cachedId, cachedPath) = (id, path);
+            return id;
         }
     }
 
-    static string Read(string path)
+    static string? Read(string path)
     {
         try
         {

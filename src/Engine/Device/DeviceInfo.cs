@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Reflection;
@@ -50,7 +51,7 @@ public static class DeviceInfo
     public static string SystemLanguage => LanguageOf(name => Environment.GetEnvironmentVariable(name) ?? (name == "LANG" ? WindowsLocale.Read() : null), CultureInfo.CurrentUICulture);
 
     /// <summary>POSIX order: LC_ALL, then LC_MESSAGES, then LANG; the C locale says nothing about a language.</summary>
-    internal static string LanguageOf(Func<string, string> environment, CultureInfo fallback)
+    internal static string LanguageOf(Func<string, string?> environment, CultureInfo fallback)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
@@ -62,7 +63,7 @@ public static class DeviceInfo
         return string.IsNullOrEmpty(culture) || culture == "iv" ? "en" : culture;
     }
 
-    static string LanguagePart(string locale)
+    static string? LanguagePart(string? locale)
     {
         if (string.IsNullOrEmpty(locale))
             return null;

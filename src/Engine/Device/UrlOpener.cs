@@ -1,4 +1,6 @@
+#nullable enable
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 
 namespace TileLink.Engine;
@@ -25,7 +27,7 @@ public static class UrlOpener
         }
     }
 
-    internal static bool CanOpen(string url, out Uri address) => HttpService.IsWebAddress(url, out address);
+    internal static bool CanOpen(string url, [NotNullWhen(true)] out Uri? address) => HttpService.IsWebAddress(url, out address);
 
     /// <summary>The address is one argument of its own, never part of a shell command line.</summary>
     static ProcessStartInfo Launcher(Uri address)

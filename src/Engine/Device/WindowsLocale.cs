@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.InteropServices;
 
 namespace TileLink.Engine;
@@ -11,7 +12,7 @@ internal static class WindowsLocale
     private const int MaxLocaleName = 85;
 
     /// <summary>Null off Windows or when the system does not answer.</summary>
-    public static unsafe string Read()
+    public static unsafe string? Read()
     {
         if (!OperatingSystem.IsWindows()) return null;
         var buffer = stackalloc char[MaxLocaleName];

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Text metrics without a font: CJK glyphs a full em wide, Latin ones a little over half.</summary>

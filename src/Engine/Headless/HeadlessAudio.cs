@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Silent audio that keeps each voice's state and a record of every clip played.</summary>
@@ -5,7 +6,7 @@ public sealed class HeadlessAudio : IAudioDevice
 {
     private sealed class Voice
     {
-        public AudioClip Clip;
+        public AudioClip? Clip;
         public bool Playing, Paused, Loop;
         public float Volume = 1f;
     }
@@ -21,7 +22,7 @@ public sealed class HeadlessAudio : IAudioDevice
         return _voices.Count - 1;
     }
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip? clip, bool loop, float volume)
     {
         var v = _voices[voice];
         v.Clip = clip; v.Loop = loop; v.Volume = volume; v.Playing = clip is not null; v.Paused = false;

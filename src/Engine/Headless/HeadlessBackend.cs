@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace TileLink.Engine;
@@ -129,10 +130,10 @@ public sealed class HeadlessBackend : IBackend
     {
         var (w, h) = PngSize(filePath);
         LoadedPictures++;
-        return new Texture(filePath, w, h, null);
+        return new Texture(filePath, w, h, native: null);
     }
 
-    public void UnloadTexture(object native) => LoadedPictures--;
+    public void UnloadTexture(object? native) => LoadedPictures--;
 
     /// <summary>Width and height from the PNG header, so layout math matches the window.</summary>
     internal static (int, int) PngSize(string filePath)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Text that is not JSON; <see cref="Position"/> is the character index where reading stopped.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace TileLink.Engine;
@@ -8,12 +9,12 @@ namespace TileLink.Engine;
 /// </summary>
 internal sealed class JsonMissing : JsonNode
 {
-    readonly Action<JsonNode> attach;
+    readonly Action<JsonNode>? attach;
 
-    JsonMissing(Action<JsonNode> attach) => this.attach = attach;
+    JsonMissing(Action<JsonNode>? attach) => this.attach = attach;
 
     /// <summary>The container made by a write through this node, or null while nothing was written.</summary>
-    public JsonNode Made { get; private set; }
+    public JsonNode? Made { get; private set; }
 
     /// <summary>A placeholder under a leaf: it can be read, and writes through it go nowhere.</summary>
     public static JsonMissing Detached() => new(null);
@@ -42,15 +43,15 @@ internal sealed class JsonMissing : JsonNode
         set => MakeArray()[index] = value;
     }
 
-    public override JsonArray AsArray => MakeArray() as JsonArray;
+    public override JsonArray? AsArray => MakeArray() as JsonArray;
 
-    public override JsonObject AsObject => MakeObject() as JsonObject;
+    public override JsonObject? AsObject => MakeObject() as JsonObject;
 
     public override void Add(JsonNode node) => MakeArray().Add(node);
 
     public override void Add(string key, JsonNode node) => MakeObject().Add(key, node);
 
-    public override JsonNode Remove(string key) => Made?.Remove(key);
+    public override JsonNode? Remove(string key) => Made?.Remove(key);
 
     internal override void WriteTo(Utf8JsonWriter writer)
     {

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace TileLink.Engine;
@@ -42,10 +44,10 @@ public abstract class JsonNode
     public virtual bool AsBool => JsonText.ToBool(Value);
 
     /// <summary>This node as an array, or null when it holds something else.</summary>
-    public virtual JsonArray AsArray => this as JsonArray;
+    public virtual JsonArray? AsArray => this as JsonArray;
 
     /// <summary>This node as an object, or null when it holds something else.</summary>
-    public virtual JsonObject AsObject => this as JsonObject;
+    public virtual JsonObject? AsObject => this as JsonObject;
 
     public virtual void Add(JsonNode node)
     {
@@ -56,11 +58,11 @@ public abstract class JsonNode
     }
 
     /// <summary>Removes a member of an object and returns it; null when there was none.</summary>
-    public virtual JsonNode Remove(string key) => null;
+    public virtual JsonNode? Remove(string key) => null;
 
     public static JsonNode Parse(string text) => JsonParser.ParseDocument(text);
 
-    public static bool TryParse(string text, out JsonNode node)
+    public static bool TryParse(string text, [NotNullWhen(true)] out JsonNode? node)
     {
         try
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace TileLink.Engine;
@@ -43,7 +44,7 @@ public sealed class JsonObject : JsonNode
 
     public override void Add(string key, JsonNode node) => this[key] = node;
 
-    public override JsonNode Remove(string key) =>
+    public override JsonNode? Remove(string key) =>
         key != null && members.Remove(key, out var node) ? node : null;
 
     internal override void WriteTo(Utf8JsonWriter writer)

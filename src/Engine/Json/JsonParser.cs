@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using System.Text.Json;
 
@@ -71,7 +72,8 @@ internal static class JsonParser
     {
         try
         {
-            return reader.GetString();
+            // Only a null token reads as null, and this is asked of strings and names only.
+            return reader.GetString() ?? "";
         }
         catch (InvalidOperationException)
         {
@@ -80,7 +82,7 @@ internal static class JsonParser
             var quoted = "\"" + LoneSurrogateEscapes.Replace(Encoding.UTF8.GetString(raw)) + "\"";
             var repaired = new Utf8JsonReader(Encoding.UTF8.GetBytes(quoted));
             repaired.Read();
-            return repaired.GetString();
+            return repaired.GetString() ?? "";
         }
     }
 

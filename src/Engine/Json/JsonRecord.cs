@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class JsonRecord
 
     /// <param name="unread">Collects the fields (by path, "list[2].name") that kept their initial value because the text lacks them or holds another type.</param>
     /// <exception cref="FormatException">The text is not a JSON object.</exception>
-    public static T FromJson<T>(string text, ICollection<string> unread) where T : new()
+    public static T FromJson<T>(string text, ICollection<string>? unread) where T : new()
     {
         object record = new T();
         RecordValue.Fill(record, RootObject(text), unread);

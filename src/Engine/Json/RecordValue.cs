@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
@@ -15,7 +16,7 @@ internal static class RecordValue
         IsLeaf(type) || ElementType(type) is { } element && IsSupported(element) || IsRecord(type);
 
     /// <summary>Writes the value straight to the writer, with no node tree in between; <paramref name="inArray"/> tells an item of a list.</summary>
-    public static void Write(Utf8JsonWriter writer, object value, Type type, int depth, bool inArray = false)
+    public static void Write(Utf8JsonWriter writer, object? value, Type type, int depth, bool inArray = false)
     {
         // Whole numbers go straight to the writer, except where an indented list needs their line breaks.
         var plainNumbers = !inArray || !writer.Options.Indented;
@@ -36,7 +37,7 @@ internal static class RecordValue
         }
         else if (ElementType(type) is { } element)
         {
-            WriteList(writer, (IEnumerable)value, element, depth);
+            WriteList(writer, value as IEnumerable, element, depth);
         }
         else if (value == null)
         {
@@ -49,7 +50,7 @@ internal static class RecordValue
     }
 
     /// <param name="unread">Collects the fields, by their path ("list[2].name"), that were missing or held a value of another type.</param>
-    public static void Fill(object record, JsonObject source, ICollection<string> unread = null, string path = "")
+    public static void Fill(object record, JsonObject source, ICollection<string>? unread = null, string path = "")
     {
         foreach (var field in RecordShape.Of(record.GetType()).Fields)
         {
@@ -66,7 +67,7 @@ internal static class RecordValue
         type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double) ||
         type == typeof(bool) || type == typeof(string) || type.IsEnum;
 
-    static Type ElementType(Type type)
+    static Type? ElementType(Type type)
     {
         if (type.IsArray)
             return type.GetArrayRank() == 1 ? type.GetElementType() : null;
@@ -78,7 +79,7 @@ internal static class RecordValue
         type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true &&
         (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
-    static JsonNumber Number(object value, Type type) => value switch
+    static JsonNumber? Number(object? value, Type type) => value switch
     {
         Enum => EnumNumber(value, type),
         int i => new JsonNumber(i),
@@ -97,7 +98,7 @@ internal static class RecordValue
         return JsonNumber.FromLiteral(text);
     }
 
-    static void WriteList(Utf8JsonWriter writer, IEnumerable items, Type element, int depth)
+    static void WriteList(Utf8JsonWriter writer, IEnumerable? items, Type element, int depth)
     {
         writer.WriteStartArray();
         if (items != null)
@@ -121,7 +122,7 @@ internal static class RecordValue
         writer.WriteEndObject();
     }
 
-    static bool TryRead(JsonNode node, Type type, object current, out object value, ICollection<string> unread, string path)
+    static bool TryRead(JsonNode node, Type type, object? current, out object? value, ICollection<string>? unread, string path)
     {
         value = null;
         if (type == typeof(string))
@@ -134,12 +135,12 @@ internal static class RecordValue
             return node is JsonArray && Set(ReadList(node, type, element, unread, path), out value);
         if (node is not JsonObject source)
             return false;
-        value = current ?? Activator.CreateInstance(type);
+        value = current ?? New(type);
         Fill(value, source, unread, path + ".");
         return true;
     }
 
-    static bool TryReadNumber(string text, Type type, out object value)
+    static bool TryReadNumber(string text, Type type, out object? value)
     {
         value = null;
         if (type == typeof(float))
@@ -159,7 +160,7 @@ internal static class RecordValue
         }
     }
 
-    static object ReadList(JsonNode node, Type type, Type element, ICollection<string> unread, string path)
+    static object ReadList(JsonNode node, Type type, Type element, ICollection<string>? unread, string path)
     {
         var items = node.Children.Select((child, i) => ReadItem(child, element, unread, path + "[" + i.ToString(Invariant) + "]")).ToList();
         if (type.IsArray)
@@ -169,13 +170,13 @@ internal static class RecordValue
                 array.SetValue(items[i], i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(type);
+        var list = (IList)New(type);
         foreach (var item in items)
             list.Add(item);
         return list;
     }
 
-    static object ReadItem(JsonNode child, Type element, ICollection<string> unread, string path)
+    static object? ReadItem(JsonNode child, Type element, ICollection<string>? unread, string path)
     {
         if (TryRead(child, element, null, out var item, unread, path))
             return item;
@@ -184,16 +185,19 @@ internal static class RecordValue
     }
 
     /// <summary>What a damaged list entry becomes, so the entries after it keep their positions.</summary>
-    static object Blank(Type type)
+    static object? Blank(Type type)
     {
         if (type == typeof(string))
             return "";
         if (ElementType(type) is { } element)
-            return type.IsArray ? Array.CreateInstance(element, 0) : Activator.CreateInstance(type);
-        return Activator.CreateInstance(type);
+            return type.IsArray ? Array.CreateInstance(element, 0) : New(type);
+        return New(type);
     }
 
-    static bool Set(object result, out object value)
+    /// <summary>A new value of a list or record type; such a type has a parameterless constructor or is a value type, as <see cref="IsSupported"/> asked.</summary>
+    static object New(Type type) => Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name + " cannot be made without arguments");
+
+    static bool Set(object? result, out object? value)
     {
         value = result;
         return true;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Globalization;
 
@@ -12,14 +13,14 @@ namespace TileLink.Engine;
 public static class Log
 {
     static readonly object Gate = new();
-    static LogFile file;
+    static LogFile? file;
     static bool consoleDropped;
 
     // A subscriber that logs from inside its handler must not be called again for its own line.
     [ThreadStatic] static bool notifying;
 
     /// <summary>Raised for every line on the thread that logged it, with the message and its stack trace.</summary>
-    public static event Action<LogLevel, string, string> MessageLogged;
+    public static event Action<LogLevel, string, string>? MessageLogged;
 
     /// <summary>Starts writing to <paramref name="logFile"/>, keeping an existing file as its ".1".</summary>
     public static void Configure(string logFile)

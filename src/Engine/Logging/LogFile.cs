@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 
 namespace TileLink.Engine;
@@ -9,12 +10,11 @@ internal sealed class LogFile
 
     LogFile(StreamWriter writer) => this.writer = writer;
 
-    public static LogFile Open(string path)
+    public static LogFile? Open(string path)
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            PrivateFiles.Folder(folder);
+            PrivateFiles.FolderOf(Path.GetFullPath(path));
             if (File.Exists(path))
             {
                 File.Move(path, path + ".1", overwrite: true);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -12,7 +13,7 @@ public sealed class Backoff
     readonly Func<float> draw;
 
     /// <param name="draw">A number from 0 to 1 per pause; the game's seeded random numbers when not given.</param>
-    public Backoff(float firstSeconds, float ceilingSeconds, Func<float> draw = null)
+    public Backoff(float firstSeconds, float ceilingSeconds, Func<float>? draw = null)
     {
         this.firstSeconds = firstSeconds;
         this.ceilingSeconds = ceilingSeconds;

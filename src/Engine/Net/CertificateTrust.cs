@@ -1,3 +1,4 @@
+#nullable enable
 using System.Net.Security;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
@@ -11,7 +12,7 @@ namespace TileLink.Engine;
 /// </summary>
 internal static class CertificateTrust
 {
-    public static volatile X509Certificate2 Root;
+    public static volatile X509Certificate2? Root;
 
     /// <exception cref="CryptographicException">The text holds no certificate.</exception>
     public static X509Certificate2 ReadPem(string text)
@@ -21,12 +22,12 @@ internal static class CertificateTrust
         return X509CertificateLoader.LoadCertificate(Convert.FromBase64String(text[fields.Base64Data]));
     }
 
-    public static bool Validate(object sender, X509Certificate certificate, X509Chain chain, SslPolicyErrors errors)
+    public static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
         if (errors == SslPolicyErrors.None)
             return true;
         var root = Root;
-        if (root != null && errors == SslPolicyErrors.RemoteCertificateChainErrors && certificate != null)
+        if (root != null && errors == SslPolicyErrors.RemoteCertificateChainErrors && certificate != null && chain != null)
         {
             var problem = ChainProblem(new X509Certificate2(certificate), chain, root);
             if (problem == null)
@@ -38,7 +39,7 @@ internal static class CertificateTrust
         return false;
     }
 
-    static string ChainProblem(X509Certificate2 leaf, X509Chain presented, X509Certificate2 root)
+    static string? ChainProblem(X509Certificate2 leaf, X509Chain presented, X509Certificate2 root)
     {
         using var own = new X509Chain();
         own.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;

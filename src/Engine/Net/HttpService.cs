@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Security;
@@ -48,12 +50,12 @@ public static class HttpService
         Deliver(PostAsync(url, body, headers, timeoutSeconds, maxBytes), onDone);
 
     /// <param name="maxBytes">The largest body that is read; a longer one fails the request.</param>
-    public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
+    public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
         Counted(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes));
 
     /// <summary>POSTs the body; its Content-Type comes from the headers, application/json when they name none.</summary>
     /// <param name="maxBytes">The largest answer body that is read; a longer one fails the request.</param>
-    public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
+    public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
         Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
 
     static int inFlight;
@@ -90,7 +92,7 @@ public static class HttpService
             TaskScheduler.Default);
     }
 
-    static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, int maxBytes)
+    static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds, int maxBytes)
     {
         if (!IsWebAddress(url, out var address))
             return HttpResult.Failed("Only http and https addresses can be requested: " + url);
@@ -118,7 +120,7 @@ public static class HttpService
     }
 
     /// <summary>The body, or null as soon as it is known to pass <paramref name="maxBytes"/>: by its declared length or while reading.</summary>
-    static async Task<byte[]> ReadBounded(HttpContent content, int maxBytes, CancellationToken cancel)
+    static async Task<byte[]?> ReadBounded(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > maxBytes)
             return null;
@@ -134,7 +136,7 @@ public static class HttpService
         return bytes.ToArray();
     }
 
-    internal static bool IsWebAddress(string url, out Uri address) =>
+    internal static bool IsWebAddress(string url, [NotNullWhen(true)] out Uri? address) =>
         Uri.TryCreate(url, UriKind.Absolute, out address) &&
         (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) &&
         !string.IsNullOrEmpty(address.Host);
@@ -143,7 +145,7 @@ public static class HttpService
     static TimeSpan TimeLimit(float seconds) =>
         TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, MaxTimeoutSeconds) : DefaultTimeoutSeconds);
 
-    static HttpRequestMessage BuildRequest(HttpMethod method, Uri address, byte[] body, IReadOnlyDictionary<string, string> headers)
+    static HttpRequestMessage BuildRequest(HttpMethod method, Uri address, byte[]? body, IReadOnlyDictionary<string, string>? headers)
     {
         var request = new HttpRequestMessage(method, address);
         if (body != null)

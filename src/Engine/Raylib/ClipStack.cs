@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Nested clip rectangles: each one pushed is cut to those around it and to the part of the window being drawn.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.InteropServices;
 
 namespace TileLink.Engine;
@@ -11,9 +12,9 @@ namespace TileLink.Engine;
 internal static class DisplayProbe
 {
     /// <summary>Null when a window can be tried; otherwise why not, in words for the log.</summary>
-    public static string WhyNoDisplay() => WhyNoDisplay(Environment.GetEnvironmentVariable);
+    public static string? WhyNoDisplay() => WhyNoDisplay(Environment.GetEnvironmentVariable);
 
-    internal static string WhyNoDisplay(Func<string, string> environment)
+    internal static string? WhyNoDisplay(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return null;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 
@@ -17,7 +18,7 @@ public sealed class FontSet : ITextMeasurer
     private const int Replacement = 0xFFFD;
     private readonly List<PlacedGlyph> _scratch = new();
 
-    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk, FontFace display = null, FontFace hangul = null)
+    public FontSet(FontFace latin, FontFace latinBold, FontFace cjk, FontFace? display = null, FontFace? hangul = null)
     {
         Latin = latin;
         LatinBold = latinBold;
@@ -25,7 +26,7 @@ public sealed class FontSet : ITextMeasurer
         Display = display;
         Hangul = hangul;
         // The Hangul face fills in one script; its taller lines would move every text's baseline.
-        var faces = new[] { latin, latinBold, cjk, display }.Where(f => f is not null).ToArray();
+        var faces = display is null ? new[] { latin, latinBold, cjk } : [latin, latinBold, cjk, display];
         AscentEm = faces.Max(f => f.AscentEm);
         DescentEm = faces.Max(f => f.DescentEm);
     }
@@ -33,7 +34,7 @@ public sealed class FontSet : ITextMeasurer
     /// <summary>The faces shipped in the assets folder under Fonts/; the display and Hangul faces are optional.</summary>
     public static FontSet LoadShipped() => new(Shipped("Latin"), Shipped("LatinBold"), Shipped("Cjk"), Optional("Display"), Optional("Hangul"));
 
-    private static FontFace Optional(string name)
+    private static FontFace? Optional(string name)
     {
         var file = Resources.FindFile("Fonts/" + name, ".ttf");
         return file is null ? null : FontFace.Load(file);
@@ -50,9 +51,9 @@ public sealed class FontSet : ITextMeasurer
     public FontFace LatinBold { get; }
     public FontFace Cjk { get; }
     /// <summary>The face for titles and numbers, or null when none is shipped.</summary>
-    public FontFace Display { get; }
+    public FontFace? Display { get; }
     /// <summary>The face for Korean, or null when none is shipped.</summary>
-    public FontFace Hangul { get; }
+    public FontFace? Hangul { get; }
     /// <summary>The tallest ascent of the faces, as a fraction of the em: the baseline sits this far below a line's top.</summary>
     public float AscentEm { get; }
     public float DescentEm { get; }
@@ -75,7 +76,7 @@ public sealed class FontSet : ITextMeasurer
     /// Places every visible glyph of <paramref name="text"/> in atlas pixels, the first baseline at
     /// <see cref="AscentEm"/> below the top; a line feed starts a new line. Returns the widest line's width.
     /// </summary>
-    public float Layout(ReadOnlySpan<char> text, TextSize size, bool bold, List<PlacedGlyph> into, bool display = false)
+    public float Layout(ReadOnlySpan<char> text, TextSize size, bool bold, List<PlacedGlyph>? into, bool display = false)
     {
         var em = size.Bucket;
         var baseline = AscentEm * em;
@@ -108,7 +109,7 @@ public sealed class FontSet : ITextMeasurer
     /// <summary>The face that draws a character, the codepoint it draws, and whether bold needs a second strike.
     /// Invisible format characters resolve to no face; characters no face has become the replacement mark.
     /// The display face is heavy already, so bold asks nothing more of it.</summary>
-    internal (FontFace face, int codepoint, bool strike) Resolve(Rune rune, bool bold, bool display = false)
+    internal (FontFace? face, int codepoint, bool strike) Resolve(Rune rune, bool bold, bool display = false)
     {
         var cp = rune.Value;
         if (display && Display is not null && Display.HasGlyph(cp)) return (Display, cp, false);

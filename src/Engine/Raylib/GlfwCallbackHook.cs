@@ -1,3 +1,6 @@
+#nullable enable
+using Raylib_cs;
+
 namespace TileLink.Engine;
 
 /// <summary>
@@ -9,21 +12,15 @@ namespace TileLink.Engine;
 internal sealed unsafe class GlfwCallbackHook
 {
     private readonly string _setter;
-    private readonly string _missing;
     private nint _set;
     private bool _searched;
     private nint _window;
 
     /// <param name="setter">The library's function that sets this callback.</param>
-    /// <param name="missing">A warning for the log when the setter cannot be found; null for none.</param>
-    public GlfwCallbackHook(string setter, string missing = null)
-    {
-        _setter = setter;
-        _missing = missing;
-    }
+    public GlfwCallbackHook(string setter) => _setter = setter;
 
     /// <summary>Whether the callback is set on the window that is open now.</summary>
-    public bool IsInstalled => _set != 0 && _window == HiddenGlfw.GetWindowHandle();
+    public bool IsInstalled => _set != 0 && _window == (nint)Raylib.GetWindowHandle();
 
     /// <summary>
     /// Sets <paramref name="own"/> on the open window unless it is there already. Returns true when it was
@@ -32,13 +29,12 @@ internal sealed unsafe class GlfwCallbackHook
     public bool Install(nint own, out nint previous)
     {
         previous = 0;
-        var window = HiddenGlfw.GetWindowHandle();
+        var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         if (!_searched)
         {
             _searched = true;
-            _set = HiddenGlfw.Find(_setter);
-            if (_set == 0 && _missing != null) Log.Warning(_missing);
+            _set = RaylibInternals.Current.Hidden(_setter);
         }
         if (_set == 0) return false;
         var setCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)_set;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -19,8 +20,7 @@ internal static unsafe class MouseButtonEvents
 
     private static readonly int[] Presses = new int[3];
     private static readonly int[] Releases = new int[3];
-    private static readonly GlfwCallbackHook Hook = new("glfwSetMouseButtonCallback",
-        "Pointer presses are read once a frame: the window library's button callback was not found");
+    private static readonly GlfwCallbackHook Hook = new("glfwSetMouseButtonCallback");
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _next;
 
     /// <summary>Whether the counter is chained in for the window that is open now.</summary>

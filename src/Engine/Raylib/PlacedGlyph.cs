@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>One glyph of a laid-out run, in atlas pixels from the run's first baseline.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -25,17 +26,18 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibPainter _painter;
     private readonly RaylibAudio _audio;
     private DrawList _lastPresented = new();
-    private WindowState _windowed;
+    private WindowState? _windowed;
     private bool _shutDown;
     private long _deadline;
     private bool _drewLastFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
 
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = null)
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string? title = null)
     {
         if (DisplayProbe.WhyNoDisplay() is { } why) throw new InvalidOperationException("The game window could not be opened: " + why + ".");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!WindowLibrary.Start()) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
+        RaylibInternals.CheckOnce();
+        if (!WindowLibrary.Start(RaylibInternals.Current)) throw new InvalidOperationException("The game window could not be opened: the window library could not reach the desktop.");
         var fonts = FontSet.LoadShipped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title ?? AppInfo.Current.WindowTitle);
@@ -104,7 +106,7 @@ public sealed class RaylibBackend : IBackend
     /// itself when that is it: an unchanged window costs nothing to ask. A minimised window has no place of its
     /// own, so it stays where it was known to be.
     /// </summary>
-    public WindowState StateUnless(WindowState known)
+    public WindowState StateUnless(WindowState? known)
     {
         if (known is not null && Raylib.IsWindowMinimized()) return known;
         var fullScreen = IsFullScreen;
@@ -113,7 +115,7 @@ public sealed class RaylibBackend : IBackend
         return Reuse(known, (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen);
     }
 
-    private static WindowState Reuse(WindowState known, int x, int y, int width, int height, bool fullScreen) =>
+    private static WindowState Reuse(WindowState? known, int x, int y, int width, int height, bool fullScreen) =>
         known is not null && (known.X, known.Y, known.Width, known.Height, known.FullScreen) == (x, y, width, height, fullScreen)
             ? known
             : new WindowState(x, y, width, height, fullScreen);
@@ -242,12 +244,12 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public Texture LoadTexture(string filePath)
     {
-        if (_shutDown) return new Texture(filePath, 0, 0, null);
+        if (_shutDown) return new Texture(filePath, 0, 0, native: null);
         var image = Raylib.LoadImage(filePath);
         if (!Raylib.IsImageValid(image))
         {
             Log.Warning($"Could not load the picture {filePath}");
-            return new Texture(filePath, 0, 0, null);
+            return new Texture(filePath, 0, 0, native: null);
         }
         var screenSized = Math.Max(image.Width, image.Height) >= ScreenSizedPicture;
         if (!screenSized) Raylib.ImageMipmaps(ref image);
@@ -256,7 +258,7 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"Could not load the picture {filePath}");
-            return new Texture(filePath, 0, 0, null);
+            return new Texture(filePath, 0, 0, native: null);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         if (!screenSized) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
@@ -264,7 +266,7 @@ public sealed class RaylibBackend : IBackend
         return new Texture(filePath, texture.Width, texture.Height, texture);
     }
 
-    public void UnloadTexture(object native)
+    public void UnloadTexture(object? native)
     {
         if (_shutDown || native is not RlTexture texture) return;
         Raylib.UnloadTexture(texture);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Raylib_cs;
 using RlRect = Raylib_cs.Rectangle;
@@ -34,7 +35,7 @@ internal sealed class RaylibPainter : IDisposable
     /// Draws a frame unless it would look as the last one did; <paramref name="beforeSwap"/> runs on
     /// the finished picture before it is shown. Returns whether the frame was drawn.
     /// </summary>
-    public bool Paint(DrawList list, bool force = false, Action beforeSwap = null)
+    public bool Paint(DrawList list, bool force = false, Action? beforeSwap = null)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();

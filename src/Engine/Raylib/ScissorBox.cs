@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>A clip rectangle in whole window pixels, origin top-left; an empty one hides everything.</summary>

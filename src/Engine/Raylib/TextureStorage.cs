@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+#nullable enable
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -59,14 +59,14 @@ internal static unsafe class TextureStorage
     {
         if (_looked) return _texSubImage2D != 0;
         _looked = true;
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            && NativeLibrary.TryGetExport(library, "glad_glGenTextures", out _genTextures)
-            && NativeLibrary.TryGetExport(library, "glad_glBindTexture", out _bindTexture)
-            && NativeLibrary.TryGetExport(library, "glad_glPixelStorei", out _pixelStore)
-            && NativeLibrary.TryGetExport(library, "glad_glTexStorage2D", out _texStorage2D)
-            && NativeLibrary.TryGetExport(library, "glad_glTexSubImage2D", out _texSubImage2D)) return true;
+        var library = RaylibInternals.Current;
+        _genTextures = library.Exported("glad_glGenTextures");
+        _bindTexture = library.Exported("glad_glBindTexture");
+        _pixelStore = library.Exported("glad_glPixelStorei");
+        _texStorage2D = library.Exported("glad_glTexStorage2D");
+        _texSubImage2D = library.Exported("glad_glTexSubImage2D");
+        if (_genTextures != 0 && _bindTexture != 0 && _pixelStore != 0 && _texStorage2D != 0 && _texSubImage2D != 0) return true;
         _texSubImage2D = 0;
-        Log.Info("Raylib's GL entry points were not found: pictures are uploaded level by level.");
         return false;
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -12,10 +13,10 @@ internal static unsafe class WindowLibrary
 {
     private const int True = 1;
 
-    /// <summary>Whether the window library is running, or its start was left to Raylib.</summary>
-    public static bool Start()
+    /// <summary>Whether the window library in <paramref name="library"/> is running, or its start was left to Raylib.</summary>
+    public static bool Start(IRaylibInternals library)
     {
-        var init = HiddenGlfw.Find("glfwInit");
+        var init = library.Hidden("glfwInit");
         if (init == 0) return true;
         var start = (delegate* unmanaged[Cdecl]<int>)init;
         return RefusedConnections.Retry(() => start() == True);

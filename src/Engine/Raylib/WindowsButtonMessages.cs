@@ -1,4 +1,6 @@
+#nullable enable
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace TileLink.Engine;
 
@@ -19,13 +21,13 @@ internal static unsafe class WindowsButtonMessages
     private static nint Own => (nint)(delegate* unmanaged<nint, uint, nint, nint, nint>)&OnMessage;
 
     /// <summary>Whether the open window's messages pass through here.</summary>
-    public static bool IsInstalled => HiddenGlfw.GetWindowHandle() is var window and not 0 && GetWindowLongPtrW(window, WindowProcedure) == Own;
+    public static bool IsInstalled => (nint)Raylib.GetWindowHandle() is var window and not 0 && GetWindowLongPtrW(window, WindowProcedure) == Own;
 
     /// <summary>Chains in front of the open window's procedure unless it is there already; true when it was chained just now.</summary>
     public static bool Install()
     {
         // Raylib's window handle is the system's window on Windows.
-        var window = HiddenGlfw.GetWindowHandle();
+        var window = (nint)Raylib.GetWindowHandle();
         if (window == 0 || window == _refused || GetWindowLongPtrW(window, WindowProcedure) == Own) return false;
         var previous = SetWindowLongPtrW(window, WindowProcedure, Own);
         if (previous == 0)

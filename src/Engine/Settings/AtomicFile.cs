@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -9,15 +10,14 @@ public static class AtomicFile
 {
     public static string TempPathOf(string path) => path + ".tmp";
 
-    public static void Write(string path, byte[] bytes, Action beforeReplace = null) =>
+    public static void Write(string path, byte[] bytes, Action? beforeReplace = null) =>
         Write(path, stream => stream.Write(bytes), beforeReplace);
 
     /// <param name="write">Writes the new content into the temporary file, in as many pieces as it likes.</param>
     /// <param name="beforeReplace">Runs once the new bytes are on disk and the old file is still in place.</param>
-    public static void Write(string path, Action<Stream> write, Action beforeReplace = null)
+    public static void Write(string path, Action<Stream> write, Action? beforeReplace = null)
     {
-        var folder = Path.GetDirectoryName(path);
-        PrivateFiles.Folder(folder);
+        PrivateFiles.FolderOf(path);
         var temp = TempPathOf(path);
         try
         {
@@ -34,7 +34,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        FolderSync.Flush(folder);
+        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) FolderSync.Flush(folder);
     }
 
     public static void TryDelete(string path)

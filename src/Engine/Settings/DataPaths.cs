@@ -1,9 +1,10 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Where the application keeps its settings, logs and device id on this machine.</summary>
 public static class DataPaths
 {
-    static volatile string overridden;
+    static volatile string? overridden;
 
     static string FolderName => AppInfo.Current.DataFolderName;
 
@@ -30,16 +31,16 @@ public static class DataPaths
         (Path.GetFileName(folder) == FolderName || Path.GetFileName(Path.GetDirectoryName(folder)) == FolderName);
 
     /// <summary>Points every path at <paramref name="folder"/>; null returns to the machine's folder.</summary>
-    public static void Override(string folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
+    public static void Override(string? folder) => overridden = folder == null ? null : Path.GetFullPath(folder);
 
-    internal static string Resolve(Func<string, string> environment, string home) =>
+    internal static string Resolve(Func<string, string?> environment, string home) =>
         Resolve(environment, home, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
             : null);
 
     /// <param name="localAppData">Where Windows and macOS players find a program's own files (AppData\Local,
     /// ~/Library/Application Support); null on Linux, where the XDG rules say.</param>
-    internal static string Resolve(Func<string, string> environment, string home, string localAppData)
+    internal static string Resolve(Func<string, string?> environment, string home, string? localAppData)
     {
         var own = environment(OwnVariable);
         if (!string.IsNullOrEmpty(own))

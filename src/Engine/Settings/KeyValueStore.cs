@@ -1,4 +1,6 @@
+#nullable enable
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -33,7 +35,7 @@ public sealed class KeyValueStore
     volatile SettingsProblem problem;
 
     // The writer takes the newest snapshot of the members; older ones not yet written are skipped.
-    byte[][] pending;
+    byte[][]? pending;
     long committed;
     long written;
     bool lastWriteFailed;
@@ -61,7 +63,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Lets a test stop a flush after the new content is on disk but before it replaces the old file.</summary>
-    internal Action BeforeReplace { get; set; }
+    internal Action? BeforeReplace { get; set; }
 
     public bool HasKey(string key)
     {
@@ -214,7 +216,7 @@ public sealed class KeyValueStore
         }
     }
 
-    bool TryWrite(byte[][] members, out string failure)
+    bool TryWrite(byte[][] members, out string? failure)
     {
         failure = null;
         try
@@ -290,7 +292,7 @@ public sealed class KeyValueStore
     {
         try
         {
-            PrivateFiles.Folder(Path.GetDirectoryName(FilePath));
+            PrivateFiles.FolderOf(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -303,7 +305,7 @@ public sealed class KeyValueStore
 
     void Load()
     {
-        string text;
+        string? text;
         try
         {
             if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
@@ -332,7 +334,7 @@ public sealed class KeyValueStore
     /// a list, an object, a number no float can hold) is left out, so its key reads its default, and is
     /// named in <see cref="ResetKeys"/>. Only a text that is no JSON object at all fails.
     /// </summary>
-    bool TryDecode(string text)
+    bool TryDecode(string? text)
     {
         if (text == null || !JsonNode.TryParse(text, out var root) || root is not JsonObject members)
             return false;
@@ -347,7 +349,7 @@ public sealed class KeyValueStore
             Log.Warning("Settings: " + resetKeys.Count + " value(s) could not be read and get their defaults: " + string.Join(", ", resetKeys));
         return true;
     }
-    static bool TryDecodeValue(JsonNode node, out object value)
+    static bool TryDecodeValue(JsonNode node, [NotNullWhen(true)] out object? value)
     {
         value = null;
         switch (node)
@@ -452,6 +454,6 @@ public sealed class KeyValueStore
     {
         public object Value { get; } = value;
 
-        public byte[] Member { get; set; }
+        public byte[]? Member { get; set; }
     }
 }

@@ -1,10 +1,11 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>The game-wide settings store, opened on first use from the data folder's settings file.</summary>
 public static class Prefs
 {
     static readonly object Gate = new();
-    static KeyValueStore store;
+    static KeyValueStore? store;
 
     // A run that ends without the launcher's own shutdown still gets its last commit onto the disk.
     static Prefs() => AppDomain.CurrentDomain.ProcessExit += (_, _) => store?.WaitForWrites(TimeSpan.FromSeconds(3));

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -18,6 +19,12 @@ public static class PrivateFiles
             Directory.CreateDirectory(folder);
         else
             Directory.CreateDirectory(folder, FolderMode);
+    }
+
+    /// <summary>Makes the folder <paramref name="file"/> lies in, as <see cref="Folder"/> does; a file named without one needs none.</summary>
+    public static void FolderOf(string file)
+    {
+        if (Path.GetDirectoryName(file) is { Length: > 0 } folder) Folder(folder);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -17,7 +18,7 @@ public static class RegularFile
     const int RegularType = 0x8000;
 
     /// <summary>What stands at the path when it is not a plain file ("a FIFO", "a device", ...), else null.</summary>
-    public static string Refusal(string path) =>
+    public static string? Refusal(string path) =>
         File.Exists(path) && TypeOf(path) is { } type and not RegularType ? Describe(type) : null;
 
     /// <summary>The whole content of a regular file of at most <paramref name="maxBytes"/> bytes.</summary>

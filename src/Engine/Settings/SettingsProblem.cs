@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>What keeps the settings store from keeping the player's progress, if anything.</summary>

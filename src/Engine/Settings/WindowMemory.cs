@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 
 namespace TileLink.Engine;
@@ -16,7 +17,7 @@ public static class WindowMemory
     const int MaxFileBytes = 4096;
 
     /// <summary>The state as saved, or null (logged) when there is none the game can use.</summary>
-    public static WindowState Load()
+    public static WindowState? Load()
     {
         try
         {
@@ -32,7 +33,7 @@ public static class WindowMemory
     }
 
     /// <summary>Whole numbers for the place and a size of at least a pixel; whether the size suits the monitors is the window's to say.</summary>
-    static WindowState Read(JsonNode node)
+    static WindowState? Read(JsonNode node)
     {
         var numbers = new[] { "x", "y", "width", "height" }.Select(key => node[key]).ToArray();
         if (node.AsObject is null || !numbers.All(n => n is JsonNumber { IsInteger: true } && int.TryParse(n.Value, out _)) || node["fullScreen"] is not JsonBool)

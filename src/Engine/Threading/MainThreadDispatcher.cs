@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -8,7 +9,7 @@ public static class MainThreadDispatcher
 {
     static readonly object Gate = new();
     static List<Action> pending = [];
-    static List<Action> spare = [];
+    static List<Action>? spare = [];
 
     /// <summary>Queues work for the next <see cref="RunPending"/>; callable from any thread.</summary>
     public static void Enqueue(Action work)
@@ -44,7 +45,7 @@ public static class MainThreadDispatcher
             spare = batch;
     }
 
-    static List<Action> TakePending()
+    static List<Action>? TakePending()
     {
         lock (Gate)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Background work on the thread pool; a failure is logged instead of being lost with its task.</summary>
@@ -7,7 +8,7 @@ public static class WorkPool
     {
         if (work == null)
             return;
-        ThreadPool.QueueUserWorkItem(static state => Guarded((Action)state), work);
+        ThreadPool.QueueUserWorkItem(Guarded, work, preferLocal: false);
     }
 
     static void Guarded(Action work)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Fades of whole windows and panels; the tween has the group as its target.</summary>

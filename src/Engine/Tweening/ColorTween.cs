@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Tweens a colour, alpha included, channel by channel.</summary>

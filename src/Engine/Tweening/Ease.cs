@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>How a tween spreads its change over its time: the shape of the curve from start to end.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>The ease curves. Every curve passes exactly through 0 at t = 0 and 1 at t = 1.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Tweens a single number: an alpha, a fill amount, a material setting, one axis of a position.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Tweens an angle in degrees about the view axis; the mode decides which way round and how far it turns.</summary>

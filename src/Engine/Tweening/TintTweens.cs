@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Fades and colour changes of anything tintable; each tween has the tinted object as its target.</summary>

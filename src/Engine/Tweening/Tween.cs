@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>
@@ -20,11 +21,11 @@ public abstract class Tween
     private bool _complete;
     private bool _killed;
 
-    internal Action StartCallback;
-    internal Action UpdateCallback;
-    internal Action StepCompleteCallback;
-    internal Action CompleteCallback;
-    internal Action KillCallback;
+    internal Action? StartCallback;
+    internal Action? UpdateCallback;
+    internal Action? StepCompleteCallback;
+    internal Action? CompleteCallback;
+    internal Action? KillCallback;
 
     private protected Tween(float duration, Ease ease)
     {
@@ -48,7 +49,7 @@ public abstract class Tween
     public bool IsComplete => _complete;
 
     /// <summary>What the tween animates; killing by target and the destroyed-object check use it.</summary>
-    public object Target { get; internal set; }
+    public object? Target { get; internal set; }
 
     public Ease Ease { get; internal set; }
 
@@ -65,7 +66,7 @@ public abstract class Tween
     internal bool IgnoreTimeScale { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal bool Relative { get; set; }
-    internal Sequence Parent { get; private set; }
+    internal Sequence? Parent { get; private set; }
     internal int CreatedFrame { get; }
     internal bool HasStarted => _started;
 
@@ -200,7 +201,7 @@ public abstract class Tween
 
     private protected static float ValidTime(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
 
-    private protected static void Invoke(Action callback)
+    private protected static void Invoke(Action? callback)
     {
         if (callback is null) return;
         try { callback(); }

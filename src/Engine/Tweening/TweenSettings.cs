@@ -1,3 +1,4 @@
+#nullable enable
 namespace TileLink.Engine;
 
 /// <summary>Chained settings of a tween; each returns the tween itself. Set them before the tween starts.</summary>
