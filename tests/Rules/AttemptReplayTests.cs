@@ -10,7 +10,7 @@ public class AttemptReplayTests
     [Fact]
     public void A_legal_clear_is_ranked_with_the_score_its_times_earn()
     {
-        var pairs = Solve(Day, gap: 3f);
+        var pairs = DailyPlay.Solve(Day, gap: 3f);
 
         var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs);
 
@@ -36,11 +36,11 @@ public class AttemptReplayTests
     [MemberData(nameof(Cheats))]
     public void A_cheat_is_refused_with_its_reason(string cheat, string reason)
     {
-        var pairs = Solve(Day, gap: 1f).ToList();
+        var pairs = DailyPlay.Solve(Day, gap: 1f).ToList();
         var grid = DailyBoard.For(Day).Grid;
         switch (cheat)
         {
-            case "unjoinable": pairs[0] = pairs[0] with { A = Unjoinable(grid), B = PartnerOf(grid, Unjoinable(grid)) }; break;
+            case "unjoinable": pairs[0] = pairs[0] with { A = DailyPlay.Unjoinable(grid), B = DailyPlay.PartnerOf(grid, DailyPlay.Unjoinable(grid)) }; break;
             case "kinds": pairs[0] = pairs[0] with { B = DifferentKind(grid, pairs[0].A) }; break;
             case "twice": pairs[1] = pairs[0] with { Time = pairs[1].Time }; break;
             case "backwards": pairs[2] = pairs[2] with { Time = pairs[1].Time - 0.5f }; break;
@@ -80,25 +80,5 @@ public class AttemptReplayTests
         Assert.Equal(bonus, RoundScore.TimeBonus(secondsLeft, layout));
     }
 
-    /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
-    internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap)
-    {
-        var board = DailyBoard.For(day);
-        var pairs = new List<PickedPair>();
-        while (PairScan.First(board.Grid) is var (a, b))
-        {
-            pairs.Add(new PickedPair(a, b, gap * (pairs.Count + 1)));
-            board.Grid.Remove(a, b);
-            if (board.Grid.HasTiles() && PairScan.First(board.Grid) == null) Deal.Reshuffle(board.Grid, board.Random);
-        }
-        return pairs;
-    }
-
     private static Cell DifferentKind(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => grid[c] != grid[cell]);
-
-    internal static Cell PartnerOf(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => c != cell && grid[c] == grid[cell]);
-
-    /// <summary>A tile of the full board whose partner it cannot reach.</summary>
-    internal static Cell Unjoinable(BoardGrid grid) =>
-        grid.InnerCellsTopDown().First(c => ConnectionRule.Connect(grid, c, PartnerOf(grid, c)) == null);
 }

@@ -38,7 +38,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer(provider,
             "--CashReward:PacketAmountMin=40", "--CashReward:PacketAmountMax=40", "--CashReward:PacketIntervalSeconds=0");
-        AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdNetworkTests.Demo(FastVideos)], new GameConfig { preloadAdAfterClose = true });
+        AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdEntry.For(FastVideos)], new GameConfig { preloadAdAfterClose = true });
         Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
         RunUntil(() => Manager.isConnectServer() && AdManager.Instance.canShowRewardAd(false), "the login and a video");
         Assert.Matches("^[A-Za-z0-9_-]{43}$", Prefs.GetString(NetworkManager.InstallSecretKey, ""));

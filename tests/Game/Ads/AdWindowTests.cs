@@ -71,7 +71,7 @@ public sealed class AdWindowTests : AdFixture
         Skip.If(NoDisplay(), TestDisplay.SkipReason);
         GameStatic.loadNewGameRegular(4);
         var map = PlayRound.Open();
-        Ads.InitAd([DemoAdNetworkTests.Demo("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
+        Ads.InitAd([DemoAdEntry.For("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
         Seconds(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
         Seconds(0.5f);
