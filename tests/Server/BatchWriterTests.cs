@@ -21,7 +21,7 @@ public sealed class BatchWriterTests : IAsyncLifetime
         writer = new BatchWriter(store, new DeviceQuota(), new StoreOptions { WriteQueueCapacity = 3 }, NullLogger<BatchWriter>.Instance);
     }
 
-    public async Task InitializeAsync()
+    public async ValueTask InitializeAsync()
     {
         await new SchemaMigrator(store.Inner, NullLogger<SchemaMigrator>.Instance).MigrateAsync(default);
         await writer.StartAsync(default);
@@ -79,7 +79,7 @@ public sealed class BatchWriterTests : IAsyncLifetime
         return ids;
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         store.Release();
         await writer.StopAsync(default);

@@ -23,7 +23,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, settings);
@@ -31,7 +31,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         return server;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task PacketsAreOfferedOpenedAndWithdrawnWithTheirRecord(string provider)
@@ -89,7 +89,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Backend.Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task AnOpenLostWhileTheServerIsDownIsSentAgainOnceItIsBack(string provider)
@@ -115,7 +115,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Equal("1元", Manager.currRedNum.text);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task WithdrawalsBeyondTheRulesAreRefusedAndAReplayPaysOnce(string provider)

@@ -19,7 +19,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, clock);
@@ -27,7 +27,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         return server;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task An_honest_clear_is_ranked_with_the_replays_score_once_however_often_it_is_sent(string provider)
@@ -93,7 +93,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         { "no pairs", 400, "1 to 1000 pairs" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cheats))]
     public async Task A_cheat_is_refused_with_its_reason_and_nothing_is_ranked(string cheat, int status, string reason)
     {
@@ -123,7 +123,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Empty(await StoreQuery.ColumnAsync(server.DataFolder, connection, "SELECT day FROM daily_attempts"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("", "at least one character")]
     [InlineData("ABCDEFGHIJKLMNOPQ", "at most 16")]
     [InlineData("<b>x</b>", "only letters, digits and spaces")]

@@ -17,10 +17,10 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
 
     public static string Screenshot(string name) => Path.Combine(AppContext.BaseDirectory, "operator-" + name + ".png");
 
-    [SkippableFact]
+    [Fact]
     public async Task AnOperatorPaysOneWithdrawalRefusesAnotherAndTheAuditLogListsEachStep()
     {
-        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        if (Chromium.Unavailable != null) Assert.Skip(Chromium.Unavailable);
         await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "", clock,
             "--CashReward:PacketAmountMin=250", "--CashReward:PacketAmountMax=250", "--CashReward:PacketIntervalSeconds=0");
         HttpService.TrustRoot(server.RootCertificate);

@@ -22,7 +22,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         provider = storeProvider;
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, clock,
@@ -66,7 +66,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
 
     Task<List<object>> Column(string sql) => StoreQuery.ColumnAsync(server.DataFolder, connection, sql);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task EachWithdrawalIsDecidedOnceAndARefusalGivesTheAmountBack(string storeProvider)
@@ -116,7 +116,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
 
     static (int, string) Answer((int Status, string Html) answer) => (answer.Status, OperatorClient.Message(answer.Html));
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task BadInputAndAnEndedSessionAreRefusedAndChangeNothing(string storeProvider)
@@ -160,7 +160,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task FiveWrongPasswordsMakeTheNameAndTheAddressWait()
     {
         await using var _ = await StartServer("Sqlite");
@@ -178,7 +178,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal([.. Enumerable.Repeat<object>("failed to sign in", 6), "signed in"], await Column("SELECT action FROM operator_audit ORDER BY id"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task TheCommandRefusesAShortPasswordABadNameAndANameTaken()
     {
         await using var _ = await StartServer("Sqlite");
@@ -207,7 +207,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.True(answer.StatusCode == 204, answer.Text);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheGroupsShowTheirInstallsAndFunnelsSideBySide(string storeProvider)
@@ -236,7 +236,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
             "\"UserB\",\"2\",\"1\",\"0\",\"0\",\"1\",\"0 %\"", ""), (await desk.Get("operator/groups.csv")).Html);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheRetentionRemovesOldEventsInBatchesAndKeepsWithdrawalsAndTheAuditLog(string storeProvider)
@@ -266,7 +266,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Contains("<td id=\"oldest-day\">none</td>", (await later.Get("operator/store")).Html);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ASessionBegunOnOneInstanceIsValidOnAnotherAndOpensTheReportPage(string storeProvider)
@@ -292,7 +292,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal(401, (await thief.Get("reports")).Status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task TheWithdrawalsComeFiftyToAPageNewestFirst()
     {
         await using var _ = await StartServer("Sqlite");

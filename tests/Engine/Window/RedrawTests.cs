@@ -9,11 +9,11 @@ public class RedrawTests : IClassFixture<WindowFixture>
 
     public RedrawTests(WindowFixture window) => _window = window;
 
-    [SkippableFact]
+    [Fact]
     public void An_unchanged_screen_is_drawn_again_only_when_the_window_is_uncovered()
     {
-        Skip.If(!_window.Open, TestDisplay.SkipReason);
-        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
+        Assert.SkipWhen(!_window.Open, TestDisplay.SkipReason);
+        Assert.SkipWhen(!Xdotool.IsInstalled, "xdotool is not installed");
         var frame = new DrawList { ClearColor = new Color(0.2f, 0.3f, 0.4f) };
         frame.Rectangle(new Rect(10, 10, 50, 50), Color.White);
         Present(frame);

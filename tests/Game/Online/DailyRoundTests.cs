@@ -27,7 +27,7 @@ public sealed class DailyRoundTests : MenuFixture
 
     private DateOnly Today => DailyBoard.Today(clock);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task A_daily_round_from_the_menu_is_posted_replayed_and_ranked_with_the_games_own_score(string provider)
@@ -125,7 +125,7 @@ public sealed class DailyRoundTests : MenuFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(folder.File("server"), provider, connection, clock);
