@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using System.Text;
 
 namespace TileLink.Server.Storage;
@@ -21,7 +22,7 @@ public sealed class DeviceQuota
         var sql = new StringBuilder("INSERT INTO device_quota (device, day, kind, used) VALUES ");
         for (var i = 0; i < keys.Count; i++)
         {
-            sql.Append(i == 0 ? "" : ", ").Append($"(@d{i}, @y{i}, @k{i}, @n{i})");
+            sql.Append(i == 0 ? "" : ", ").Append(CultureInfo.InvariantCulture, $"(@d{i}, @y{i}, @k{i}, @n{i})");
             StoreCommands.Add(command, "@d" + i, keys[i].Key.Device);
             StoreCommands.Add(command, "@y" + i, keys[i].Key.Day);
             StoreCommands.Add(command, "@k" + i, keys[i].Key.Kind);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -46,6 +47,7 @@ public static class StoreServices
                 .ExecuteAsync(context);
         });
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The PostgreSQL store owns its data source and disposes it with itself.")]
     static IStore Create(StoreOptions options, ServerOptions server)
     {
         if (options.Provider == StoreProvider.PostgreSql)

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Daily;
@@ -47,14 +48,14 @@ public sealed class DailyRepository(IStore store)
             SELECT COUNT(*) FROM daily_attempts WHERE day = @day AND (score > @score OR (score = @score AND (clear_ms < @clear
                 OR (clear_ms = @clear AND (posted_at < @posted OR (posted_at = @posted AND player_id < @player))))))
             """, ("@day", day), ("@score", standing.Score), ("@clear", standing.ClearMs), ("@posted", standing.PostedAt), ("@player", playerId));
-        return (standing, Convert.ToInt64(await ahead.ExecuteScalarAsync(cancellation)) + 1);
+        return (standing, Convert.ToInt64(await ahead.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture) + 1);
     }
 
     public async Task<long> CountAsync(int day, CancellationToken cancellation)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = Command(connection, "SELECT COUNT(*) FROM daily_attempts WHERE day = @day", ("@day", day));
-        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation));
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
     }
 
     /// <summary>The player's ranked days, latest first, as far back as a streak is counted.</summary>
@@ -65,7 +66,7 @@ public sealed class DailyRepository(IStore store)
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         var days = new List<int>();
         while (await reader.ReadAsync(cancellation))
-            days.Add(Convert.ToInt32(reader.GetValue(0)));
+            days.Add(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture));
         return [.. days];
     }
 
@@ -91,8 +92,8 @@ public sealed class DailyRepository(IStore store)
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         var rows = new List<DailyStanding>();
         while (await reader.ReadAsync(cancellation))
-            rows.Add(new DailyStanding(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), Convert.ToInt32(reader.GetValue(2)),
-                Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)), reader.IsDBNull(5) ? null : reader.GetString(5)));
+            rows.Add(new DailyStanding(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture),
+                Convert.ToInt64(reader.GetValue(3), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(4), CultureInfo.InvariantCulture), reader.IsDBNull(5) ? null : reader.GetString(5)));
         return [.. rows];
     }
 
