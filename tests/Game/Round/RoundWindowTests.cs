@@ -69,6 +69,8 @@ public sealed class RoundWindowTests : RoundFixture
         var pairs = 0;
         while (map.GetCurrentZibbleCount() > 2)
         {
+            // A paused round takes no pairs: the test fails here rather than pairing for ever.
+            Assert.Equal(MapState.playing, map.mapState);
             Pair(map);
             Seconds(0.5f);
             if (++pairs == 4) Shot("1-play-combo");
