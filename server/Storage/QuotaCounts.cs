@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Data.Common;
 using System.Text;
 
@@ -40,7 +41,7 @@ public sealed class QuotaCounts
         var sql = new StringBuilder("INSERT INTO device_quota (device, day, kind, used) VALUES ");
         for (var i = 0; i < keys.Count; i++)
         {
-            sql.Append(i == 0 ? "" : ", ").Append($"(@d{i}, @y{i}, @k{i}, @n{i})");
+            sql.Append(i == 0 ? "" : ", ").Append(CultureInfo.InvariantCulture, $"(@d{i}, @y{i}, @k{i}, @n{i})");
             parameters.AddRange([("@d" + i, keys[i].Key.Device), ("@y" + i, keys[i].Key.Day), ("@k" + i, keys[i].Key.Kind), ("@n" + i, (long)keys[i].Value)]);
         }
         sql.Append(" ON CONFLICT (device, day, kind) DO UPDATE SET used = device_quota.used + excluded.used RETURNING device, day, kind, used");

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace TileLink.Server.Storage;
 
@@ -26,7 +27,7 @@ public sealed class SchemaMigrator(IStore store, ILogger<SchemaMigrator> log)
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_migrations";
-        return Convert.ToInt32(await command.ExecuteScalarAsync(cancellation));
+        return Convert.ToInt32(await command.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
     }
 
     async Task ApplyAsync(DbConnection connection, Migration migration, CancellationToken cancellation)
@@ -65,6 +66,6 @@ public sealed class SchemaMigrator(IStore store, ILogger<SchemaMigrator> log)
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
-        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation));
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
 using Npgsql;
@@ -52,6 +53,7 @@ public static class StoreServices
         return TypedResults.Problem("The store is not answering; try again shortly.", statusCode: StatusCodes.Status503ServiceUnavailable);
     }
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The PostgreSQL store owns its data source and disposes it with itself.")]
     static IStore Create(StoreOptions options, ServerOptions server)
     {
         if (options.Provider == StoreProvider.PostgreSql)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Services;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Game;
 
@@ -79,20 +78,19 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.True(log.Messages(LogLevel.Warning).Any(line => line.StartsWith("The window's saved place")), what);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
     [InlineData("/dev/full")]
-    public void A_special_file_in_its_place_is_never_read(string kind)
+    public async Task A_special_file_in_its_place_is_never_read(string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
         SpecialFile.Make(WindowMemory.FilePath, kind);
         using var log = new LogCapture();
 
-        var load = Task.Run(WindowMemory.Load);
+        var loaded = await Task.Run(WindowMemory.Load).WaitAsync(TimeSpan.FromSeconds(20));
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "the read did not end");
-        Assert.Null(load.Result);
+        Assert.Null(loaded);
         Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("The window's saved place cannot be read"));
     }
 
@@ -110,13 +108,13 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Null(WindowMemory.Load());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(60, 40, 1000, 620, false)]
     [InlineData(90000, 90000, 1000, 620, false)]
     [InlineData(60, 40, 600, 400, true)]
     public void The_next_start_opens_the_window_as_it_was_left(int x, int y, int width, int height, bool fullScreen)
     {
-        Skip.If(TestDisplay.IsMissing, TestDisplay.SkipReason);
+        Assert.SkipWhen(TestDisplay.IsMissing, TestDisplay.SkipReason);
         WindowMemory.Save(new WindowState(x, y, width, height, fullScreen));
         var shot = _folder.File("start.png");
 
@@ -133,7 +131,7 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     /// <summary>Each of these stopped every start (exit 1, SIGABRT, SIGSEGV) until the file was deleted.</summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData("100000")]
     [InlineData("32768")]
     [InlineData("2147483647")]
@@ -141,7 +139,7 @@ public sealed class WindowMemoryTests : IDisposable
     [InlineData("/dev/full")]
     public void A_window_file_the_monitors_cannot_show_leaves_the_default_window(string bent)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
         if (bent.StartsWith('/')) SpecialFile.Make(WindowMemory.FilePath, bent);
         else WindowMemory.Save(new WindowState(0, 0, int.Parse(bent), int.Parse(bent), false));
         var shot = _folder.File("start.png");

@@ -63,11 +63,11 @@ public sealed class WindowStateKeeperTests : IDisposable
         if (written) Assert.Equal(_window, WindowMemory.Load());
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_game_killed_after_going_full_screen_has_kept_it()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
-        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: the window tests need one (xvfb-run -a)");
+        Assert.SkipWhen(!Xdotool.IsInstalled, "xdotool is not installed");
         WindowMemory.Save(new WindowState(40, 30, 1000, 620, false));
         var (game, lines) = StartGame();
         using (game)

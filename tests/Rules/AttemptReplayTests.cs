@@ -10,7 +10,7 @@ public class AttemptReplayTests
     [Fact]
     public void A_legal_clear_is_ranked_with_the_score_its_times_earn()
     {
-        var pairs = Solve(Day, gap: 3f);
+        var pairs = DailyPlay.Solve(Day, gap: 3f);
 
         var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs);
 
@@ -36,11 +36,11 @@ public class AttemptReplayTests
     [MemberData(nameof(Cheats))]
     public void A_cheat_is_refused_with_its_reason(string cheat, string reason)
     {
-        var pairs = Solve(Day, gap: 1f).ToList();
+        var pairs = DailyPlay.Solve(Day, gap: 1f).ToList();
         var grid = DailyBoard.For(Day).Grid;
         switch (cheat)
         {
-            case "unjoinable": pairs[0] = pairs[0] with { A = Unjoinable(grid), B = PartnerOf(grid, Unjoinable(grid)) }; break;
+            case "unjoinable": pairs[0] = pairs[0] with { A = DailyPlay.Unjoinable(grid), B = DailyPlay.PartnerOf(grid, DailyPlay.Unjoinable(grid)) }; break;
             case "kinds": pairs[0] = pairs[0] with { B = DifferentKind(grid, pairs[0].A) }; break;
             case "twice": pairs[1] = pairs[0] with { Time = pairs[1].Time }; break;
             case "backwards": pairs[2] = pairs[2] with { Time = pairs[1].Time - 0.5f }; break;
@@ -83,12 +83,12 @@ public class AttemptReplayTests
     [Fact]
     public void A_clear_with_the_items_the_round_offers_is_ranked_and_the_shuffle_deals_what_the_days_seed_and_its_index_give()
     {
-        var (pairs, items) = SolveUsing(Day, gap: 1f, [new ItemUse(DailyItems.Shuffle, 2.5f, 2), new ItemUse(DailyItems.Accelerator, 2.6f, 2), new ItemUse(DailyItems.Shuffle, 5.5f, 5)]);
+        var (pairs, items) = DailyPlay.SolveUsing(Day, gap: 1f, [new ItemUse(DailyItems.Shuffle, 2.5f, 2), new ItemUse(DailyItems.Accelerator, 2.6f, 2), new ItemUse(DailyItems.Shuffle, 5.5f, 5)]);
 
         var outcome = AttemptReplay.Replay(DailyBoard.For(Day), pairs, items);
 
         Assert.Null(outcome.Refusal);
-        Assert.Equal(AttemptReplay.Replay(DailyBoard.For(Day), Solve(Day, gap: 1f)).Score, outcome.Score);
+        Assert.Equal(AttemptReplay.Replay(DailyBoard.For(Day), DailyPlay.Solve(Day, gap: 1f)).Score, outcome.Score);
         Assert.False(AttemptReplay.Replay(DailyBoard.For(Day), pairs).IsRanked); // without its shuffles the same moves do not fit the board
     }
 
@@ -106,7 +106,7 @@ public class AttemptReplayTests
     [MemberData(nameof(ItemCheats))]
     public void An_item_the_round_did_not_offer_or_out_of_place_is_refused(string cheat, string reason)
     {
-        var (pairs, _) = SolveUsing(Day, gap: 1f, []);
+        var (pairs, _) = DailyPlay.SolveUsing(Day, gap: 1f, []);
         ItemUse[] items = cheat switch
         {
             "an item not offered" => [new ItemUse("lantern", 2.5f, 2)],
@@ -123,29 +123,5 @@ public class AttemptReplayTests
         Assert.Contains(reason, outcome.Refusal);
     }
 
-    /// <summary>As <see cref="Solve"/>, using each item just before the pair it is placed before.</summary>
-    internal static (IReadOnlyList<PickedPair> Pairs, IReadOnlyList<ItemUse> Items) SolveUsing(DateOnly day, float gap, ItemUse[] items)
-    {
-        var board = DailyBoard.For(day);
-        var play = board.Play();
-        var (pairs, shuffles) = (new List<PickedPair>(), 0);
-        while (true)
-        {
-            foreach (var _ in items.Where(u => u.After == pairs.Count && u.Item == DailyItems.Shuffle)) play.Shuffle(DailyItems.ShuffleRandom(board.Seed, shuffles++));
-            if (PairScan.First(play.Grid) is not var (a, b)) return (pairs, items);
-            pairs.Add(new PickedPair(a, b, gap * (pairs.Count + 1)));
-            play.Match(a, b);
-        }
-    }
-
-    /// <summary>Plays the day's board to the clear the way a patient player would, one pair every <paramref name="gap"/> seconds.</summary>
-    internal static IReadOnlyList<PickedPair> Solve(DateOnly day, float gap) => SolveUsing(day, gap, []).Pairs;
-
     private static Cell DifferentKind(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => grid[c] != grid[cell]);
-
-    internal static Cell PartnerOf(BoardGrid grid, Cell cell) => grid.InnerCellsTopDown().First(c => c != cell && grid[c] == grid[cell]);
-
-    /// <summary>A tile of the full board whose partner it cannot reach.</summary>
-    internal static Cell Unjoinable(BoardGrid grid) =>
-        grid.InnerCellsTopDown().First(c => ConnectionRule.Connect(grid, c, PartnerOf(grid, c)) == null);
 }

@@ -19,7 +19,7 @@ public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
     HeldStore store;
     BatchWriter writer;
 
-    public Task InitializeAsync() => Task.CompletedTask;
+    public ValueTask InitializeAsync() => ValueTask.CompletedTask;
 
     async Task Start(string provider)
     {
@@ -28,7 +28,7 @@ public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
             inner = new SqliteStore("Data Source=" + folder.File("writer.db"));
         else
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             inner = new PostgresStore(Npgsql.NpgsqlDataSource.Create(postgres.NewDatabase()));
         }
         store = new HeldStore(inner);
@@ -37,7 +37,7 @@ public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
         await writer.StartAsync(default);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task APostIsAnsweredOnlyAfterItsBatchIsCommittedAndAFullQueueRefusesAtOnce(string provider)
@@ -59,7 +59,7 @@ public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
         Assert.Equal(["a", "b"], await StoredIds());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ARowTheStoreRefusesFailsAloneAndTheOthersOfItsBatchAreKept(string provider)
@@ -95,7 +95,7 @@ public sealed class BatchWriterTests(PostgresCluster postgres) : IAsyncLifetime
         return ids;
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         store?.Release();
         if (writer != null)

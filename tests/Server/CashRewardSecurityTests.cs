@@ -15,7 +15,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection,
@@ -38,7 +38,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
 
     static string Field(HttpResult answer, string name) => JsonDocument.Parse(answer.Text).RootElement.GetProperty(name).ToString();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task WithoutTheInstallsSecretNothingIsPaidAndOnlyItsHashIsKept(string provider)
@@ -91,7 +91,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.Equal(200, (await player.Post("look/ad/v2", LookAd)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TwoHundredFirstLoginsAtOnceAllSucceedWithIdsThatDoNotCountUp(string provider)
@@ -106,7 +106,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.True(ids.Zip(ids.Skip(1)).Count(pair => pair.Second - pair.First == 1) < 5, "ids that count up: " + string.Join(",", ids));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task EachWithdrawalInTheWindowIsItsOwnAndOnlyACopyGetsItsFirstAnswer(string provider)
@@ -126,7 +126,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.Equal(2, (await StoreQuery.ColumnAsync(server.DataFolder, connection, "SELECT uuid FROM cash_withdrawals")).Count);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task AnAmountNoBalanceCanHoldIsRefusedAsMalformed(string provider)
@@ -157,7 +157,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         Assert.Equal(200, (await quiet.SendAsync(HttpMethod.Get, list, null, null)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task APlayerFromBeforeTheSecretsKeepsIdAndBalanceAndGetsItsSecretAtItsNextLogin(string provider)
@@ -165,7 +165,7 @@ public class CashRewardSecurityTests(PostgresCluster postgres) : CashRewardFixtu
         var player = new CashRewardCaller("");
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         else

@@ -23,7 +23,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, settings);
@@ -31,14 +31,14 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         return server;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task PacketsAreOfferedOpenedAndWithdrawnWithTheirRecord(string provider)
     {
         await using var server = await StartServer(provider,
             "--CashReward:PacketAmountMin=40", "--CashReward:PacketAmountMax=40", "--CashReward:PacketIntervalSeconds=0");
-        AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdNetworkTests.Demo(FastVideos)], new GameConfig { preloadAdAfterClose = true });
+        AdManager.Instance.InitAd([TileLink.Tests.Game.Ads.DemoAdEntry.For(FastVideos)], new GameConfig { preloadAdAfterClose = true });
         Start(server.BaseUrl + "redpacket", success: 0, failed: 0);
         RunUntil(() => Manager.isConnectServer() && AdManager.Instance.canShowRewardAd(false), "the login and a video");
         Assert.Matches("^[A-Za-z0-9_-]{43}$", Prefs.GetString(NetworkManager.InstallSecretKey, ""));
@@ -89,7 +89,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Backend.Tap((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task AnOpenLostWhileTheServerIsDownIsSentAgainOnceItIsBack(string provider)
@@ -115,7 +115,7 @@ public class CashRewardServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Equal("1元", Manager.currRedNum.text);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task WithdrawalsBeyondTheRulesAreRefusedAndAReplayPaysOnce(string provider)

@@ -17,7 +17,7 @@ public sealed class DailyRankingTests(PostgresCluster postgres) : IDisposable
 
     sealed record Posted(int Player, int Score, long ClearMs, long PostedAt);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheTopAndEveryRankFollowScoreThenClearTimeThenPostAmongTiesAndRemovals(string provider)

@@ -19,7 +19,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, clock);
@@ -27,7 +27,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         return server;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task An_honest_clear_is_ranked_with_the_replays_score_once_however_often_it_is_sent(string provider)
@@ -35,13 +35,13 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         await using var server = await StartServer(provider);
         var player = new DailyCaller(server.BaseUrl);
         var rival = new DailyCaller(server.BaseUrl);
-        var pairs = AttemptReplayTests.Solve(Today, gap: 1f);
+        var pairs = DailyPlay.Solve(Today, gap: 1f);
         var expected = AttemptReplay.Replay(DailyBoard.For(Today), pairs).Score;
         Assert.Equal(200, (await player.Post("name", "{\"name\":\"小明 Ann 7\"}")).StatusCode);
 
         var answers = await Task.WhenAll(player.PostAttempt(Today, pairs), player.PostAttempt(Today, pairs), player.PostAttempt(Today, pairs));
-        var slower = await player.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 3f));
-        await rival.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 3f));
+        var slower = await player.PostAttempt(Today, DailyPlay.Solve(Today, gap: 3f));
+        await rival.PostAttempt(Today, DailyPlay.Solve(Today, gap: 3f));
 
         Assert.All(answers, a => Assert.Equal(200, a.StatusCode));
         Assert.Equal(1, answers.Count(a => Field(a, "counted") == "True"));
@@ -62,11 +62,11 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
     {
         await using var server = await StartServer("Sqlite");
         var player = new DailyCaller(server.BaseUrl);
-        await player.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 2f));
+        await player.PostAttempt(Today, DailyPlay.Solve(Today, gap: 2f));
         clock.Advance(TimeSpan.FromDays(1));
-        var late = await player.PostAttempt(Today.AddDays(-1), AttemptReplayTests.Solve(Today.AddDays(-1), gap: 2f));
+        var late = await player.PostAttempt(Today.AddDays(-1), DailyPlay.Solve(Today.AddDays(-1), gap: 2f));
         var before = (await player.Boards()).GetProperty("daysInARow").GetInt32();
-        await player.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 2f));
+        await player.PostAttempt(Today, DailyPlay.Solve(Today, gap: 2f));
 
         var boards = await player.Boards();
 
@@ -97,17 +97,17 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         { "many items", 400, "at most 100 items" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cheats))]
     public async Task A_cheat_is_refused_with_its_reason_and_nothing_is_ranked(string cheat, int status, string reason)
     {
         await using var server = await StartServer("Sqlite");
         var player = new DailyCaller(server.BaseUrl);
-        var pairs = AttemptReplayTests.Solve(Today, gap: 1f).ToList();
+        var pairs = DailyPlay.Solve(Today, gap: 1f).ToList();
         var grid = DailyBoard.For(Today).Grid;
         var body = cheat switch
         {
-            "unjoinable" => Attempt(pairs, 0, pairs[0] with { A = AttemptReplayTests.Unjoinable(grid), B = AttemptReplayTests.PartnerOf(grid, AttemptReplayTests.Unjoinable(grid)) }),
+            "unjoinable" => Attempt(pairs, 0, pairs[0] with { A = DailyPlay.Unjoinable(grid), B = DailyPlay.PartnerOf(grid, DailyPlay.Unjoinable(grid)) }),
             "kinds" => Attempt(pairs, 0, pairs[0] with { B = grid.InnerCellsTopDown().First(c => grid[c] != grid[pairs[0].A]) }),
             "twice" => Attempt(pairs, 1, pairs[0] with { Time = pairs[1].Time }),
             "backwards" => Attempt(pairs, 2, pairs[2] with { Time = pairs[1].Time - 0.5f }),
@@ -131,7 +131,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         Assert.Empty(await StoreQuery.ColumnAsync(server.DataFolder, connection, "SELECT day FROM daily_attempts"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("", "at least one character")]
     [InlineData("ABCDEFGHIJKLMNOPQ", "at most 16")]
     [InlineData("<b>x</b>", "only letters, digits and spaces")]
@@ -164,7 +164,7 @@ public class DailyServerTests(PostgresCluster postgres) : CashRewardFixture
         await player.Install.Post("login", player.Install.Login());
         player.Install.Secret = (player.Install.Secret[0] == 'A' ? "B" : "A") + player.Install.Secret[1..];
 
-        var answer = await player.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 1f));
+        var answer = await player.PostAttempt(Today, DailyPlay.Solve(Today, gap: 1f));
 
         Assert.Equal(401, answer.StatusCode);
         Assert.Empty(await StoreQuery.ColumnAsync(server.DataFolder, connection, "SELECT day FROM daily_attempts"));

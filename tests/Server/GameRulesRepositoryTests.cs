@@ -12,10 +12,10 @@ public sealed class GameRulesRepositoryTests(PostgresCluster postgres) : IDispos
 {
     readonly TempFolder folder = new();
 
-    [SkippableFact]
+    [Fact]
     public async Task EditsPublishedAtTheSameMomentAreAllKeptEachUnderARevisionOfItsOwn()
     {
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var settings = new Dictionary<string, string>
         {
             ["Server:DataFolder"] = folder.File("server"), ["Storage:Provider"] = "PostgreSql", ["Storage:ConnectionString"] = postgres.NewDatabase(),

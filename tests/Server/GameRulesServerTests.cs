@@ -14,7 +14,7 @@ public class GameRulesServerTests(PostgresCluster postgres) : ConfigLoading
     {
         if (provider == "Sqlite")
             return "";
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         return postgres.NewDatabase();
     }
 
@@ -37,7 +37,7 @@ public class GameRulesServerTests(PostgresCluster postgres) : ConfigLoading
         return answer.Text;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheGamesLoaderTakesItsGroupsRecordFromTheServerOverItsOwnRoot(string provider)
@@ -57,7 +57,7 @@ public class GameRulesServerTests(PostgresCluster postgres) : ConfigLoading
         Assert.Equal(2, Loader._configGroup.configs.Length);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task EditsAreServedWithoutARestartAndABrokenEditKeepsTheLastGoodRules(string provider)

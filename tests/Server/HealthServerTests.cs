@@ -12,10 +12,10 @@ public sealed class HealthServerTests(PostgresCluster postgres) : IDisposable
 {
     readonly TempFolder folder = new();
 
-    [SkippableFact]
+    [Fact]
     public async Task ReadyFollowsTheStoreWhileLiveFollowsTheProcess()
     {
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var store = postgres.NewDatabase();
         await using var server = await RunningServer.StartAsync(folder.File("server"), "PostgreSql", store);
         HttpService.TrustRoot(server.RootCertificate);
@@ -39,10 +39,10 @@ public sealed class HealthServerTests(PostgresCluster postgres) : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task StartedWhileItsStoreIsAwayTheServerIsLiveButNotReadyUntilTheStoreIsBack()
     {
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var store = postgres.NewDatabase(made: false);
         await using var server = await RunningServer.StartAsync(folder.File("server"), "PostgreSql", store, "--Storage:RetrySeconds=0");
         HttpService.TrustRoot(server.RootCertificate);

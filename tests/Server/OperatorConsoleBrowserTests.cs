@@ -19,10 +19,10 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
 
     public static string Screenshot(string name) => Path.Combine(AppContext.BaseDirectory, "operator-" + name + ".png");
 
-    [SkippableFact]
+    [Fact]
     public async Task AnOperatorPaysOneWithdrawalRefusesAnotherAndTheAuditLogListsEachStep()
     {
-        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        if (Chromium.Unavailable != null) Assert.Skip(Chromium.Unavailable);
         await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "", clock,
             "--CashReward:PacketAmountMin=250", "--CashReward:PacketAmountMax=250", "--CashReward:PacketIntervalSeconds=0");
         HttpService.TrustRoot(server.RootCertificate);
@@ -90,10 +90,10 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
         Assert.Equal(200, (await page.GotoAsync(server.BaseUrl + "reports"))!.Status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task AnOperatorRemovesADailyEntryAndTheBoardClosesUp()
     {
-        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        if (Chromium.Unavailable != null) Assert.Skip(Chromium.Unavailable);
         await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "", clock);
         HttpService.TrustRoot(server.RootCertificate);
         Assert.Equal(0, await OperatorCommand.RunAsync(["operator", "add", "ada", .. RunningServer.Arguments(server.DataFolder, "Sqlite", "")],
@@ -103,7 +103,7 @@ public class OperatorConsoleBrowserTests : CashRewardFixture
         {
             var player = new DailyCaller(server.BaseUrl);
             Assert.Equal(200, (await player.Post("name", System.Text.Json.JsonSerializer.Serialize(new { name }))).StatusCode);
-            Assert.Equal(200, (await player.PostAttempt(today, AttemptReplayTests.Solve(today, gap))).StatusCode);
+            Assert.Equal(200, (await player.PostAttempt(today, DailyPlay.Solve(today, gap))).StatusCode);
         }
 
         using var playwright = await Playwright.CreateAsync();

@@ -24,7 +24,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         provider = storeProvider;
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         server = await RunningServer.StartAsync(Folder.File("server"), provider, connection, clock,
@@ -68,7 +68,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
 
     Task<List<object>> Column(string sql) => StoreQuery.ColumnAsync(server.DataFolder, connection, sql);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task EachWithdrawalIsDecidedOnceAndARefusalGivesTheAmountBack(string storeProvider)
@@ -118,7 +118,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
 
     static (int, string) Answer((int Status, string Html) answer) => (answer.Status, OperatorClient.Message(answer.Html));
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task BadInputAndAnEndedSessionAreRefusedAndChangeNothing(string storeProvider)
@@ -162,7 +162,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal(["signed in"], await Column("SELECT action FROM operator_audit"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task FiveWrongPasswordsMakeTheNameAndTheAddressWait()
     {
         await using var _ = await StartServer("Sqlite");
@@ -180,7 +180,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal([.. Enumerable.Repeat<object>("failed to sign in", 6), "signed in"], await Column("SELECT action FROM operator_audit ORDER BY id"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task TheCommandRefusesAShortPasswordABadNameAndANameTaken()
     {
         await using var _ = await StartServer("Sqlite");
@@ -209,7 +209,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.True(answer.StatusCode == 204, answer.Text);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheGroupsShowTheirInstallsAndFunnelsSideBySide(string storeProvider)
@@ -238,7 +238,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
             "\"UserB\",\"2\",\"1\",\"0\",\"0\",\"1\",\"0 %\"", ""), (await desk.Get("operator/groups.csv")).Html);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task TheRetentionRemovesOldEventsInBatchesAndKeepsWithdrawalsAndTheAuditLog(string storeProvider)
@@ -271,7 +271,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Contains("<td id=\"oldest-day\">none</td>", (await later.Get("operator/store")).Html);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ASessionBegunOnOneInstanceIsValidOnAnotherAndOpensTheReportPage(string storeProvider)
@@ -297,7 +297,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.Equal(401, (await thief.Get("reports")).Status);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ARemovedDailyEntryLeavesTheBoardOnceIsAuditedAndCannotBePostedBack(string storeProvider)
@@ -307,9 +307,9 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         var players = new[] { new DailyCaller(server.BaseUrl), new DailyCaller(server.BaseUrl), new DailyCaller(server.BaseUrl) };
         Assert.Equal(200, (await players[0].Post("name", "{\"name\":\"小明 Ann\"}")).StatusCode);
         for (var i = 0; i < players.Length; i++)
-            Assert.Equal(200, (await players[i].PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f + i))).StatusCode);
+            Assert.Equal(200, (await players[i].PostAttempt(today, DailyPlay.Solve(today, gap: 1f + i))).StatusCode);
         var cheat = new DailyCaller(server.BaseUrl);
-        Assert.Equal(422, (await cheat.PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f).SkipLast(1))).StatusCode);
+        Assert.Equal(422, (await cheat.PostAttempt(today, DailyPlay.Solve(today, gap: 1f).SkipLast(1))).StatusCode);
         var second = Convert.ToInt32(Assert.Single(await Column("SELECT id FROM cash_players WHERE install_id = '" + players[1].Install.InstallId + "'")));
         using var desk = await SignedIn();
 
@@ -346,7 +346,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
         Assert.DoesNotContain("id=\"e-" + second + "\"", (await desk.Get("operator/daily")).Html);
 
         // The install posts again: answered as counted before, and still off the board.
-        var again = await players[1].PostAttempt(today, AttemptReplayTests.Solve(today, gap: 1f));
+        var again = await players[1].PostAttempt(today, DailyPlay.Solve(today, gap: 1f));
         Assert.Equal(200, again.StatusCode);
         Assert.Contains("\"counted\":false", again.Text);
         Assert.Contains("\"rank\":0", again.Text);
@@ -372,7 +372,7 @@ public class OperatorConsoleServerTests(PostgresCluster postgres) : CashRewardFi
     static int[] BoardRanks(string html) =>
         [.. System.Text.RegularExpressions.Regex.Matches(html, "<tr id=\"e-[0-9]+\"><td class=\"n\">([0-9]+)</td>").Select(m => int.Parse(m.Groups[1].Value))];
 
-    [SkippableFact]
+    [Fact]
     public async Task TheWithdrawalsComeFiftyToAPageNewestFirst()
     {
         await using var _ = await StartServer("Sqlite");

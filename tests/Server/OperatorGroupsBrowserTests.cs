@@ -19,10 +19,10 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         {"configs":[{"userLabel":"UserA","labelRatio":50,"openDataTracker":true},{"userLabel":"UserB","labelRatio":50,"openDataTracker":true}]}
         """;
 
-    [SkippableFact]
+    [Fact]
     public async Task TheGroupsPageShowsBothGroupsTheRulesDrewSideBySide()
     {
-        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        if (Chromium.Unavailable != null) Assert.Skip(Chromium.Unavailable);
         Directory.CreateDirectory(Folder.File("server"));
         File.WriteAllText(Path.Combine(Folder.File("server"), GameRulesSource.FileName), Rules);
         await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "");

@@ -11,10 +11,10 @@ public class ReportPageBrowserTests : TrackingFixture
     /// <summary>Where the page's picture is left for a person to look at.</summary>
     public static string ScreenshotFile => Path.Combine(AppContext.BaseDirectory, "report-page.png");
 
-    [SkippableFact]
+    [Fact]
     public async Task ThePageShowsTheDaysTheFunnelAndTheErrorsAsPlainText()
     {
-        Skip.If(Chromium.Unavailable != null, Chromium.Unavailable);
+        if (Chromium.Unavailable != null) Assert.Skip(Chromium.Unavailable);
         await using var server = await RunningServer.StartAsync(Folder.File("server"), "Sqlite", "");
         HttpService.TrustRoot(server.RootCertificate);
         PointReportsAt(server.BaseUrl);

@@ -17,7 +17,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         var store = "";
         if (provider != "Sqlite")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             store = postgres.NewDatabase();
         }
         server = await RunningServer.StartAsync(Folder.File("server"), provider, store, settings);
@@ -66,7 +66,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Run(1.5f);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task APlayedRoundsEventsArriveAndShowInTheFunnel(string provider)
@@ -90,7 +90,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains("<td class=\"t\">" + DateTime.UtcNow.ToString("yyyy-MM-dd") + "</td>", page);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task AnErrorLoggedByTheGameArrivesAsAReportAndIsShownAsText(string provider)
@@ -107,7 +107,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains(DeviceInfo.DeviceId[..8], page);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task BothFramingsAreReadAndEachInstallIsBoundedPerDay(string provider)
@@ -131,7 +131,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.DoesNotContain("one too many", page);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ManyPostsAtOnceAreAllKept(string provider)
@@ -146,7 +146,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains("</span>40</td>", await ReportPage());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task ManyPostsAtOnceFromOneInstallKeepExactlyItsBound(string provider)
@@ -162,7 +162,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Contains("</span>50</td>", await ReportPage());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("not framed", 400)]
     [InlineData("too large", 413)]
     [InlineData("not an event", 400)]
@@ -182,7 +182,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.DoesNotContain("   at ", answer.Text);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task OneAddressPostingTooOftenIsRefusedBeforeItsBodyIsRead()
     {
         await StartServer("Sqlite", "--Reports:PostsPerMinutePerAddress=3");
@@ -193,7 +193,7 @@ public class ReportsServerTests(PostgresCluster postgres) : TrackingFixture
         Assert.Equal([204, 204, 204, 429], statuses);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task WithAPasswordSetThePageAsksForIt()
     {
         await StartServer("Sqlite", "--Reports:OperatorPassword=correct horse battery");

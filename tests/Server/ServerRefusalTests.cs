@@ -26,11 +26,11 @@ public sealed class ServerRefusalTests(PostgresCluster postgres) : IDisposable
     {
         if (provider == "Sqlite")
             return "";
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         return postgres.NewDatabase();
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite", "event", "{\"eventName\":\"levelStart\",\"parameters\":{\"level\":\"\\ud800\"}}", "lone surrogate")]
     [InlineData("PostgreSql", "event", "{\"eventName\":\"levelStart\",\"parameters\":{\"level\":\"\\ud800\"}}", "lone surrogate")]
     [InlineData("Sqlite", "event", "{\"eventName\":\"levelStart\",\"userInfo\":{\"version\":\"1\\u0000\"}}", "NUL")]
@@ -70,12 +70,12 @@ public sealed class ServerRefusalTests(PostgresCluster postgres) : IDisposable
         Assert.StartsWith("HTTP/1.1 408", answer);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("no database yet")]
     [InlineData("nothing listening")]
     public async Task WithPostgreSqlAwayTheServerStartsAnswers503AndRecoversWhenItIsBack(string how)
     {
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var database = how == "no database yet"
             ? postgres.NewDatabase(made: false)
             : "Host=127.0.0.1;Port=" + TileLink.Tests.Engine.Services.LocalHttpServer.FreePort() + ";Username=postgres;Database=none;Timeout=2";

@@ -20,10 +20,10 @@ public sealed class SeveralInstancesTests(PostgresCluster postgres) : IDisposabl
         "--CashReward:DailyPacketCap=3", "--Reports:EventsPerDevicePerDay=3",
     ];
 
-    [SkippableFact]
+    [Fact]
     public async Task OneInstallServedByTwoInstancesIsPaidOnceWithinExactQuotasAndTheSameRules()
     {
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var store = postgres.NewDatabase();
         await using var first = await RunningServer.StartAsync(folder.File("first"), "PostgreSql", store, Settings);
         CopyFolder(Path.Combine(first.DataFolder, "ca"), folder.File("second/ca"));

@@ -45,7 +45,7 @@ public sealed class StoreMigrationTests(PostgresCluster postgres) : IDisposable
     }
 
     /// <summary>Each made by that release: one install logged in, opened two packets and withdrew 100 of its 120.</summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite", 237176732, "j6edE9xDZJ-Rt7vKzQb0uDOiFs6LIi0csGzcGp-AlbY")]
     [InlineData("PostgreSql", 110936335, "6ZxFZJVAsauzNO_HNRdNMPaWvukq8hB8tdjiejH0P80")]
     public async Task ADatabaseOfTheReleaseWithInstallSecretsUpgradesInPlaceAndKeepsThem(string provider, int publicId, string fixtureSecret)
@@ -81,7 +81,7 @@ public sealed class StoreMigrationTests(PostgresCluster postgres) : IDisposable
             File.Copy(Path.Combine(fixtures, "tilelink-with-install-secrets.db"), Path.Combine(data, "tilelink.db"));
             return "";
         }
-        Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+        if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
         var database = postgres.NewDatabase();
         // Not pooled: the dump empties the session's search path.
         await using var loader = new Npgsql.NpgsqlConnection(database + ";Pooling=false");
@@ -91,7 +91,7 @@ public sealed class StoreMigrationTests(PostgresCluster postgres) : IDisposable
         return database;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task EachStepIsAppliedOnceEvenByInstancesStartedTogether(string provider)
@@ -106,7 +106,7 @@ public sealed class StoreMigrationTests(PostgresCluster postgres) : IDisposable
         Assert.Equal(1000, await new SchemaMigrator(store, NullLogger<SchemaMigrator>.Instance).VersionAsync(default));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite")]
     [InlineData("PostgreSql")]
     public async Task DailyAttemptsMadeBeforeRemovalsAreCountedAsPlayersAndByScore(string provider)

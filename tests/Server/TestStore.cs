@@ -12,7 +12,7 @@ internal static class TestStore
         var settings = new Dictionary<string, string> { ["Server:DataFolder"] = dataFolder, ["Storage:Provider"] = provider };
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             settings["Storage:ConnectionString"] = postgres.NewDatabase();
         }
         var configuration = new ConfigurationBuilder().AddInMemoryCollection(settings).Build();

@@ -17,7 +17,7 @@ public static class ContactSheets
             sheet.Add($"Style {Array.IndexOf(TilePainter.Styles, style)} (\"{style.Suffix}\") at 96 px", tiles, 96);
         }
         sheet.Add("On the board: selected, tip flash, under ice, moving stone, fixed stone", BoardSamples(), 96);
-        foreach (var (group, paths) in sink.Groups.Where(g => !g.Group.StartsWith("tile pictures") && g.Paths.All(p => File.Exists(sink.FilePath(p, ".png")))))
+        foreach (var (group, paths) in sink.Groups.Where(g => !g.Group.StartsWith("tile pictures", StringComparison.Ordinal) && g.Paths.All(p => File.Exists(sink.FilePath(p, ".png")))))
             sheet.Add(group, paths.Select(p => new[] { p }).ToList(), paths.Max(p => LargestSide(sink, p)) > 400 ? 300 : 96);
         sheet.Write("contact-sheet");
     }

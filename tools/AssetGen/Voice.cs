@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TileLink.AssetGen;
 
 /// <summary>Sound sources: oscillators with a pitch glide and an attack-decay envelope, seeded noise and
@@ -80,7 +81,7 @@ public static class Voice
             semitone++;
             index++;
         }
-        var octave = int.Parse(name[index..]);
+        var octave = int.Parse(name[index..], CultureInfo.InvariantCulture);
         return 440 * Math.Pow(2, (semitone - 9 + 12 * (octave - 4)) / 12.0);
     }
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using System.Security.Cryptography;
 using TileLink.Server.Storage;
 
@@ -169,7 +170,7 @@ public sealed class CashRewardRepository(IStore store)
 
     static async Task<long> OpenedOnAsync(DbConnection connection, DbTransaction transaction, int playerId, long day, CancellationToken cancellation) =>
         Convert.ToInt64(await ScalarAsync(connection, transaction, "SELECT COUNT(*) FROM cash_packets WHERE player_id = @id AND day = @day",
-            cancellation, ("@id", playerId), ("@day", day)));
+            cancellation, ("@id", playerId), ("@day", day)), CultureInfo.InvariantCulture);
 
     /// <summary>A no-change write takes the row's lock on PostgreSQL and the database's write lock on SQLite.</summary>
     static async Task<CashPlayer> LockAsync(DbConnection connection, DbTransaction transaction, int playerId, CancellationToken cancellation)
@@ -189,8 +190,8 @@ public sealed class CashRewardRepository(IStore store)
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         if (!await reader.ReadAsync(cancellation))
             return null;
-        return new CashPlayer(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), reader.GetInt64(2),
-            Convert.ToInt32(reader.GetValue(3)) != 0, reader.GetInt64(4), Text(reader, 5), Text(reader, 6));
+        return new CashPlayer(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture), reader.GetInt64(2),
+            Convert.ToInt32(reader.GetValue(3), CultureInfo.InvariantCulture) != 0, reader.GetInt64(4), Text(reader, 5), Text(reader, 6));
     }
 
     static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);

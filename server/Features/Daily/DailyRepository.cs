@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Daily;
@@ -96,7 +97,7 @@ public sealed class DailyRepository(IStore store)
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         if (!await reader.ReadAsync(cancellation))
             return null;
-        return (Standing(reader), Convert.ToInt64(reader.GetValue(8)) + 1);
+        return (Standing(reader), Convert.ToInt64(reader.GetValue(8), CultureInfo.InvariantCulture) + 1);
     }
 
     /// <summary>How many entries the day's board has.</summary>
@@ -104,7 +105,7 @@ public sealed class DailyRepository(IStore store)
     {
         await using var connection = await store.OpenAsync(cancellation);
         await using var command = StoreCommands.Create(connection, null, "SELECT COALESCE(SUM(players), 0) FROM daily_score_hundreds WHERE day = @day", ("@day", day));
-        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation));
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -120,7 +121,7 @@ public sealed class DailyRepository(IStore store)
             """, ("@now", now), ("@operator", operatorName), ("@player", playerId), ("@day", day));
         if (await command.ExecuteScalarAsync(cancellation) is not { } score)
             return false;
-        await CountAsync(connection, transaction, day, Convert.ToInt32(score), -1, cancellation);
+        await CountAsync(connection, transaction, day, Convert.ToInt32(score, CultureInfo.InvariantCulture), -1, cancellation);
         return true;
     }
 
@@ -133,7 +134,7 @@ public sealed class DailyRepository(IStore store)
         await using var reader = await command.ExecuteReaderAsync(cancellation);
         var days = new List<int>();
         while (await reader.ReadAsync(cancellation))
-            days.Add(Convert.ToInt32(reader.GetValue(0)));
+            days.Add(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture));
         return [.. days];
     }
 
@@ -189,7 +190,7 @@ public sealed class DailyRepository(IStore store)
     }
 
     static DailyStanding Standing(DbDataReader reader) =>
-        new(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), Convert.ToInt32(reader.GetValue(2)), Convert.ToInt64(reader.GetValue(3)),
-            Convert.ToInt64(reader.GetValue(4)), reader.IsDBNull(5) ? null : reader.GetString(5),
-            reader.IsDBNull(6) ? null : Convert.ToInt64(reader.GetValue(6)), reader.IsDBNull(7) ? null : reader.GetString(7));
+        new(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(3), CultureInfo.InvariantCulture),
+            Convert.ToInt64(reader.GetValue(4), CultureInfo.InvariantCulture), reader.IsDBNull(5) ? null : reader.GetString(5),
+            reader.IsDBNull(6) ? null : Convert.ToInt64(reader.GetValue(6), CultureInfo.InvariantCulture), reader.IsDBNull(7) ? null : reader.GetString(7));
 }

@@ -16,5 +16,5 @@ public sealed class ErrorRepository(BatchWriter writer)
     public Task<bool>? TryAdd(ReceivedErrorReport report, DateTimeOffset at, int perDeviceAndDay) =>
         writer.TryEnqueue(new QueuedRow("error_reports", Columns,
             [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), report.Device, report.Version, report.ReportedTime, report.Condition, report.StackTrace],
-            new QuotaClaim(report.Device, at.UtcDateTime.ToString("yyyy-MM-dd"), QuotaKind, perDeviceAndDay)));
+            new QuotaClaim(report.Device, QuotaClaim.DayOf(at), QuotaKind, perDeviceAndDay)));
 }

@@ -18,7 +18,7 @@ public sealed class EventRepository(BatchWriter writer)
     /// </summary>
     public Task<bool>? TryAdd(TrackedEvent tracked, DateTimeOffset at, int perDeviceAndDay)
     {
-        var day = at.UtcDateTime.ToString("yyyy-MM-dd");
+        var day = QuotaClaim.DayOf(at);
         return writer.TryEnqueue(new QueuedRow("events", Columns,
             [Guid.CreateVersion7(at).ToString("N"), at.ToUnixTimeMilliseconds(), day, tracked.Device, tracked.EventName, tracked.Version, tracked.Level, tracked.Parameters, tracked.Label],
             new QuotaClaim(tracked.Device, day, QuotaKind, perDeviceAndDay)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -106,7 +107,7 @@ public sealed class GameRulesSource(ServerOptions options, GameRulesRepository r
         if (problems.Count > 0)
         {
             log.LogError("{File} is not published ({Problems}); players keep revision {Revision}",
-                FileName, string.Join("; ", problems), current?.Revision.ToString() ?? "none");
+                FileName, string.Join("; ", problems), current?.Revision.ToString(CultureInfo.InvariantCulture) ?? "none");
             return;
         }
         var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TileLink.Server.Storage;
 
 namespace TileLink.Server.Features.Operators;
@@ -18,11 +19,11 @@ public sealed class StoreFactsRepository(IStore store, OperatorOptions options)
             return value is DBNull ? null : value;
         }
         return new StoreFacts(
-            Convert.ToInt64(await Scalar(size)),
-            Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM events")),
+            Convert.ToInt64(await Scalar(size), CultureInfo.InvariantCulture),
+            Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM events"), CultureInfo.InvariantCulture),
             await Scalar("SELECT MIN(day) FROM events") as string,
-            Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM error_reports")),
-            await Scalar("SELECT MIN(received_at) FROM error_reports") is { } oldest ? Convert.ToInt64(oldest) : null,
+            Convert.ToInt64(await Scalar("SELECT COUNT(*) FROM error_reports"), CultureInfo.InvariantCulture),
+            await Scalar("SELECT MIN(received_at) FROM error_reports") is { } oldest ? Convert.ToInt64(oldest, CultureInfo.InvariantCulture) : null,
             options.RetentionDays);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Data.Common;
 using TileLink.Server.Storage;
 
@@ -37,9 +38,9 @@ public sealed class ReportRepository(IStore store)
     {
         var from = today.DayNumber - Days + 1;
         var players = (await Query(connection, "SELECT day, COUNT(*) FROM daily_players WHERE day >= " + from + " GROUP BY day",
-            r => (Day: Convert.ToInt32(r.GetValue(0)), Count: Convert.ToInt64(r.GetValue(1))), cancellation)).ToDictionary(p => p.Day, p => p.Count);
+            r => (Day: Convert.ToInt32(r.GetValue(0), CultureInfo.InvariantCulture), Count: Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture)), cancellation)).ToDictionary(p => p.Day, p => p.Count);
         var finishers = (await Query(connection, "SELECT day, SUM(players) FROM daily_score_hundreds WHERE day >= " + from + " GROUP BY day",
-            r => (Day: Convert.ToInt32(r.GetValue(0)), Count: Convert.ToInt64(r.GetValue(1))), cancellation)).ToDictionary(p => p.Day, p => p.Count);
+            r => (Day: Convert.ToInt32(r.GetValue(0), CultureInfo.InvariantCulture), Count: Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture)), cancellation)).ToDictionary(p => p.Day, p => p.Count);
         return players.Keys.Union(finishers.Keys).Append(today.DayNumber).Distinct().OrderDescending()
             .Select(day => new DailyDayCount(DateOnly.FromDayNumber(day), players.GetValueOrDefault(day), finishers.GetValueOrDefault(day))).ToList();
     }

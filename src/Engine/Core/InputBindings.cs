@@ -1,4 +1,5 @@
 #nullable enable
+using System.Globalization;
 namespace TileLink.Engine;
 
 /// <summary>
@@ -48,7 +49,7 @@ public static class InputBindings
     /// <summary>How a key or button reads on a key cap.</summary>
     public static string CapName(KeyCode key) => key switch
     {
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(),
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
 

@@ -29,7 +29,8 @@ internal static class CertificateTrust
         var root = Root;
         if (root != null && errors == SslPolicyErrors.RemoteCertificateChainErrors && certificate != null && chain != null)
         {
-            var problem = ChainProblem(new X509Certificate2(certificate), chain, root);
+            using var leaf = new X509Certificate2(certificate);
+            var problem = ChainProblem(leaf, chain, root);
             if (problem == null)
                 return true;
             Log.Warning("TLS certificate refused: " + problem);

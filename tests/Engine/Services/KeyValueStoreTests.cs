@@ -186,13 +186,13 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     /// <summary>A FIFO would block the first read until someone wrote into it, a device would never end.</summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
     [InlineData("/dev/full")]
     public void ASpecialFileInPlaceOfTheSettingsIsLeftAsItIsAndNeverRead(string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
         SpecialFile.Make(SettingsFile, kind);
 
         var store = RunWithin(() => new KeyValueStore(SettingsFile));

@@ -4,14 +4,14 @@ namespace TileLink.Tests.Engine.Window;
 
 public class DisplayProbeTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":9876", null, "the X display :9876 cannot be opened")]
     [InlineData("127.0.0.1:9876", null, "the X display :9876 cannot be opened")]
     [InlineData(":9876", "wayland-0", null)]
     public void AWindowIsTriedOnlyWhereThereIsADesktop(string display, string wayland, string expected)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the probe asks X, which only Linux desktops have here");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the probe asks X, which only Linux desktops have here");
         var environment = new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
         var why = DisplayProbe.WhyNoDisplay(name => environment.GetValueOrDefault(name));

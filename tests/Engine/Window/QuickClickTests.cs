@@ -11,11 +11,11 @@ public class QuickClickTests : IClassFixture<WindowFixture>
 
     public QuickClickTests(WindowFixture window) => _window = window;
 
-    [SkippableFact]
+    [Fact]
     public void Every_click_between_two_frames_goes_down_and_up()
     {
-        Skip.If(!_window.Open, TestDisplay.SkipReason);
-        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
+        Assert.SkipWhen(!_window.Open, TestDisplay.SkipReason);
+        Assert.SkipWhen(!Xdotool.IsInstalled, "xdotool is not installed");
         var at = Raylib.GetWindowPosition();
         Xdotool.Run($"mousemove --sync {(int)at.X + 100} {(int)at.Y + 100}");
         NextFrame();

@@ -1,5 +1,4 @@
 using TileLink.Engine;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Engine.Window;
 

@@ -12,10 +12,10 @@ public class RaylibInternalsTests
 {
     private static readonly string Native = Path.Combine(AppContext.BaseDirectory, "runtimes");
 
-    [SkippableFact]
+    [Fact]
     public void TheShippedLinuxLibraryHasEveryInternalTheEngineReaches()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the Linux library is loaded to be read");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the Linux library is loaded to be read");
         var library = LoadedRaylib.OpenFile(Path.Combine(Native, "linux-x64", "native", "libraylib.so"));
 
         Assert.Empty(RaylibInternals.Missing(library).Select(entry => entry.Name));

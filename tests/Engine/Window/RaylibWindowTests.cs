@@ -1,6 +1,5 @@
 using Raylib_cs;
 using TileLink.Engine;
-using Xunit.Abstractions;
 using EngineColor = TileLink.Engine.Color;
 
 namespace TileLink.Tests.Engine.Window;
@@ -23,10 +22,10 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         return true;
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheScreenshotIsSavedIntoANewFolderAtTheWindowsSize()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         Assert.True(_window.Saved);
         Assert.True(File.Exists(_window.ShotPath));
         Assert.Equal((WindowFixture.Width, WindowFixture.Height), (_window.ShotWidth, _window.ShotHeight));
@@ -48,11 +47,11 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         { "mirrored sprite shows its right half on the left", 545, 80, "cyan" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Probes))]
     public void EachCommandDrawsWhereItShould(string what, int x, int y, string colour)
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var expected = colour switch
         {
             "red" => EngineColor.Red,
@@ -67,10 +66,10 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         Assert.True(Near(expected, seen), $"{what}: expected {colour} {expected}, saw {seen}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void TextInksInsideItsMeasuredBoxAndFillsIt()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var at = WindowFixture.TextAt;
         int left = (int)at.X, top = (int)at.Y;
         int right = left + (int)MathF.Ceiling(_window.TextWidth), bottom = top + (int)MathF.Ceiling(_window.TextHeight);
@@ -86,10 +85,10 @@ public class RaylibWindowTests : IClassFixture<WindowFixture>
         Assert.InRange(inked.Max(p => p.y), top, bottom);
     }
 
-    [SkippableFact]
+    [Fact]
     public void APictureIsReadWhenFirstDrawnWithItsSizeKnownBefore()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var root = Resources.Root;
         Runtime.Reset();
         Runtime.Initialize(_window.Backend);

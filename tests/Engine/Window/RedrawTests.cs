@@ -10,11 +10,11 @@ public class RedrawTests : IClassFixture<WindowFixture>
 
     public RedrawTests(WindowFixture window) => _window = window;
 
-    [SkippableFact]
+    [Fact]
     public void An_unchanged_screen_is_drawn_again_only_when_the_window_is_uncovered()
     {
-        Skip.If(!_window.Open, TestDisplay.SkipReason);
-        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed");
+        Assert.SkipWhen(!_window.Open, TestDisplay.SkipReason);
+        Assert.SkipWhen(!Xdotool.IsInstalled, "xdotool is not installed");
         var frame = new DrawList { ClearColor = new Color(0.2f, 0.3f, 0.4f) };
         frame.Rectangle(new Rect(10, 10, 50, 50), Color.White);
         Present(frame);
@@ -32,10 +32,10 @@ public class RedrawTests : IClassFixture<WindowFixture>
         Assert.Equal(drawn + 1, RenderCounters.FramesDrawn);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_small_change_is_redrawn_in_part_and_the_window_shows_the_whole_new_picture()
     {
-        Skip.If(!_window.Open, TestDisplay.SkipReason);
+        if (!_window.Open) Assert.Skip(TestDisplay.SkipReason);
         var background = Color.FromBytes(51, 77, 102);
         var frame = new DrawList { ClearColor = background };
         var parts = RenderCounters.PartsDrawn;

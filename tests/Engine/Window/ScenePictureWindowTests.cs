@@ -1,6 +1,5 @@
 using Raylib_cs;
 using TileLink.Engine;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Engine.Window;
 
@@ -23,11 +22,11 @@ public class ScenePictureWindowTests : IClassFixture<WindowFixture>
         Runtime.Step();
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_picture_freed_with_its_scene_is_read_again_when_drawn_and_freed_with_the_next()
     {
         if (!_window.Open) _output.WriteLine("No DISPLAY: the window tests need a display (xvfb-run -a).");
-        Skip.IfNot(_window.Open, "no display: the window tests need one (xvfb-run -a)");
+        Assert.SkipUnless(_window.Open, "no display: the window tests need one (xvfb-run -a)");
         var root = Resources.Root;
         Runtime.Reset();
         Runtime.Initialize(_window.Backend);

@@ -10,10 +10,10 @@ namespace TileLink.Tests.Engine.Window;
 /// </summary>
 public class WindowLibraryTests
 {
-    [SkippableFact]
+    [Fact]
     public void AWindowLibraryThatCannotStartRefusesTheWindowInsteadOfEndingTheProcess()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the window library's start is found in Raylib's symbol table on Linux only");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the window library's start is found in Raylib's symbol table on Linux only");
         var root = Resources.Root;
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var display = Marshal.PtrToStringUTF8(getenv("DISPLAY"));

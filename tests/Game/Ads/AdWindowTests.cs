@@ -1,6 +1,5 @@
 using TileLink.Engine;
 using TileLink.Tests.Game.Progress;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Game.Ads;
 
@@ -43,10 +42,10 @@ public sealed class AdWindowTests : AdFixture
 
     private static DemoAdCard Card => DemoAdNetwork.Instance.OpenCard;
 
-    [SkippableFact]
+    [Fact]
     public void TheServersNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         GameScenes.RegisterAll();
         BannerPlacement.Install();
         SceneManager.LoadScene("Main");
@@ -65,13 +64,13 @@ public sealed class AdWindowTests : AdFixture
         Assert.True(DemoAdNetwork.Instance.Banner);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ARewardedVideoForAnItemIsSkippedOnceAndWatchedOnce()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         GameStatic.loadNewGameRegular(4);
         var map = PlayRound.Open();
-        Ads.InitAd([DemoAdNetworkTests.Demo("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
+        Ads.InitAd([DemoAdEntry.For("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
         Seconds(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
         Seconds(0.5f);

@@ -6,14 +6,6 @@ namespace TileLink.Tests.Game.Ads;
 /// <summary>The desktop ad network on its own: loads that take their time, find no ad or run out of time.</summary>
 public sealed class DemoAdNetworkTests : AdFixture
 {
-    public static AdConfig Demo(string extraInfo, int loadTimeout = 0) =>
-        new()
-        {
-            adID = "demo", enableReward = true, enableInterstitial = true, enableBanner = true, enableNative = true,
-            enableReenterAd = false, rewardID = "demo_reward", interstitialID = "demo_interstitial", extraInfo = extraInfo,
-            loadTimeout = loadTimeout,
-        };
-
     [Fact]
     public void TheShippedGameRulesNameTheDesktopNetworkForTheAdsAPlayerAsksFor()
     {
@@ -34,7 +26,7 @@ public sealed class DemoAdNetworkTests : AdFixture
     public void AVideoArrivesAfterItsLoadTimeOrFails(string extraInfo, int timeout, string outcome)
     {
         var adapter = new DemoAdAdapter();
-        adapter.init("", "", Demo(extraInfo, timeout));
+        adapter.init("", "", DemoAdEntry.For(extraInfo, timeout));
         var heard = new List<string>();
         var listener = new AdLoadListener
         {
@@ -64,7 +56,7 @@ public sealed class DemoAdNetworkTests : AdFixture
     [Fact]
     public void TheBannerIsAStripAlongTheBottomEdgeAndGoesWithHideBanner()
     {
-        Ads.InitAd([Demo("")], Rules());
+        Ads.InitAd([DemoAdEntry.For("")], Rules());
         Ads.showBannerAd();
         Runtime.Step();
 
@@ -80,7 +72,7 @@ public sealed class DemoAdNetworkTests : AdFixture
     [Fact]
     public void ANativeAdFillsTheRectangleItIsGiven()
     {
-        Ads.InitAd([Demo("")], Rules());
+        Ads.InitAd([DemoAdEntry.For("")], Rules());
         Ads.adAdapterInstance.showNative(100, 50, 300, 120, "menu");
         Runtime.Step();
 
@@ -92,7 +84,7 @@ public sealed class DemoAdNetworkTests : AdFixture
     [Fact]
     public void TheSplashCoversTheStartOnceAndClosesByItself()
     {
-        var entry = Demo("splashSeconds=1");
+        var entry = DemoAdEntry.For("splashSeconds=1");
         entry.enableSplash = true;
         Ads.InitAd([entry], Rules());
         Runtime.Step();

@@ -19,7 +19,7 @@ public sealed class PlacementWalkTests : AdFixture
 
     private void StartAds(string extraInfo = Fast, int loadTimeout = 0)
     {
-        Ads.InitAd([DemoAdNetworkTests.Demo(extraInfo, loadTimeout)], Rules(interval: 1, afterClose: true));
+        Ads.InitAd([DemoAdEntry.For(extraInfo, loadTimeout)], Rules(interval: 1, afterClose: true));
         Run(1);
     }
 
@@ -274,7 +274,7 @@ public sealed class PlacementWalkTests : AdFixture
     [Fact]
     public void ARoundOpenedUnderTheSplashWaitsForIt()
     {
-        var entry = DemoAdNetworkTests.Demo("splashSeconds=3");
+        var entry = DemoAdEntry.For("splashSeconds=3");
         entry.enableSplash = true;
         Ads.InitAd([entry], Rules());
         Open(3);

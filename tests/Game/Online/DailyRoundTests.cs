@@ -32,7 +32,7 @@ public sealed class DailyRoundTests : MenuFixture
     /// Today's board shifts and has moving stones; the first later day with ice under shifting rules is played too,
     /// and a round that uses the shuffle and the accelerator on the way.
     /// </summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData("Sqlite", false, false)]
     [InlineData("PostgreSql", false, false)]
     [InlineData("Sqlite", true, false)]
@@ -125,7 +125,7 @@ public sealed class DailyRoundTests : MenuFixture
     {
         if (provider == "PostgreSql")
         {
-            Skip.If(postgres.Unavailable != null, postgres.Unavailable);
+            if (postgres.Unavailable != null) Assert.Skip(postgres.Unavailable);
             connection = postgres.NewDatabase();
         }
         var server = await RunningServer.StartAsync(folder.File("server"), provider, connection, clock);

@@ -5,7 +5,6 @@ using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Screens;
 using TileLink.Tests.Rules;
 using TileLink.Tests.Server;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Game.Online;
 
@@ -42,10 +41,11 @@ public sealed class OnlineWindowTests : MenuFixture
     /// Synchronous on purpose: the window's drawing context belongs to the thread that opened it, and an await
     /// could go on on another thread that draws nothing.
     /// </summary>
-    [SkippableFact]
+    [Fact]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "xUnit1031", Justification = "The window's GL context belongs to this thread: an await could carry on on another.")]
     public void The_menu_the_round_and_the_boards_are_drawn_in_chinese_and_in_english()
     {
-        Skip.If(window is null, TestDisplay.SkipReason);
+        if (window is null) Assert.Skip(TestDisplay.SkipReason);
         var server = RunningServer.StartAsync(folder.File("server"), "Sqlite", "", clock).GetAwaiter().GetResult();
         try
         {
@@ -111,7 +111,7 @@ public sealed class OnlineWindowTests : MenuFixture
         {
             var rival = new DailyCaller(baseUrl);
             Assert.Equal(200, (await rival.Post("name", JsonSerializer.Serialize(new { name = names[i] }))).StatusCode);
-            Assert.Equal(200, (await rival.PostAttempt(Today, AttemptReplayTests.Solve(Today, gap: 0.6f + 0.35f * i))).StatusCode);
+            Assert.Equal(200, (await rival.PostAttempt(Today, DailyPlay.Solve(Today, gap: 0.6f + 0.35f * i))).StatusCode);
         }
     }
 

@@ -131,11 +131,11 @@ public sealed class BadSettingsFileTests : HeadlessStart
         Assert.Empty(Directory.GetFiles(Data.Path, "settings.json*"));
     }
 
-    [SkippableFact]
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void AFileWithModeZeroIsLeftAsItIs()
     {
-        Skip.If(Environment.UserName == "root", "root reads files of any mode; the next test runs the case as \"nobody\"");
+        Assert.SkipWhen(Environment.UserName == "root", "root reads files of any mode; the next test runs the case as \"nobody\"");
         var content = SettingsWith("\"x\"");
         File.WriteAllBytes(SettingsFile, content);
         File.SetUnixFileMode(SettingsFile, UnixFileMode.None);
@@ -150,13 +150,13 @@ public sealed class BadSettingsFileTests : HeadlessStart
     }
 
     /// <summary>The same case as root: a file only root can read, in the data folder of a game run as "nobody".</summary>
-    [SkippableFact]
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void AFileOnlyAnotherUserCanReadIsLeftAsItIsByAGameRunAsAnUnprivilegedUser()
     {
-        Skip.If(Environment.UserName != "root", "the plain user's run above covers this case without a second user");
+        Assert.SkipWhen(Environment.UserName != "root", "the plain user's run above covers this case without a second user");
         var why = UnprivilegedGame.WhyNot();
-        Skip.If(why != null, why);
+        if (why != null) Assert.Skip(why);
         var data = Path.Combine(Data.Path, "nobody");
         UnprivilegedGame.GiveFolder(data);
         var settings = Path.Combine(data, "settings.json");
@@ -288,11 +288,11 @@ public sealed class BadSettingsFileTests : HeadlessStart
     }
 
     /// <summary>A FIFO in place of a file the game reads or appends to held the start (or the first event) for good.</summary>
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(SpecialFiles))]
     public void SomethingOtherThanAFileWhereTheGameKeepsOneNeitherHangsNorStopsIt(string file, string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
         SpecialFile.Make(Path.Combine(Data.Path, file), kind);
 
         // The game runs on this thread, as the engine's own: what would block it is refused before it is opened,

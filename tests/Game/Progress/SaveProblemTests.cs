@@ -56,10 +56,10 @@ public sealed class SaveProblemTests : HeadlessStart
         Assert.True(new KeyValueStore(SettingsFile).GetInt("can_continue") == 1, "the round saved while the disk was full was lost");
     }
 
-    [SkippableFact]
+    [Fact]
     public void InTheWindowTheNoticeIsDrawnOverTheMenu()
     {
-        Skip.If(TestDisplay.IsMissing, TestDisplay.SkipReason);
+        Assert.SkipWhen(TestDisplay.IsMissing, TestDisplay.SkipReason);
         Start(UnmakeableFolder(), frames: 60, headless: false);
 
         var shot = Path.Combine(Directory.CreateTempSubdirectory("tilelink-notice").FullName, "notice.png");

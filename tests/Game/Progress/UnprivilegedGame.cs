@@ -15,13 +15,17 @@ public static class UnprivilegedGame
     const int Nobody = 65534;
     const string SetPriv = "/usr/bin/setpriv";
 
+    /// <summary>The runtime's host that starts the game: the test assembly is a program of its own, not the host.</summary>
+    static string Host => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     /// <summary>Why the child cannot be run here, or null when it can.</summary>
     public static string WhyNot()
     {
         if (!OperatingSystem.IsLinux()) return "running as another user is done with Linux's setpriv";
         if (Environment.UserName != "root") return "only root can run a process as another user";
         if (!File.Exists(SetPriv)) return "setpriv (util-linux) is not installed";
-        var closed = new[] { AppContext.BaseDirectory, Path.GetDirectoryName(Environment.ProcessPath) ?? "/" }.FirstOrDefault(f => !OpenToOthers(f));
+        var hostFolder = Path.GetDirectoryName(Host) is { Length: > 0 } folder ? folder : "/";
+        var closed = new[] { AppContext.BaseDirectory, hostFolder }.FirstOrDefault(f => !OpenToOthers(f));
         return closed == null ? null : "the folder " + closed + " (or one above it) is closed to other users, so \"nobody\" cannot start the game from it";
     }
 
@@ -46,7 +50,7 @@ public static class UnprivilegedGame
     public static (int ExitCode, string Output) Run(string dataFolder, params string[] arguments)
     {
         var start = new ProcessStartInfo(SetPriv) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "--", Environment.ProcessPath ?? "dotnet", Path.Combine(AppContext.BaseDirectory, "TileLink.dll") })
+        foreach (var a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "--", Host, Path.Combine(AppContext.BaseDirectory, "TileLink.dll") })
             start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["TILELINK_DATA_DIR"] = dataFolder;

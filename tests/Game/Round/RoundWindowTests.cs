@@ -1,6 +1,5 @@
 using TileLink.Engine;
 using TileLink.Tests.Game.Progress;
-using Xunit.Abstractions;
 
 namespace TileLink.Tests.Game.Round;
 
@@ -62,14 +61,16 @@ public sealed class RoundWindowTests : RoundFixture
         return map;
     }
 
-    [SkippableFact]
+    [Fact]
     public void AWholeLevelIsPlayedToTheWinScreen()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(3);
         var pairs = 0;
         while (map.GetCurrentZibbleCount() > 2)
         {
+            // A paused round takes no pairs: the test fails here rather than pairing for ever.
+            Assert.Equal(MapState.playing, map.mapState);
             Pair(map);
             Seconds(0.5f);
             if (++pairs == 4) Shot("1-play-combo");
@@ -93,10 +94,10 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal((4, MapState.playing), (map.logicLevel.getLevel(), map.mapState));
     }
 
-    [SkippableFact]
+    [Fact]
     public void AnotherLevelRunsOutOfTimeToTheOfferAndThenTheFailScreen()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(6);
         PlayRound.MatchAPair(map);
         map.timeBar.currentTime = 11;
@@ -114,10 +115,10 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal(MapState.result, map.mapState);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ThePausePanelAndAnItemOfferCoverTheBoard()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(4);
         var top = EngineObject.FindObjectOfType<TopPanel>();
         top.openSetPause();
@@ -138,10 +139,10 @@ public sealed class RoundWindowTests : RoundFixture
         Assert.Equal(MapState.playing, map.mapState);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ALevelThatCannotStartShowsItsNotice()
     {
-        Skip.If(NoDisplay(), TestDisplay.SkipReason);
+        Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var realAssets = Resources.Root;
         using var levels = new PlayAssets(realAssets, "{\"row\": 1000, \"col\": 1000}", 5);
         Resources.Root = levels.Root;

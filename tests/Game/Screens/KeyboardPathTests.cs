@@ -102,7 +102,7 @@ public sealed class KeyboardPathTests : MenuFixture
     public void After_the_wheels_video_the_prize_card_has_the_focus_and_enter_takes_the_prize_not_the_banner()
     {
         OpenMenu();
-        AdManager.Instance.InitAd([Tests.Game.Ads.DemoAdNetworkTests.Demo("")], new GameConfig());
+        AdManager.Instance.InitAd([Tests.Game.Ads.DemoAdEntry.For("")], new GameConfig());
         AdManager.Instance.showBannerAd();
         Runtime.Step();
         var clicks = 0;

@@ -256,7 +256,7 @@ public sealed class LanguageWalkTests : MenuFixture
     private void Ad(Action<IAdAdapter> show, bool splash = false)
     {
         OpenMenu();
-        var network = Tests.Game.Ads.DemoAdNetworkTests.Demo("loadSeconds=0.1;loadJitter=0;rewardSeconds=5");
+        var network = Tests.Game.Ads.DemoAdEntry.For("loadSeconds=0.1;loadJitter=0;rewardSeconds=5");
         network.enableSplash = splash;
         AdManager.Instance.InitAd([network], new GameConfig());
         Run(0.5f);

@@ -231,12 +231,12 @@ public sealed class EventTrackingTests : TrackingFixture
     }
 
     /// <summary>A FIFO would hold the first write until someone read it, and the game with it.</summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/full")]
-    public void SomethingOtherThanAFileInItsPlaceIsGivenUpWithOneWarning(string kind)
+    public async Task SomethingOtherThanAFileInItsPlaceIsGivenUpWithOneWarning(string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "FIFOs and devices are made here with Linux's own tools");
         var file = Folder.File("events.jsonl");
         SpecialFile.Make(file, kind);
         var sink = new LocalAnalyticsSink(file);
@@ -247,7 +247,7 @@ public sealed class EventTrackingTests : TrackingFixture
             sink.Event("levelEnd");
         });
 
-        Assert.True(writing.Wait(TimeSpan.FromSeconds(20)), "the write did not end");
+        await writing.WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Single(Logged.Messages(LogLevel.Warning), line => line.StartsWith("The local analytics file"));
     }
 }
