@@ -66,10 +66,7 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         DataPaths.Override(folder);
         Prefs.Use(null);
         Prefs.Use(new KeyValueStore(Path.Combine(folder, "settings.json")));
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
-        VoskDataTracker.Reset();
+        LongLived.ResetAll();
         ConfigManager<GameConfig>.Instance.Init(new GameObject("rules host").AddComponent<RulesHost>(), server.RulesAddress, _ => { }, () => { }, null);
         RunUntil(GameConfigHelper.IsRemoteConfigLoaded, "the server's rules");
         StartTracking();

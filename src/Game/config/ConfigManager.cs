@@ -271,5 +271,7 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     }
 
     /// <summary>Forgets everything, for tests that start the game's loading again in one process.</summary>
+    static ConfigManager() => LongLived.RegisterCache(typeof(ConfigManager<T>).FullName ?? nameof(ConfigManager<T>), Reset);
+
     internal static void Reset() => instance = new ConfigManager<T>();
 }

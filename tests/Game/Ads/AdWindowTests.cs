@@ -101,10 +101,8 @@ public sealed class AdWindowTests : AdFixture
         Assert.Equal(MapState.playing, map.mapState);
     }
 
-    /// <summary>The menu's screen cover outlives the frame loop's reset, like the other long-lived managers.</summary>
     public override void Dispose()
     {
-        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
         base.Dispose();
         window?.Shutdown();
     }

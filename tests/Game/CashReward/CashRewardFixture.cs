@@ -17,9 +17,6 @@ public abstract class CashRewardFixture : EngineFixture
 
     protected CashRewardFixture()
     {
-        // The manager lives in a static across frame loops: one an earlier test started (a rules test, a
-        // server test) would keep its started state, and Init would do nothing: no login, ever.
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
         Lang.Use("cn");
         HttpService.TrustSystemRootsOnly();
@@ -58,10 +55,6 @@ public abstract class CashRewardFixture : EngineFixture
 
     public override void Dispose()
     {
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
-        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
-        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         NetworkManager.errorHandlerAction = null;
         base.Dispose();
         WallClock.Use(null);

@@ -58,7 +58,6 @@ public sealed class RoundWithAFailingCashServerTests : RoundSceneFixture
 
     public override void Dispose()
     {
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         NetworkManager.errorHandlerAction = null;
         base.Dispose();
         server.Dispose();

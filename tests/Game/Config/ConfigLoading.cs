@@ -20,8 +20,6 @@ public abstract class ConfigLoading : EngineFixture
     protected ConfigLoading()
     {
         Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
         HttpService.TrustSystemRootsOnly();
     }
 
@@ -54,12 +52,6 @@ public abstract class ConfigLoading : EngineFixture
 
     public override void Dispose()
     {
-        // The managers are kept in statics; a stale one would stand in for the next test's.
-        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
-        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
-        ErrorReport.Reset();
         base.Dispose();
         Logged.Dispose();
         ConfigManager<GameConfig>.Reset();

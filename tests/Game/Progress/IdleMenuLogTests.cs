@@ -10,15 +10,11 @@ public sealed class IdleMenuLogTests : HeadlessStart
     readonly string shippedRulesAddress = Environment.GetEnvironmentVariable(AppConfig.ConfigUrlVariable);
 
     /// <summary>
-    /// A port nobody listens on, so that no server another program runs on this machine answers; and the
-    /// rules loaded afresh, not carried on from an earlier test's start.
+    /// A port nobody listens on, so that no server another program runs on this machine answers.
     /// </summary>
     public IdleMenuLogTests()
     {
         Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, "http://127.0.0.1:" + LocalHttpServer.FreePort() + "/config?v={0}&t={1}");
-        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
     }
 
     [Fact]
@@ -54,7 +50,5 @@ public sealed class IdleMenuLogTests : HeadlessStart
     {
         Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, shippedRulesAddress);
         base.Dispose();
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
     }
 }

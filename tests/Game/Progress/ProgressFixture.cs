@@ -68,7 +68,8 @@ public abstract class ProgressFixture : EngineFixture
 
     public override void Dispose()
     {
-        DropManager();
+        // The long-lived managers go while the settings they may save to are still in place.
+        LongLived.ResetAll();
         Prefs.Use(null);
         WallClock.Use(null);
         folder.Dispose();

@@ -54,18 +54,10 @@ public abstract class TrackingFixture : MenuFixture
     /// </summary>
     protected static void DrainRequests() => WaitFor(() => HttpService.InFlight == 0, "the requests in flight to be answered");
 
-    static void ForgetTracking()
-    {
-        GameConfigHelper.Reset();
-        VoskDataTracker.Reset();
-        ErrorReport.Reset();
-        EventReport.Reset();
-        DataTrackingManager.SecondAttributionKey = "";
-    }
+    static void ForgetTracking() => DataTrackingManager.SecondAttributionKey = "";
 
     public override void Dispose()
     {
-        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
         base.Dispose();
         ForgetTracking();
         PointReportsAt(null);
