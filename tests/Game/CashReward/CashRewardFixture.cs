@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
@@ -13,7 +14,7 @@ public abstract class CashRewardFixture : EngineFixture
 {
     protected readonly TempFolder Folder = new();
     protected readonly LogCapture Logged = new();
-    protected DateTime Clock = new(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc);
+    protected readonly FakeTimeProvider Clock = new(new DateTimeOffset(2026, 12, 24, 1, 0, 0, TimeSpan.Zero));
 
     protected CashRewardFixture()
     {
@@ -22,7 +23,7 @@ public abstract class CashRewardFixture : EngineFixture
         HttpService.TrustSystemRootsOnly();
         NetworkManager.errorHandlerAction = null;
         NetworkManager.Init();
-        WallClock.Use(() => Clock);
+        WallClock.Use(Clock);
     }
 
     protected static RedPacketManager Manager => RedPacketManager.Instance;

@@ -110,12 +110,12 @@ public class RedPacketManagerTests : CashRewardFixture
 
         Manager.CheckRedPacket();
         RunUntil(() => server.Count("look/ad/v2") == 1, "the first question");
-        Clock = Clock.AddSeconds(10);
+        Clock.Advance(TimeSpan.FromSeconds(10));
         Manager.CheckRedPacket();
         RunFrames(20);
         Assert.Equal(1, server.Count("look/ad/v2"));
 
-        Clock = Clock.AddSeconds(21);
+        Clock.Advance(TimeSpan.FromSeconds(21));
         Manager.CheckRedPacket();
         RunUntil(() => server.Count("look/ad/v2") == 2, "the question after the interval");
     }
@@ -206,7 +206,7 @@ public class RedPacketManagerTests : CashRewardFixture
                 tips++;
                 Manager.tips.InfoText.text = "";
             }
-            Clock = Clock.AddSeconds(1);
+            Clock.Advance(TimeSpan.FromSeconds(1));
             Manager.CheckRedPacket();
         }
 
@@ -219,7 +219,7 @@ public class RedPacketManagerTests : CashRewardFixture
         Assert.Empty(Logged.Messages(LogLevel.Error));
 
         server.Failure = null;
-        Clock = Clock.AddSeconds(300);
+        Clock.Advance(TimeSpan.FromSeconds(300));
         RunUntil(() => Manager.isConnectServer(), "the login after the server is back");
         Assert.Equal(0, Manager.ServerFailures);
     }
