@@ -23,16 +23,31 @@ public static class HttpService
     public const int DefaultMaxBytes = 1024 * 1024;
     const int ReadChunkBytes = 16 * 1024;
 
-    static readonly HttpClient Client = new(new SocketsHttpHandler
+    static readonly HttpClient Sockets = ClientOver(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = CertificateTrust.Validate },
-    })
+    });
+
+    static HttpClient client = Sockets;
+    static TimeProvider clock = TimeProvider.System;
+
+    /// <summary>
+    /// Sends every request through <paramref name="handler"/> and times them out on <paramref name="timeOuts"/>
+    /// from now on; nulls return to the network and the real clock. A test of what the game makes of an answer
+    /// then needs no server on a port, and a time-out passes when the test moves its clock. The handler stays
+    /// the caller's to dispose.
+    /// </summary>
+    internal static void Use(HttpMessageHandler handler, TimeProvider timeOuts = null)
     {
-        // Each request brings its own time-out and its own size limit.
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+        client = handler == null ? Sockets : ClientOver(handler, disposeHandler: false);
+        clock = timeOuts ?? TimeProvider.System;
+    }
+
+    // Each request brings its own time-out and its own size limit.
+    static HttpClient ClientOver(HttpMessageHandler handler, bool disposeHandler = true) =>
+        new(handler, disposeHandler) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Also trusts certificates issued under this root (a PEM file), for servers with their own authority.</summary>
     /// <exception cref="CryptographicException">The file is not a certificate.</exception>
@@ -94,11 +109,11 @@ public static class HttpService
     {
         if (!IsWebAddress(url, out var address))
             return HttpResult.Failed("Only http and https addresses can be requested: " + url);
-        using var timeout = new CancellationTokenSource(TimeLimit(timeoutSeconds));
+        using var timeout = new CancellationTokenSource(TimeLimit(timeoutSeconds), clock);
         try
         {
             using var request = BuildRequest(method, address, body, headers);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             var bytes = await ReadBounded(response.Content, Math.Max(0, maxBytes), timeout.Token);
             if (bytes == null)
                 return HttpResult.Failed("The answer is larger than " + maxBytes + " bytes and was not read");
