@@ -57,10 +57,10 @@ public static class HttpService
     public static void TrustSystemRootsOnly() => CertificateTrust.Root = null;
 
     public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
-        Deliver(GetAsync(url, headers, timeoutSeconds, maxBytes), onDone);
+        Counted(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes), onDone);
 
     public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
-        Deliver(PostAsync(url, body, headers, timeoutSeconds, maxBytes), onDone);
+        Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes), onDone);
 
     /// <param name="maxBytes">The largest body that is read; a longer one fails the request.</param>
     public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
@@ -71,38 +71,59 @@ public static class HttpService
     public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string> headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
         Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
 
+    static readonly object Answers = new();
     static int inFlight;
 
     /// <summary>
-    /// Requests started and not yet answered. Counted from the call that starts one, so once a caller has made
-    /// its requests, none left means nothing more of them can reach a server: what a test drains before it
-    /// says that nothing more was sent.
+    /// Requests started and not yet answered; one with a callback counts until its answer is queued for the
+    /// main thread. Counted from the call that starts one, so once a caller has made its requests, none left
+    /// means nothing more of them can reach a server: what a test drains before it says that nothing more was sent.
     /// </summary>
     internal static int InFlight => Volatile.Read(ref inFlight);
 
-    static Task<HttpResult> Counted(Func<Task<HttpResult>> send)
+    static long answered;
+
+    /// <summary>
+    /// Blocks while requests are in flight and none has been answered since <paramref name="seen"/> answers, for at
+    /// most <paramref name="limit"/>; then brings <paramref name="seen"/> up to date. An answer wakes the wait, so a
+    /// test that steps frames lets the network answer between two frames without sleeping, and a request the
+    /// test's server holds back costs each frame no more than the limit.
+    /// </summary>
+    internal static void WaitForAnswer(ref long seen, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (Answers)
+        {
+            while (inFlight > 0 && answered == seen)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(Answers, left)) break;
+            }
+            seen = answered;
+        }
+    }
+
+    static Task<HttpResult> Counted(Func<Task<HttpResult>> send, Action<HttpResult> onDone = null)
     {
         Interlocked.Increment(ref inFlight);
         return Task.Run(async () =>
         {
             try
             {
-                return await send();
+                var result = await send();
+                if (onDone != null) MainThreadDispatcher.Enqueue(() => onDone(result));
+                return result;
             }
             finally
             {
-                Interlocked.Decrement(ref inFlight);
+                lock (Answers)
+                {
+                    Interlocked.Decrement(ref inFlight);
+                    answered++;
+                    Monitor.PulseAll(Answers);
+                }
             }
         });
-    }
-
-    static void Deliver(Task<HttpResult> request, Action<HttpResult> onDone)
-    {
-        if (onDone == null)
-            return;
-        request.ContinueWith(
-            done => MainThreadDispatcher.Enqueue(() => onDone(done.Result)),
-            TaskScheduler.Default);
     }
 
     static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, int maxBytes)

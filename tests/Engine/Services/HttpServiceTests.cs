@@ -1,6 +1,7 @@
 using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Engine.Services;
 
@@ -175,8 +176,8 @@ public sealed class HttpServiceTests : IDisposable
         var deadline = DateTime.UtcNow + Patience;
         while (!condition() && DateTime.UtcNow < deadline)
         {
+            Frames.AwaitAnswer();
             MainThreadDispatcher.RunPending();
-            Thread.Sleep(1);
         }
         Assert.True(condition(), "the callback never arrived");
     }

@@ -8,7 +8,7 @@ namespace TileLink.Tests.Game.CashReward;
 /// <summary>
 /// A headless frame loop with its own settings store, the Chinese texts, and the
 /// red-packet manager started against a server of the test's choosing. Frames run on the fixed clock;
-/// between frames the test waits a moment so that real HTTP answers can arrive.
+/// before each frame the real HTTP answers in flight arrive.
 /// </summary>
 public abstract class CashRewardFixture : EngineFixture
 {
@@ -45,14 +45,7 @@ public abstract class CashRewardFixture : EngineFixture
     protected static void RunUntil(Func<bool> condition, string what, int seconds = 60) =>
         Frames.RunUntil(condition, what, seconds, () => " (the tip says \"" + Tip + "\")");
 
-    protected void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected static void RunFrames(int frames) => Frames.Run(frames);
 
     public override void Dispose()
     {

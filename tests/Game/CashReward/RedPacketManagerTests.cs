@@ -230,11 +230,7 @@ public class RedPacketManagerTests : CashRewardFixture
         using var documents = new LocalHttpServer(_ => (503, "busy"));
         Manager.Init(documents.BaseUrl + "vosk/redpacket/{0}.json", new GameObject("rules host").AddComponent<RedListener>(), 50, 30);
 
-        for (var second = 0; second < 600; second++)
-        {
-            Runtime.Step(60);
-            Thread.Sleep(2);
-        }
+        RunFrames(600 * 60);
 
         Assert.InRange(documents.Received.Count, 4, 12);
         Assert.False(Manager.configLoaded);

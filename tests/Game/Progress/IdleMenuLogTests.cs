@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
@@ -37,13 +38,7 @@ public sealed class IdleMenuLogTests : HeadlessStart
     /// <summary>Frames until the packaged rules are in and the server is asked again; a refused connection takes a moment of real time.</summary>
     void WaitForTheFirstTriesToFail()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!") && DateTime.UtcNow < deadline)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-        Assert.Contains("Start Load Remote Config!", Logged.Messages(LogLevel.Info));
+        Frames.RunUntil(() => Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!"), "the rules to be asked of the server again");
     }
 
     public override void Dispose()
