@@ -19,7 +19,8 @@ public sealed class AdWindowTests : AdFixture
     {
         this.output = output;
         if (TestDisplay.IsMissing) return;
-        window = new RaylibBackend(1280, 720);
+        // The real window on the fixed clock: the test steps its frames, and game time is the same on any machine.
+        window = new RaylibBackend(1280, 720) { FixedFrameSeconds = Frame };
         Runtime.Initialize(window);
         shots = Environment.GetEnvironmentVariable("TILELINK_AD_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-ads").FullName;
         output.WriteLine("Screenshots in " + shots);
@@ -30,13 +31,6 @@ public sealed class AdWindowTests : AdFixture
         if (window is not null) return false;
         output.WriteLine("No DISPLAY: the ad window tests need a display (xvfb-run -a).");
         return true;
-    }
-
-    /// <summary>The window runs on the real clock, so waits are by game time, not by frames.</summary>
-    private static void Seconds(float seconds)
-    {
-        var end = Time.time + seconds;
-        while (Time.time < end) Runtime.Step();
     }
 
     private void Shot(string name) => Assert.True(window.Screenshot(Path.Combine(shots, name + ".png")));
@@ -55,11 +49,11 @@ public sealed class AdWindowTests : AdFixture
         rules.adConfigs[0].enableSplash = true;
         Ads.PreProcess();
         Ads.InitAd(rules.adConfigs, rules);
-        Seconds(1);
+        Run(1);
         Shot("1-start-splash");
         Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);
 
-        Seconds(3);
+        Run(3);
         Shot("2-menu-banner");
         Assert.False(Card);
         Assert.True(DemoAdNetwork.Instance.Banner);
@@ -72,30 +66,30 @@ public sealed class AdWindowTests : AdFixture
         GameStatic.loadNewGameRegular(4);
         var map = PlayRound.Open();
         Ads.InitAd([DemoAdNetworkTests.Demo("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
-        Seconds(1);
+        Run(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
-        Seconds(0.5f);
+        Run(0.5f);
         while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
         map.UseItemHint();
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("3-offer");
 
         BuyWindow.useAdBuy.onClick.Invoke();
-        Seconds(1);
+        Run(1);
         Shot("4-video-countdown");
         Assert.Equal(MapState.pause, map.mapState);
         Card.Skip();
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("5-skipped-nothing-earned");
         Assert.Equal(0, Items(ItemType.HintItem));
         Assert.True(BuyWindow.gameObject.activeSelf);
 
-        Seconds(1);
+        Run(1);
         BuyWindow.useAdBuy.onClick.Invoke();
-        Seconds(3.3f);
+        Run(3.3f);
         Shot("6-video-watched");
         Card.Close();
-        Seconds(0.6f);
+        Run(0.6f);
         Shot("7-item-granted");
         Assert.Equal(1, Items(ItemType.HintItem));
         Assert.Equal(MapState.playing, map.mapState);
