@@ -13,6 +13,13 @@ public sealed class ScreenPicture : IDisposable
     public int Width => _image.Width;
     public int Height => _image.Height;
 
+    /// <summary>Whether the pixel is within <paramref name="tolerance"/> (0-255) of the colour in red, green and blue.</summary>
+    public bool IsNear(int x, int y, TileLink.Engine.Color colour, int tolerance)
+    {
+        var c = Raylib.GetImageColor(_image, x, y);
+        return Math.Abs(c.R - colour.r * 255) <= tolerance && Math.Abs(c.G - colour.g * 255) <= tolerance && Math.Abs(c.B - colour.b * 255) <= tolerance;
+    }
+
     /// <summary>
     /// How much of this picture's brightness pattern over a square around a point shows in <paramref name="other"/>:
     /// the fit of the other square as kept times this one plus a constant. A shade over the square keeps the

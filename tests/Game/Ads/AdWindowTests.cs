@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Window;
 using TileLink.Tests.Game.Progress;
 using Xunit.Abstractions;
 
@@ -33,9 +34,27 @@ public sealed class AdWindowTests : AdFixture
         return true;
     }
 
-    private void Shot(string name) => Assert.True(window.Screenshot(Path.Combine(shots, name + ".png")));
+    private string Shot(string name)
+    {
+        var path = Path.Combine(shots, name + ".png");
+        Assert.True(window.Screenshot(path));
+        return path;
+    }
 
     private static DemoAdCard Card => DemoAdNetwork.Instance.OpenCard;
+
+    // The desktop network's ads are drawn on its night blue; these points of the 1280x720 window hold neither
+    // text nor pictures of the ad, and on the menu behind they are sky, grass or buttons.
+    private static readonly (int X, int Y)[] SplashCard = [(380, 600), (900, 300), (640, 600), (380, 250)];
+    private static readonly (int X, int Y)[] BannerStrip = [(300, 690), (1000, 690), (1250, 700)];
+    private static readonly Color AdNight = new(0.1f, 0.12f, 0.28f);
+
+    private static void AssertAdDrawnAt(string shot, string what, (int X, int Y)[] points)
+    {
+        using var picture = new ScreenPicture(shot);
+        var elsewhere = points.Where(p => !picture.IsNear(p.X, p.Y, AdNight, 12)).ToList();
+        Assert.True(elsewhere.Count == 0, what + " is not drawn at " + string.Join(", ", elsewhere));
+    }
 
     [SkippableFact]
     public void TheServersNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
@@ -50,11 +69,11 @@ public sealed class AdWindowTests : AdFixture
         Ads.PreProcess();
         Ads.InitAd(rules.adConfigs, rules);
         Run(1);
-        Shot("1-start-splash");
+        AssertAdDrawnAt(Shot("1-start-splash"), "the splash card", SplashCard);
         Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);
 
         Run(3);
-        Shot("2-menu-banner");
+        AssertAdDrawnAt(Shot("2-menu-banner"), "the banner", BannerStrip);
         Assert.False(Card);
         Assert.True(DemoAdNetwork.Instance.Banner);
     }
