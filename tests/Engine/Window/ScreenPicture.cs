@@ -13,12 +13,12 @@ public sealed class ScreenPicture : IDisposable
     public int Width => _image.Width;
     public int Height => _image.Height;
 
-    /// <summary>Whether the pixel is within <paramref name="tolerance"/> (0-255) of the colour in red, green and blue.</summary>
-    public bool IsNear(int x, int y, TileLink.Engine.Color colour, int tolerance)
-    {
-        var c = Raylib.GetImageColor(_image, x, y);
-        return Math.Abs(c.R - colour.r * 255) <= tolerance && Math.Abs(c.G - colour.g * 255) <= tolerance && Math.Abs(c.B - colour.b * 255) <= tolerance;
-    }
+    /// <summary>The points whose pixel is not within <paramref name="tolerance"/> (0-255) of the colour in red, green and blue.</summary>
+    public List<(int X, int Y)> NotNear((int X, int Y)[] points, TileLink.Engine.Color colour, int tolerance) =>
+        points.Where(p => !IsNear(Raylib.GetImageColor(_image, p.X, p.Y), colour, tolerance)).ToList();
+
+    private static bool IsNear(Color c, TileLink.Engine.Color colour, int tolerance) =>
+        Math.Abs(c.R - colour.r * 255) <= tolerance && Math.Abs(c.G - colour.g * 255) <= tolerance && Math.Abs(c.B - colour.b * 255) <= tolerance;
 
     /// <summary>
     /// How much of this picture's brightness pattern over a square around a point shows in <paramref name="other"/>:

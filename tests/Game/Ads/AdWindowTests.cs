@@ -52,7 +52,7 @@ public sealed class AdWindowTests : AdFixture
     private static void AssertAdDrawnAt(string shot, string what, (int X, int Y)[] points)
     {
         using var picture = new ScreenPicture(shot);
-        var elsewhere = points.Where(p => !picture.IsNear(p.X, p.Y, AdNight, 12)).ToList();
+        var elsewhere = picture.NotNear(points, AdNight, 12);
         Assert.True(elsewhere.Count == 0, what + " is not drawn at " + string.Join(", ", elsewhere));
     }
 

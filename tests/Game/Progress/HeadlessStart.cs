@@ -38,6 +38,8 @@ public abstract class HeadlessStart : EngineFixture
         ConfigManager<GameConfig>.Reset();
         GameConfigHelper.Reset();
         GameLauncher.Start(new LaunchOptions { Headless = headless, Scene = scene ?? new LaunchOptions().Scene });
+        // The real window too runs on the fixed clock: the test's frames are the same game time on any machine.
+        if (Runtime.Backend is RaylibBackend window) window.FixedFrameSeconds = 1.0 / 60;
         started = true;
         Runtime.Step(frames);
     }
