@@ -39,11 +39,13 @@ public static class HttpService
     /// then needs no server on a port, and a time-out passes when the test moves its clock. The handler stays
     /// the caller's to dispose.
     /// </summary>
-    internal static void Use(HttpMessageHandler handler, TimeProvider timeOuts = null)
+#nullable enable
+    internal static void Use(HttpMessageHandler? handler, TimeProvider? timeOuts = null)
     {
         client = handler == null ? Sockets : ClientOver(handler, disposeHandler: false);
         clock = timeOuts ?? TimeProvider.System;
     }
+#nullable restore
 
     // Each request brings its own time-out and its own size limit.
     static HttpClient ClientOver(HttpMessageHandler handler, bool disposeHandler = true) =>

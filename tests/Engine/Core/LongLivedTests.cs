@@ -1,3 +1,5 @@
+#nullable enable
+
 using TileLink.Engine;
 
 namespace TileLink.Tests.Engine.Core;
@@ -8,7 +10,7 @@ public sealed class LongLivedTests : EngineFixture
     private sealed class NewManager : Component
     {
         public static int Destroyed;
-        public static NewManager Current;
+        public static NewManager? Current;
 
         protected override void Awake()
         {

@@ -1,3 +1,5 @@
+#nullable enable
+
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
