@@ -117,24 +117,31 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Equal("Timed out after 30 s", result.Error);
     }
 
-    [Fact]
-    public async Task ARequestIsInFlightFromItsCallUntilItsAnswer()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARequestIsInFlightFromItsCallUntilItsAnswerIsQueuedForTheMainThread(bool withCallback)
     {
         RunQueueUntil(() => HttpService.InFlight == 0);
-        using var release = new ManualResetEventSlim();
-        using var server = new LocalHttpServer(request =>
-        {
-            release.Wait(Patience);
-            return (200, "held");
-        });
+        MainThreadDispatcher.RunPending();
+        var answer = new TaskCompletionSource<HttpResponseMessage>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var handler = new AnsweringHandler((_, _) => answer.Task);
+        HttpService.Use(handler);
+        HttpResult delivered = null;
 
-        var request = HttpService.GetAsync(server.BaseUrl + "held", null, 10f);
+        if (withCallback) HttpService.Get("http://levels.test/held", null, 10f, done => delivered = done);
+        else _ = HttpService.GetAsync("http://levels.test/held", null, 10f);
         Assert.Equal(1, HttpService.InFlight);
-        release.Set();
-        var result = await request;
+        answer.SetResult(AnsweringHandler.Answer(200, "held"));
+        long seen = 0;
+        var deadline = DateTime.UtcNow + Patience;
+        while (HttpService.InFlight > 0 && DateTime.UtcNow < deadline) HttpService.WaitForAnswer(ref seen, Patience);
 
-        Assert.Equal("held", result.Text);
         Assert.Equal(0, HttpService.InFlight);
+        // Once none is in flight, a callback's answer is already waiting for the frame loop, never still on its way.
+        Assert.Equal(withCallback ? 1 : 0, MainThreadDispatcher.PendingCount);
+        MainThreadDispatcher.RunPending();
+        Assert.Equal(withCallback ? "held" : null, delivered?.Text);
     }
 
     [Fact]
