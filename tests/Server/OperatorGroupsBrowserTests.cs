@@ -2,6 +2,7 @@ using Microsoft.Playwright;
 using TileLink.Engine;
 using TileLink.Server.Features.GameRules;
 using TileLink.Server.Features.Operators;
+using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Game.Progress;
 using TileLink.Tests.Game.Tracking;
 
@@ -39,7 +40,7 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         }
         using var desk = new OperatorClient(server);
         await desk.SignIn("ada", Password);
-        await WaitForInstalls(desk, drawn.Count);
+        await AssertEveryInstallIsIn(desk, drawn.Count);
 
         using var playwright = await Playwright.CreateAsync();
         await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = Chromium.Executable, Headless = true });
@@ -66,10 +67,7 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         DataPaths.Override(folder);
         Prefs.Use(null);
         Prefs.Use(new KeyValueStore(Path.Combine(folder, "settings.json")));
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
-        VoskDataTracker.Reset();
+        LongLived.ResetAll();
         ConfigManager<GameConfig>.Instance.Init(new GameObject("rules host").AddComponent<RulesHost>(), server.RulesAddress, _ => { }, () => { }, null);
         RunUntil(GameConfigHelper.IsRemoteConfigLoaded, "the server's rules");
         StartTracking();
@@ -84,30 +82,15 @@ public class OperatorGroupsBrowserTests : TrackingFixture
         return GameUtils.GetUserLabel();
     }
 
-    static void RunUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    static void RunUntil(Func<bool> condition, string what) => Frames.RunUntil(condition, what);
 
-    /// <summary>Waits, in real time, until every install's events are in; the game's posts are fire-and-forget.</summary>
-    static async Task WaitForInstalls(OperatorClient desk, int installs)
+    /// <summary>Every install's events are in once the game's posts are answered: the server answers after it has stored them.</summary>
+    static async Task AssertEveryInstallIsIn(OperatorClient desk, int installs)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (true)
-        {
-            var csv = (await desk.Get("operator/groups.csv")).Html;
-            var started = csv.Split("\r\n").Skip(1).Where(l => l.Length > 0).Sum(l => int.Parse(l.Split(',')[2].Trim('"')));
-            if (started == 2 * installs)
-                return;
-            Assert.True(DateTime.UtcNow < deadline, "The groups never showed every install's rounds:\n" + csv);
-            await Task.Delay(50);
-        }
+        DrainRequests();
+        var csv = (await desk.Get("operator/groups.csv")).Html;
+        var started = csv.Split("\r\n").Skip(1).Where(l => l.Length > 0).Sum(l => int.Parse(l.Split(',')[2].Trim('"')));
+        Assert.True(started == 2 * installs, "The groups do not show every install's rounds:\n" + csv);
     }
 
     public override void Dispose()

@@ -52,9 +52,11 @@ public static class Runtime
         _focused = backend.IsFocused;
     }
 
-    /// <summary>Forgets every object, scene, template and timer: tests start each case from nothing.</summary>
+    /// <summary>Forgets every object, scene, template and timer: tests start each case from nothing. The long-lived
+    /// ones are destroyed first, while the loop they ran in still stands.</summary>
     public static void Reset()
     {
+        LongLived.ResetAll();
         Scheduler.StopEverything();
         Scheduler = new Scheduler();
         Components.Clear();

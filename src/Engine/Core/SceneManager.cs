@@ -111,6 +111,9 @@ public static class SceneManager
         Persistent.Roots.Add(root);
     }
 
+    /// <summary>The live roots kept across scene loads, copied so they can be destroyed while walked.</summary>
+    internal static GameObject[] PersistentRoots() => Persistent.Roots.Where(r => !r.IsDestroyed).ToArray();
+
     /// <summary>Roots of the persistent objects, then of the active scene.</summary>
     internal static IEnumerable<GameObject> RootObjects() =>
         Persistent.Roots.Concat(_active.Roots).Where(r => !r.IsDestroyed).ToArray();

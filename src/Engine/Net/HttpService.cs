@@ -25,16 +25,31 @@ public static class HttpService
     public const int DefaultMaxBytes = 1024 * 1024;
     const int ReadChunkBytes = 16 * 1024;
 
-    static readonly HttpClient Client = new(new SocketsHttpHandler
+    static readonly HttpClient Sockets = ClientOver(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = CertificateTrust.Validate },
-    })
+    });
+
+    static HttpClient client = Sockets;
+    static TimeProvider clock = TimeProvider.System;
+
+    /// <summary>
+    /// Sends every request through <paramref name="handler"/> and times them out on <paramref name="timeOuts"/>
+    /// from now on; nulls return to the network and the real clock. A test of what the game makes of an answer
+    /// then needs no server on a port, and a time-out passes when the test moves its clock. The handler stays
+    /// the caller's to dispose.
+    /// </summary>
+    internal static void Use(HttpMessageHandler? handler, TimeProvider? timeOuts = null)
     {
-        // Each request brings its own time-out and its own size limit.
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+        client = handler == null ? Sockets : ClientOver(handler, disposeHandler: false);
+        clock = timeOuts ?? TimeProvider.System;
+    }
+
+    // Each request brings its own time-out and its own size limit.
+    static HttpClient ClientOver(HttpMessageHandler handler, bool disposeHandler = true) =>
+        new(handler, disposeHandler) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Also trusts certificates issued under this root (a PEM file), for servers with their own authority.</summary>
     /// <exception cref="CryptographicException">The file is not a certificate.</exception>
@@ -43,11 +58,11 @@ public static class HttpService
     /// <summary>Back to the system's roots only.</summary>
     public static void TrustSystemRootsOnly() => CertificateTrust.Root = null;
 
-    public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
-        Deliver(GetAsync(url, headers, timeoutSeconds, maxBytes), onDone);
+    public static void Get(string url, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult>? onDone, int maxBytes = DefaultMaxBytes) =>
+        Counted(() => SendAsync(HttpMethod.Get, url, null, headers, timeoutSeconds, maxBytes), onDone);
 
-    public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult> onDone, int maxBytes = DefaultMaxBytes) =>
-        Deliver(PostAsync(url, body, headers, timeoutSeconds, maxBytes), onDone);
+    public static void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, float timeoutSeconds, Action<HttpResult>? onDone, int maxBytes = DefaultMaxBytes) =>
+        Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes), onDone);
 
     /// <param name="maxBytes">The largest body that is read; a longer one fails the request.</param>
     public static Task<HttpResult> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
@@ -58,49 +73,70 @@ public static class HttpService
     public static Task<HttpResult> PostAsync(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds, int maxBytes = DefaultMaxBytes) =>
         Counted(() => SendAsync(HttpMethod.Post, url, body ?? [], headers, timeoutSeconds, maxBytes));
 
+    static readonly object Answers = new();
     static int inFlight;
 
     /// <summary>
-    /// Requests started and not yet answered. Counted from the call that starts one, so once a caller has made
-    /// its requests, none left means nothing more of them can reach a server: what a test drains before it
-    /// says that nothing more was sent.
+    /// Requests started and not yet answered; one with a callback counts until its answer is queued for the
+    /// main thread. Counted from the call that starts one, so once a caller has made its requests, none left
+    /// means nothing more of them can reach a server: what a test drains before it says that nothing more was sent.
     /// </summary>
     internal static int InFlight => Volatile.Read(ref inFlight);
 
-    static Task<HttpResult> Counted(Func<Task<HttpResult>> send)
+    static long answered;
+
+    /// <summary>
+    /// Blocks while requests are in flight and none has been answered since <paramref name="seen"/> answers, for at
+    /// most <paramref name="limit"/>; then brings <paramref name="seen"/> up to date. An answer wakes the wait, so a
+    /// test that steps frames lets the network answer between two frames without sleeping, and a request the
+    /// test's server holds back costs each frame no more than the limit.
+    /// </summary>
+    internal static void WaitForAnswer(ref long seen, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (Answers)
+        {
+            while (inFlight > 0 && answered == seen)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(Answers, left)) break;
+            }
+            seen = answered;
+        }
+    }
+
+    static Task<HttpResult> Counted(Func<Task<HttpResult>> send, Action<HttpResult>? onDone = null)
     {
         Interlocked.Increment(ref inFlight);
         return Task.Run(async () =>
         {
             try
             {
-                return await send();
+                var result = await send();
+                if (onDone != null) MainThreadDispatcher.Enqueue(() => onDone(result));
+                return result;
             }
             finally
             {
-                Interlocked.Decrement(ref inFlight);
+                lock (Answers)
+                {
+                    Interlocked.Decrement(ref inFlight);
+                    answered++;
+                    Monitor.PulseAll(Answers);
+                }
             }
         });
-    }
-
-    static void Deliver(Task<HttpResult> request, Action<HttpResult> onDone)
-    {
-        if (onDone == null)
-            return;
-        request.ContinueWith(
-            done => MainThreadDispatcher.Enqueue(() => onDone(done.Result)),
-            TaskScheduler.Default);
     }
 
     static async Task<HttpResult> SendAsync(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds, int maxBytes)
     {
         if (!IsWebAddress(url, out var address))
             return HttpResult.Failed("Only http and https addresses can be requested: " + url);
-        using var timeout = new CancellationTokenSource(TimeLimit(timeoutSeconds));
+        using var timeout = new CancellationTokenSource(TimeLimit(timeoutSeconds), clock);
         try
         {
             using var request = BuildRequest(method, address, body, headers);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             var bytes = await ReadBounded(response.Content, Math.Max(0, maxBytes), timeout.Token);
             if (bytes == null)
                 return HttpResult.Failed("The answer is larger than " + maxBytes + " bytes and was not read");

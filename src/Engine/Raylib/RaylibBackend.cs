@@ -67,7 +67,21 @@ public sealed class RaylibBackend : IBackend
         set => Raylib.SetClipboardText(value ?? "");
     }
 
-    public double Clock() => Raylib.GetTime();
+    /// <summary>
+    /// When set, the window runs on a fixed clock as the headless backend does: each frame moves the engine's
+    /// clock by this many seconds and no frame waits for its slot, so a test steps the real window's frames
+    /// as fast as they are drawn and sees the same game time on any machine, however loaded.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
+    private double _fixedClock;
+
+    public double Clock()
+    {
+        if (FixedFrameSeconds is not { } step) return Raylib.GetTime();
+        _fixedClock += step;
+        return _fixedClock;
+    }
 
     public void PollInput(InputFrame frame)
     {
@@ -175,6 +189,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public void EndFrame()
     {
+        if (FixedFrameSeconds is not null) return;
         var now = Stopwatch.GetTimestamp();
         _deadline += FramePeriod;
         if (now - _deadline > FramePeriod) _deadline = now;

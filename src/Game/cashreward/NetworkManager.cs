@@ -80,7 +80,7 @@ public static class NetworkManager
         return udid;
     }
 
-    public static long CurrentTimeMillis() => (long)(DateTime.UtcNow - Jan1st1970).TotalMilliseconds;
+    public static long CurrentTimeMillis() => (long)(WallClock.UtcNow - Jan1st1970).TotalMilliseconds;
 
     public static void ErrorCallBack() => errorHandlerAction?.Invoke();
 }

@@ -239,7 +239,7 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     /// <summary>The address with the app's version and the time in milliseconds, so no cache answers for the server.</summary>
     string RemoteAddress()
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        var now = WallClock.Provider.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, remoteURL ?? "", DeviceInfo.AppVersion, now);
@@ -271,5 +271,7 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
     }
 
     /// <summary>Forgets everything, for tests that start the game's loading again in one process.</summary>
+    static ConfigManager() => LongLived.RegisterCache(typeof(ConfigManager<T>).FullName ?? nameof(ConfigManager<T>), Reset);
+
     internal static void Reset() => instance = new ConfigManager<T>();
 }

@@ -1,3 +1,5 @@
+using TileLink.Engine;
+
 namespace TileLink;
 
 /// <summary>Holds the game-rules record once the server's copy is in, and hands out the record in force.</summary>
@@ -16,6 +18,8 @@ public static class GameConfigHelper
     public static bool IsRemoteConfigLoaded() => _Instance != null;
 
     public static void SetGameConfig(IGameConfig config) => _Instance = config;
+
+    static GameConfigHelper() => LongLived.RegisterCache(nameof(GameConfigHelper), Reset);
 
     internal static void Reset() => _Instance = null;
 }

@@ -74,6 +74,8 @@ public sealed class DailyRound : Component
     }
 
     /// <summary>Forgets the last post's answer, as a new run of the game starts without one.</summary>
+    static DailyRound() => LongLived.RegisterCache(nameof(DailyRound), Reset);
+
     internal static void Reset() => LastAnswer = null;
 
     public void Record(Vec2 a, Vec2 b, TimeBar clock)

@@ -84,6 +84,8 @@ public static class ErrorReport
             HttpReport.HttpPost(url, payload, timeOut);
     }
 
+    static ErrorReport() => LongLived.RegisterCache(nameof(ErrorReport), Reset);
+
     internal static void Reset()
     {
         Log.MessageLogged -= OnLogMessage;

@@ -1,3 +1,5 @@
+using TileLink.Engine;
+
 namespace TileLink;
 
 /// <summary>The poster of the own event server's events, made on first use with the "event" endpoint.</summary>
@@ -14,6 +16,8 @@ public class EventReport : HttpReport
     public static EventReport GetInstance() => instance ??= new EventReport(ReportServer.Address(EndpointPath));
 
     public static void SendEvent(string text) => GetInstance().Send(text);
+
+    static EventReport() => LongLived.RegisterCache(nameof(EventReport), Reset);
 
     internal static void Reset() => instance = null;
 }

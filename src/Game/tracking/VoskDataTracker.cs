@@ -129,6 +129,8 @@ public class VoskDataTracker : SingletonComponent<VoskDataTracker>, DataTracker
 
     static string Now() => GameUtils.CurrentTimeMillis().ToString(CultureInfo.InvariantCulture);
 
+    static VoskDataTracker() => LongLived.RegisterCache(nameof(VoskDataTracker), Reset);
+
     internal static void Reset()
     {
         IsTrackInit = false;

@@ -1,10 +1,12 @@
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Engine.Services;
 
 [Collection(EngineGlobals.Name)]
-public sealed class HttpServiceTests
+public sealed class HttpServiceTests : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -56,12 +58,15 @@ public sealed class HttpServiceTests
         Assert.Equal(expectedContentType, seen.Headers["Content-Type"]);
     }
 
+    public void Dispose() => HttpService.Use(null);
+
     [Fact]
     public async Task ErrorStatusKeepsItsBodyAndIsNotASuccess()
     {
-        using var server = new LocalHttpServer(_ => (404, "no such level"));
+        using var handler = new AnsweringHandler(404, "no such level");
+        HttpService.Use(handler);
 
-        var result = await HttpService.GetAsync(server.BaseUrl + "missing", null, 5f);
+        var result = await HttpService.GetAsync("http://levels.test/missing", null, 5f);
 
         Assert.False(result.Success);
         Assert.Equal(404, result.StatusCode);
@@ -70,17 +75,20 @@ public sealed class HttpServiceTests
     }
 
     [Theory]
-    [InlineData(1000, 1000, true)]
-    [InlineData(1001, 1000, false)]
-    [InlineData(0, 0, true)]
-    [InlineData(HttpService.DefaultMaxBytes, HttpService.DefaultMaxBytes, true)]
-    [InlineData(8 * 1024 * 1024, HttpService.DefaultMaxBytes, false)]
-    public async Task AnAnswerPastItsLimitIsNotReadAndFailsWithTheReason(int bodyBytes, int maxBytes, bool read)
+    [InlineData(1000, 1000, true, true)]
+    [InlineData(1001, 1000, true, false)]
+    [InlineData(1000, 1000, false, true)]
+    [InlineData(1001, 1000, false, false)]
+    [InlineData(0, 0, false, true)]
+    [InlineData(HttpService.DefaultMaxBytes, HttpService.DefaultMaxBytes, false, true)]
+    [InlineData(8 * 1024 * 1024, HttpService.DefaultMaxBytes, true, false)]
+    [InlineData(8 * 1024 * 1024, HttpService.DefaultMaxBytes, false, false)]
+    public async Task AnAnswerPastItsLimitIsNotReadAndFailsWithTheReason(int bodyBytes, int maxBytes, bool declaresLength, bool read)
     {
-        var body = new string('x', bodyBytes);
-        using var server = new LocalHttpServer(_ => (200, body));
+        using var handler = new AnsweringHandler(200, new string('x', bodyBytes), declaresLength);
+        HttpService.Use(handler);
 
-        var result = await HttpService.PostAsync(server.BaseUrl + "login", [1], null, 10f, maxBytes);
+        var result = await HttpService.PostAsync("http://cash.test/login", [1], null, 10f, maxBytes);
 
         Assert.Equal(read, result.Success);
         Assert.Equal(read ? bodyBytes : 0, result.Body.Length);
@@ -91,41 +99,49 @@ public sealed class HttpServiceTests
     [Fact]
     public async Task ASilentServerEndsInATimeOutWithoutStatus()
     {
-        // Not disposed: the server's thread may come to wait on it after the test has seen the time-out.
-        var release = new ManualResetEventSlim();
-        using var server = new LocalHttpServer(request =>
-        {
-            release.Wait(Patience);
-            return (200, "too late");
-        });
+        using var handler = AnsweringHandler.Silent();
+        var clock = new FakeTimeProvider();
+        HttpService.Use(handler, clock);
 
-        var result = await HttpService.GetAsync(server.BaseUrl + "slow", null, 0.3f);
+        var request = HttpService.GetAsync("http://cash.test/slow", null, 30f);
+        // The request's timer starts on a pool thread; the clock moves on until it has fired. Thirty real
+        // seconds are past the deadline, so only the test's clock can end the request in time.
+        var deadline = DateTime.UtcNow + Patience;
+        while (!request.IsCompleted && DateTime.UtcNow < deadline) clock.Advance(TimeSpan.FromSeconds(1));
 
+        Assert.True(request.IsCompleted, "the request outlived its time-out");
+        var result = await request;
         Assert.False(result.Success);
         Assert.Equal(0, result.StatusCode);
         Assert.Empty(result.Body);
-        Assert.Contains("Timed out", result.Error);
-        release.Set();
+        Assert.Equal("Timed out after 30 s", result.Error);
     }
 
-    [Fact]
-    public async Task ARequestIsInFlightFromItsCallUntilItsAnswer()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARequestIsInFlightFromItsCallUntilItsAnswerIsQueuedForTheMainThread(bool withCallback)
     {
         RunQueueUntil(() => HttpService.InFlight == 0);
-        using var release = new ManualResetEventSlim();
-        using var server = new LocalHttpServer(request =>
-        {
-            release.Wait(Patience);
-            return (200, "held");
-        });
+        MainThreadDispatcher.RunPending();
+        var answer = new TaskCompletionSource<HttpResponseMessage>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var handler = new AnsweringHandler((_, _) => answer.Task);
+        HttpService.Use(handler);
+        HttpResult delivered = null;
 
-        var request = HttpService.GetAsync(server.BaseUrl + "held", null, 10f);
+        if (withCallback) HttpService.Get("http://levels.test/held", null, 10f, done => delivered = done);
+        else _ = HttpService.GetAsync("http://levels.test/held", null, 10f);
         Assert.Equal(1, HttpService.InFlight);
-        release.Set();
-        var result = await request;
+        answer.SetResult(AnsweringHandler.Answer(200, "held"));
+        long seen = 0;
+        var deadline = DateTime.UtcNow + Patience;
+        while (HttpService.InFlight > 0 && DateTime.UtcNow < deadline) HttpService.WaitForAnswer(ref seen, Patience);
 
-        Assert.Equal("held", result.Text);
         Assert.Equal(0, HttpService.InFlight);
+        // Once none is in flight, a callback's answer is already waiting for the frame loop, never still on its way.
+        Assert.Equal(withCallback ? 1 : 0, MainThreadDispatcher.PendingCount);
+        MainThreadDispatcher.RunPending();
+        Assert.Equal(withCallback ? "held" : null, delivered?.Text);
     }
 
     [Fact]
@@ -167,8 +183,8 @@ public sealed class HttpServiceTests
         var deadline = DateTime.UtcNow + Patience;
         while (!condition() && DateTime.UtcNow < deadline)
         {
+            Frames.AwaitAnswer();
             MainThreadDispatcher.RunPending();
-            Thread.Sleep(1);
         }
         Assert.True(condition(), "the callback never arrived");
     }

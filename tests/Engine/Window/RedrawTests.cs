@@ -17,18 +17,19 @@ public class RedrawTests : IClassFixture<WindowFixture>
         Assert.SkipWhen(!Xdotool.IsInstalled, "xdotool is not installed");
         var frame = new DrawList { ClearColor = new Color(0.2f, 0.3f, 0.4f) };
         frame.Rectangle(new Rect(10, 10, 50, 50), Color.White);
-        Present(frame);
+        _window.Backend.Present(frame);
         Assert.True(WindowRefreshEvents.IsInstalled);
 
         var drawn = RenderCounters.FramesDrawn;
-        var until = DateTime.UtcNow.AddSeconds(1.5);
-        while (DateTime.UtcNow < until) Present(frame);
+        for (var i = 0; i < 90; i++) _window.Backend.Present(frame);
         Assert.Equal(drawn, RenderCounters.FramesDrawn);
 
         var window = Xdotool.Run($"search --name {WindowFixture.Title}").Split('\n')[0];
         Xdotool.Run($"windowunmap --sync {window}");
         Xdotool.Run($"windowmap --sync {window}");
-        for (var i = 0; i < 10 && RenderCounters.FramesDrawn == drawn; i++) Present(frame);
+        // The window system's expose comes in its own time; the deadline only stops a test that would hang.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (RenderCounters.FramesDrawn == drawn && DateTime.UtcNow < deadline) _window.Backend.Present(frame);
         Assert.Equal(drawn + 1, RenderCounters.FramesDrawn);
     }
 
@@ -45,7 +46,7 @@ public class RedrawTests : IClassFixture<WindowFixture>
             frame.Clear();
             frame.Rectangle(new Rect(500, 300, 20, 20), Color.Green);
             frame.Rectangle(new Rect(x, 10, 40, 40), Color.Red);
-            Present(frame);
+            _window.Backend.Present(frame);
         }
         var shot = Path.Combine(Path.GetDirectoryName(_window.ShotPath), "part.png");
         Assert.True(_window.Backend.Screenshot(shot));
@@ -64,11 +65,5 @@ public class RedrawTests : IClassFixture<WindowFixture>
             Assert.Equal(Color.Green.ToString(), At(510, 310).ToString());
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
-    }
-
-    private void Present(DrawList frame)
-    {
-        _window.Backend.Present(frame);
-        Thread.Sleep(16);
     }
 }

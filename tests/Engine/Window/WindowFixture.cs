@@ -31,7 +31,7 @@ public sealed class WindowFixture : IDisposable
         Resources.Root = ShippedFonts.AssetsFolder;
         try
         {
-            Backend = new RaylibBackend(Width, Height, Title);
+            Backend = new RaylibBackend(Width, Height, Title) { FixedFrameSeconds = 1.0 / 60 };
         }
         finally
         {

@@ -18,7 +18,6 @@ public abstract class AdFixture : RoundSceneFixture
 
     protected AdFixture()
     {
-        DropAds();
         foreach (var id in FakeIds)
             AdAdapters.Register(AdAdapters.AdapterName(id), () => Networks[id] = new FakeAdAdapter(Journal));
         Log.MessageLogged += Collect;
@@ -45,19 +44,11 @@ public abstract class AdFixture : RoundSceneFixture
 
     protected bool LoggedError(string text) => Logged.Any(l => l.level == LogLevel.Error && l.text.Contains(text));
 
-    /// <summary>The round fixture drops the ad manager and the network; the foreground listener's holder goes too.</summary>
-    private static void DropAds()
-    {
-        if (ReenterAd.HasInstance) EngineObject.Destroy(ReenterAd.Instance.gameObject);
-        Runtime.FlushRemovals();
-    }
-
     public override void Dispose()
     {
         Log.MessageLogged -= Collect;
         Tracked.Dispose();
         foreach (var id in FakeIds) AdAdapters.Unregister(AdAdapters.AdapterName(id));
-        DropAds();
         base.Dispose();
     }
 }

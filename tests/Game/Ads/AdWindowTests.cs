@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Window;
 using TileLink.Tests.Game.Progress;
 
 namespace TileLink.Tests.Game.Ads;
@@ -18,7 +19,8 @@ public sealed class AdWindowTests : AdFixture
     {
         this.output = output;
         if (TestDisplay.IsMissing) return;
-        window = new RaylibBackend(1280, 720);
+        // The real window on the fixed clock: the test steps its frames, and game time is the same on any machine.
+        window = new RaylibBackend(1280, 720) { FixedFrameSeconds = Frame };
         Runtime.Initialize(window);
         shots = Environment.GetEnvironmentVariable("TILELINK_AD_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-ads").FullName;
         output.WriteLine("Screenshots in " + shots);
@@ -31,16 +33,27 @@ public sealed class AdWindowTests : AdFixture
         return true;
     }
 
-    /// <summary>The window runs on the real clock, so waits are by game time, not by frames.</summary>
-    private static void Seconds(float seconds)
+    private string Shot(string name)
     {
-        var end = Time.time + seconds;
-        while (Time.time < end) Runtime.Step();
+        var path = Path.Combine(shots, name + ".png");
+        Assert.True(window.Screenshot(path));
+        return path;
     }
 
-    private void Shot(string name) => Assert.True(window.Screenshot(Path.Combine(shots, name + ".png")));
-
     private static DemoAdCard Card => DemoAdNetwork.Instance.OpenCard;
+
+    // The desktop network's ads are drawn on its night blue; these points of the 1280x720 window hold neither
+    // text nor pictures of the ad, and on the menu behind they are sky, grass or buttons.
+    private static readonly (int X, int Y)[] SplashCard = [(380, 600), (900, 300), (640, 600), (380, 250)];
+    private static readonly (int X, int Y)[] BannerStrip = [(300, 690), (1000, 690), (1250, 700)];
+    private static readonly Color AdNight = new(0.1f, 0.12f, 0.28f);
+
+    private static void AssertAdDrawnAt(string shot, string what, (int X, int Y)[] points)
+    {
+        using var picture = new ScreenPicture(shot);
+        var elsewhere = picture.NotNear(points, AdNight, 12);
+        Assert.True(elsewhere.Count == 0, what + " is not drawn at " + string.Join(", ", elsewhere));
+    }
 
     [Fact]
     public void TheServersNetworkShowsTheSplashAtStartAndThenTheMenuBanner()
@@ -54,12 +67,12 @@ public sealed class AdWindowTests : AdFixture
         rules.adConfigs[0].enableSplash = true;
         Ads.PreProcess();
         Ads.InitAd(rules.adConfigs, rules);
-        Seconds(1);
-        Shot("1-start-splash");
+        Run(1);
+        AssertAdDrawnAt(Shot("1-start-splash"), "the splash card", SplashCard);
         Assert.Equal(DemoAdCard.Kind.Splash, Card.kind);
 
-        Seconds(3);
-        Shot("2-menu-banner");
+        Run(3);
+        AssertAdDrawnAt(Shot("2-menu-banner"), "the banner", BannerStrip);
         Assert.False(Card);
         Assert.True(DemoAdNetwork.Instance.Banner);
     }
@@ -71,39 +84,37 @@ public sealed class AdWindowTests : AdFixture
         GameStatic.loadNewGameRegular(4);
         var map = PlayRound.Open();
         Ads.InitAd([DemoAdEntry.For("loadSeconds=0.5;loadJitter=0;rewardSeconds=3")], Rules(interval: 1, afterClose: true));
-        Seconds(1);
+        Run(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
-        Seconds(0.5f);
+        Run(0.5f);
         while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
         map.UseItemHint();
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("3-offer");
 
         BuyWindow.useAdBuy.onClick.Invoke();
-        Seconds(1);
+        Run(1);
         Shot("4-video-countdown");
         Assert.Equal(MapState.pause, map.mapState);
         Card.Skip();
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("5-skipped-nothing-earned");
         Assert.Equal(0, Items(ItemType.HintItem));
         Assert.True(BuyWindow.gameObject.activeSelf);
 
-        Seconds(1);
+        Run(1);
         BuyWindow.useAdBuy.onClick.Invoke();
-        Seconds(3.3f);
+        Run(3.3f);
         Shot("6-video-watched");
         Card.Close();
-        Seconds(0.6f);
+        Run(0.6f);
         Shot("7-item-granted");
         Assert.Equal(1, Items(ItemType.HintItem));
         Assert.Equal(MapState.playing, map.mapState);
     }
 
-    /// <summary>The menu's screen cover outlives the frame loop's reset, like the other long-lived managers.</summary>
     public override void Dispose()
     {
-        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
         base.Dispose();
         window?.Shutdown();
     }

@@ -34,7 +34,6 @@ public class NativeBridgeTests : EngineFixture
     public override void Dispose()
     {
         NativeBridge.Plugin = desktop;
-        if (ForegroundWatcher.HasInstance) EngineObject.Destroy(ForegroundWatcher.Instance.gameObject);
         base.Dispose();
     }
 

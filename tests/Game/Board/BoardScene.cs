@@ -18,7 +18,6 @@ public abstract class BoardScene : EngineFixture
 
     protected BoardScene()
     {
-        DropManagers();
         Prefs.Use(new KeyValueStore(folder.File("settings.json")));
         Map.ins = null;
         GameStatic.mapData = null;
@@ -92,23 +91,8 @@ public abstract class BoardScene : EngineFixture
 
     protected int Played(string clip) => Backend.AudioLog.Played.Count(name => name == clip);
 
-    /// <summary>
-    /// The long-lived managers outlive a frame-loop reset; one made for an earlier test would still hold
-    /// that test's sound voices and player record.
-    /// </summary>
-    private static void DropManagers()
-    {
-        if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
-        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
-        if (ForegroundWatcher.HasInstance) EngineObject.Destroy(ForegroundWatcher.Instance.gameObject);
-    }
-
     public override void Dispose()
     {
-        DropManagers();
         base.Dispose();
         folder.Dispose();
     }

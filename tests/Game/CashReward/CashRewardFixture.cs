@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
@@ -7,25 +8,22 @@ namespace TileLink.Tests.Game.CashReward;
 /// <summary>
 /// A headless frame loop with its own settings store, the Chinese texts, and the
 /// red-packet manager started against a server of the test's choosing. Frames run on the fixed clock;
-/// between frames the test waits a moment so that real HTTP answers can arrive.
+/// before each frame the real HTTP answers in flight arrive.
 /// </summary>
 public abstract class CashRewardFixture : EngineFixture
 {
     protected readonly TempFolder Folder = new();
     protected readonly LogCapture Logged = new();
-    protected DateTime Clock = new(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc);
+    protected readonly FakeTimeProvider Clock = new(new DateTimeOffset(2026, 12, 24, 1, 0, 0, TimeSpan.Zero));
 
     protected CashRewardFixture()
     {
-        // The manager lives in a static across frame loops: one an earlier test started (a rules test, a
-        // server test) would keep its started state, and Init would do nothing: no login, ever.
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
         Lang.Use("cn");
         HttpService.TrustSystemRootsOnly();
         NetworkManager.errorHandlerAction = null;
         NetworkManager.Init();
-        WallClock.Use(() => Clock);
+        WallClock.Use(Clock);
     }
 
     protected static RedPacketManager Manager => RedPacketManager.Instance;
@@ -47,21 +45,10 @@ public abstract class CashRewardFixture : EngineFixture
     protected static void RunUntil(Func<bool> condition, string what, int seconds = 60) =>
         Frames.RunUntil(condition, what, seconds, () => " (the tip says \"" + Tip + "\")");
 
-    protected void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected static void RunFrames(int frames) => Frames.Run(frames);
 
     public override void Dispose()
     {
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
-        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
-        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
         NetworkManager.errorHandlerAction = null;
         base.Dispose();
         WallClock.Use(null);

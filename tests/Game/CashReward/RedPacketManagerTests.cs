@@ -110,12 +110,12 @@ public class RedPacketManagerTests : CashRewardFixture
 
         Manager.CheckRedPacket();
         RunUntil(() => server.Count("look/ad/v2") == 1, "the first question");
-        Clock = Clock.AddSeconds(10);
+        Clock.Advance(TimeSpan.FromSeconds(10));
         Manager.CheckRedPacket();
         RunFrames(20);
         Assert.Equal(1, server.Count("look/ad/v2"));
 
-        Clock = Clock.AddSeconds(21);
+        Clock.Advance(TimeSpan.FromSeconds(21));
         Manager.CheckRedPacket();
         RunUntil(() => server.Count("look/ad/v2") == 2, "the question after the interval");
     }
@@ -206,7 +206,7 @@ public class RedPacketManagerTests : CashRewardFixture
                 tips++;
                 Manager.tips.InfoText.text = "";
             }
-            Clock = Clock.AddSeconds(1);
+            Clock.Advance(TimeSpan.FromSeconds(1));
             Manager.CheckRedPacket();
         }
 
@@ -219,7 +219,7 @@ public class RedPacketManagerTests : CashRewardFixture
         Assert.Empty(Logged.Messages(LogLevel.Error));
 
         server.Failure = null;
-        Clock = Clock.AddSeconds(300);
+        Clock.Advance(TimeSpan.FromSeconds(300));
         RunUntil(() => Manager.isConnectServer(), "the login after the server is back");
         Assert.Equal(0, Manager.ServerFailures);
     }
@@ -230,11 +230,7 @@ public class RedPacketManagerTests : CashRewardFixture
         using var documents = new LocalHttpServer(_ => (503, "busy"));
         Manager.Init(documents.BaseUrl + "vosk/redpacket/{0}.json", new GameObject("rules host").AddComponent<RedListener>(), 50, 30);
 
-        for (var second = 0; second < 600; second++)
-        {
-            Runtime.Step(60);
-            Thread.Sleep(2);
-        }
+        RunFrames(600 * 60);
 
         Assert.InRange(documents.Received.Count, 4, 12);
         Assert.False(Manager.configLoaded);

@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Round;
 
@@ -40,11 +41,7 @@ public sealed class RoundWithAFailingCashServerTests : RoundSceneFixture
         var (a, b) = (Board.list_zibble_can_eat1[0], Board.list_zibble_can_eat2[0]);
         Tap(a);
         Tap(b);
-        for (var frame = 0; frame < 60; frame++)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
+        Frames.Run(60);
         return Board.MAP[a.R][a.C] == -1 && Board.MAP[b.R][b.C] == -1;
     }
 
@@ -58,7 +55,6 @@ public sealed class RoundWithAFailingCashServerTests : RoundSceneFixture
 
     public override void Dispose()
     {
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
         NetworkManager.errorHandlerAction = null;
         base.Dispose();
         server.Dispose();

@@ -7,8 +7,8 @@ namespace TileLink.Tests.Game.Config;
 
 /// <summary>
 /// A fresh game-rules loader on the headless frame loop, with its own settings store and counters of what
-/// it announced. Frames run on the fixed clock; between frames the test waits a moment so that real HTTP
-/// answers can arrive.
+/// it announced. Frames run on the fixed clock; before each frame the real HTTP
+/// answers in flight arrive.
 /// </summary>
 public abstract class ConfigLoading : EngineFixture
 {
@@ -22,8 +22,6 @@ public abstract class ConfigLoading : EngineFixture
     protected ConfigLoading()
     {
         Prefs.Use(new KeyValueStore(Folder.File("settings.json")));
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
         HttpService.TrustSystemRootsOnly();
     }
 
@@ -38,14 +36,7 @@ public abstract class ConfigLoading : EngineFixture
     /// <summary>Runs frames until the condition holds; fails after twenty seconds of real time.</summary>
     protected static void RunUntil(Func<bool> condition, string what) => Frames.RunUntil(condition, what);
 
-    protected void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected static void RunFrames(int frames) => Frames.Run(frames);
 
     /// <summary>A document with one record per (label, share, adProb).</summary>
     protected static string Document(params (string Label, int Ratio, float AdProb)[] records) =>
@@ -56,12 +47,6 @@ public abstract class ConfigLoading : EngineFixture
 
     public override void Dispose()
     {
-        // The managers are kept in statics; a stale one would stand in for the next test's.
-        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
-        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
-        ErrorReport.Reset();
         base.Dispose();
         Logged.Dispose();
         Tracked.Dispose();

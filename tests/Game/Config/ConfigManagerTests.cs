@@ -81,12 +81,8 @@ public class ConfigManagerTests : ConfigLoading
         });
 
         StartLoading(server.BaseUrl + "config");
-        // A second of game time at a go, with a moment between for the loopback answers.
-        for (var second = 0; second < 600; second++)
-        {
-            Runtime.Step(60);
-            Thread.Sleep(2);
-        }
+        // Ten minutes of game time, each loopback answer within a frame of its question.
+        RunFrames(600 * 60);
         RunUntil(() => Loaded.Count > 0, "the local record");
 
         Assert.Equal(LocalAdProb, GameConfigHelper.GetConfig<GameConfig>().adProb);

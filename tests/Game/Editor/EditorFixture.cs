@@ -15,7 +15,6 @@ public abstract class EditorFixture : RoundFixture
 
     protected EditorFixture()
     {
-        DropLeftovers();
         DataPaths.Override(Data.Path);
         Lang.Use("cn");
         GameScenes.RegisterAll();
@@ -78,19 +77,8 @@ public abstract class EditorFixture : RoundFixture
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
-    /// <summary>
-    /// The screen cover and the player record outlive scenes; ones left by an earlier test belong to a frame
-    /// loop that no longer runs and to that test's settings.
-    /// </summary>
-    private static void DropLeftovers()
-    {
-        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
-    }
-
     public override void Dispose()
     {
-        DropLeftovers();
         base.Dispose();
         DataPaths.Override(null);
         Data.Dispose();

@@ -3,12 +3,11 @@ using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Levels;
 
-/// <summary>A settings store of the test's own and no player record left over from an earlier test.</summary>
+/// <summary>A settings store of the test's own.</summary>
 public static class ScratchPlayer
 {
     public static void Use(TempFolder folder)
     {
         Prefs.Use(new KeyValueStore(folder.File("settings.json")));
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.instance.gameObject);
     }
 }

@@ -23,7 +23,7 @@ public sealed class DailyRoundTests : MenuFixture
     public DailyRoundTests(PostgresCluster postgres)
     {
         this.postgres = postgres;
-        WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
+        WallClock.Use(clock);
     }
 
     private DateOnly Today => DailyBoard.Today(clock);

@@ -27,7 +27,7 @@ public sealed class OnlineWindowTests : MenuFixture
     public OnlineWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        WallClock.Use(() => clock.GetUtcNow().UtcDateTime);
+        WallClock.Use(clock);
         if (TestDisplay.IsMissing) return;
         window = new RaylibBackend(1280, 720);
         Runtime.Initialize(window);

@@ -30,7 +30,7 @@ public sealed class EnergyTests : ProgressFixture
     {
         for (var second = 1; second <= seconds; second++)
         {
-            Now = Now.AddSeconds(1);
+            Clock.Advance(TimeSpan.FromSeconds(1));
             Runtime.Step(OneStep);
         }
     }
@@ -65,7 +65,7 @@ public sealed class EnergyTests : ProgressFixture
     public void TimeAwayIsCaughtUpOnTheFirstStep(int heart, int secondsLeft, int away, int heartAfter, int countdownAfter)
     {
         ClosedWith(heart, secondsLeft);
-        Now = Now.AddSeconds(away);
+        Clock.Advance(TimeSpan.FromSeconds(away));
 
         OpenMenu(out _);
         Runtime.Step(OneStep);
@@ -79,7 +79,7 @@ public sealed class EnergyTests : ProgressFixture
     public void FillingUpWhileAwayShowsFullEnergy()
     {
         ClosedWith(9, 100);
-        Now = Now.AddSeconds(150);
+        Clock.Advance(TimeSpan.FromSeconds(150));
 
         OpenMenu(out var label);
         Runtime.Step(OneStep);
@@ -116,7 +116,7 @@ public sealed class EnergyTests : ProgressFixture
     public void FullEnergyShowsFullAndDoesNotCount()
     {
         OpenMenu(out var label);
-        Now = Now.AddHours(3);
+        Clock.Advance(TimeSpan.FromHours(3));
         Runtime.Step(OneStep * 3);
 
         Assert.Equal(Lang.Instance.translate(HeartBehaviour.FullText), label.text);
@@ -128,9 +128,9 @@ public sealed class EnergyTests : ProgressFixture
     public void RoundsPlayedBackToBackStillRefill()
     {
         Assert.True(Manager.UseHeart());
-        Now = Now.AddSeconds(200);
+        Clock.Advance(TimeSpan.FromSeconds(200));
         Assert.True(Manager.UseHeart());
-        Now = Now.AddSeconds(200);
+        Clock.Advance(TimeSpan.FromSeconds(200));
         Restart();
 
         OpenMenu(out _);

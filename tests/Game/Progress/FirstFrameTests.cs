@@ -5,11 +5,6 @@ namespace TileLink.Tests.Game.Progress;
 /// <summary>What the launcher puts in the first frame, and what it leaves until after it.</summary>
 public sealed class FirstFrameTests : HeadlessStart
 {
-    public FirstFrameTests()
-    {
-        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
-    }
-
     static List<string> TextsDrawn() =>
         Runtime.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
 

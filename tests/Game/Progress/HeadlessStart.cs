@@ -14,10 +14,9 @@ public abstract class HeadlessStart : EngineFixture
     protected readonly LogCapture Logged;
     bool started;
 
-    /// <summary>Managers left by earlier tests go first, and what their going logs is not this test's.</summary>
+    /// <summary>Managers left by earlier tests went with the frame loop's reset, before what this test logs is collected.</summary>
     protected HeadlessStart()
     {
-        DropManagers();
         Prefs.Use(null);
         Logged = new LogCapture();
     }
@@ -39,6 +38,8 @@ public abstract class HeadlessStart : EngineFixture
         ConfigManager<GameConfig>.Reset();
         GameConfigHelper.Reset();
         GameLauncher.Start(new LaunchOptions { Headless = headless, Scene = scene ?? new LaunchOptions().Scene });
+        // The real window too runs on the fixed clock: the test's frames are the same game time on any machine.
+        if (Runtime.Backend is RaylibBackend window) window.FixedFrameSeconds = 1.0 / 60;
         started = true;
         Runtime.Step(frames);
     }
@@ -111,23 +112,12 @@ public abstract class HeadlessStart : EngineFixture
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    /// <summary>The long-lived managers outlive a reset of the frame loop; the next start must make its own.</summary>
+    /// <summary>The long-lived managers go as at the end of a process, so the next start makes its own.</summary>
     protected static void DropManagersNow() => DropManagers();
 
     static void DropManagers()
     {
-        if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
-        if (PlayDataManager.HasInstance) EngineObject.Destroy(PlayDataManager.Instance.gameObject);
-        if (SaveNotice.HasInstance) EngineObject.Destroy(SaveNotice.Instance.gameObject);
-        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
-        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
-        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
-        if (ForegroundWatcher.HasInstance) EngineObject.Destroy(ForegroundWatcher.Instance.gameObject);
-        if (ReenterAd.HasInstance) EngineObject.Destroy(ReenterAd.Instance.gameObject);
-        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
-        Map.ins = null;
+        LongLived.ResetAll();
         Tweens.KillAll();
     }
 

@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;
@@ -10,15 +11,11 @@ public sealed class IdleMenuLogTests : HeadlessStart
     readonly string shippedRulesAddress = Environment.GetEnvironmentVariable(AppConfig.ConfigUrlVariable);
 
     /// <summary>
-    /// A port nobody listens on, so that no server another program runs on this machine answers; and the
-    /// rules loaded afresh, not carried on from an earlier test's start.
+    /// A port nobody listens on, so that no server another program runs on this machine answers.
     /// </summary>
     public IdleMenuLogTests()
     {
         Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, "http://127.0.0.1:" + LocalHttpServer.FreePort() + "/config?v={0}&t={1}");
-        if (GameConfigManager.HasInstance) EngineObject.Destroy(GameConfigManager.Instance.gameObject);
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
     }
 
     [Fact]
@@ -41,20 +38,12 @@ public sealed class IdleMenuLogTests : HeadlessStart
     /// <summary>Frames until the packaged rules are in and the server is asked again; a refused connection takes a moment of real time.</summary>
     void WaitForTheFirstTriesToFail()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!") && DateTime.UtcNow < deadline)
-        {
-            Runtime.Step();
-            Thread.Sleep(1);
-        }
-        Assert.Contains("Start Load Remote Config!", Logged.Messages(LogLevel.Info));
+        Frames.RunUntil(() => Logged.Messages(LogLevel.Info).Contains("Start Load Remote Config!"), "the rules to be asked of the server again");
     }
 
     public override void Dispose()
     {
         Environment.SetEnvironmentVariable(AppConfig.ConfigUrlVariable, shippedRulesAddress);
         base.Dispose();
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
     }
 }

@@ -245,7 +245,7 @@ public sealed class PlayerDataTests : ProgressFixture
     {
         Manager.PlayerData.lastTurnPlateTime = TimeStamp.Format(WallClock.Now);
         Assert.False(Manager.NeedRefreshTurnPlate());
-        Now = Start.AddDays(1);
+        Clock.SetUtcNow(Start.AddDays(1));
         Assert.True(Manager.NeedRefreshTurnPlate());
 
         Manager.PlayerData.turnPlateCount = 1;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using TileLink.Engine;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
@@ -13,13 +14,15 @@ public abstract class ProgressFixture : EngineFixture
     protected static readonly DateTime Start = new(2024, 3, 10, 9, 0, 0, DateTimeKind.Utc);
 
     readonly TempFolder folder = new();
-    protected DateTime Now = Start;
+    protected readonly FakeTimeProvider Clock = new(Start);
 
     protected ProgressFixture()
     {
-        WallClock.Use(() => Now);
+        WallClock.Use(Clock);
         ForgetProcessState();
     }
+
+    protected DateTime Now => Clock.GetUtcNow().UtcDateTime;
 
     protected string SettingsFile => folder.File("settings.json");
 
@@ -68,7 +71,8 @@ public abstract class ProgressFixture : EngineFixture
 
     public override void Dispose()
     {
-        DropManager();
+        // The long-lived managers go while the settings they may save to are still in place.
+        LongLived.ResetAll();
         Prefs.Use(null);
         WallClock.Use(null);
         folder.Dispose();

@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Window;
 
 namespace TileLink.Tests.Game.Progress;
 
@@ -62,9 +63,22 @@ public sealed class SaveProblemTests : HeadlessStart
         Assert.SkipWhen(TestDisplay.IsMissing, TestDisplay.SkipReason);
         Start(UnmakeableFolder(), frames: 60, headless: false);
 
-        var shot = Path.Combine(Directory.CreateTempSubdirectory("tilelink-notice").FullName, "notice.png");
-        Assert.True(((RaylibBackend)Runtime.Backend).Screenshot(shot));
-        Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)));
+        var folder = Directory.CreateTempSubdirectory("tilelink-notice").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "notice.png");
+            Assert.True(((RaylibBackend)Runtime.Backend).Screenshot(shot));
+            Assert.True(DrawnOnTop(Notice(SaveNotice.NotSavedText)));
+            using var picture = new ScreenPicture(shot);
+            // The notice's dark red band across the top, at points its text and button leave free.
+            (int X, int Y)[] band = [(40, 105), (640, 105), (1200, 105), (640, 20)];
+            var elsewhere = picture.NotNear(band, new Color(0.55f, 0.1f, 0.08f), 20);
+            Assert.True(elsewhere.Count == 0, "the notice's band is not drawn at " + string.Join(", ", elsewhere));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class EnergyInPlayTests : RoundSceneFixture
     {
         for (var s = 0; s < seconds; s++)
         {
-            Now = Now.AddSeconds(1);
+            Clock.Advance(TimeSpan.FromSeconds(1));
             Timer.currentTime = 100;
             Run(1);
         }

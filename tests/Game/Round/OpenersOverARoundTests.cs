@@ -86,7 +86,6 @@ public sealed class OpenersOverARoundTests : RoundSceneFixture
 
     public override void Dispose()
     {
-        if (SaveNotice.HasInstance) EngineObject.Destroy(SaveNotice.Instance.gameObject);
         base.Dispose();
         unreadable.Dispose();
     }

@@ -5,8 +5,7 @@ using TileLink.Tests.Game.Progress;
 namespace TileLink.Tests.Game.Round;
 
 /// <summary>
-/// A headless frame loop with its own settings and player record, and none of the long-lived managers
-/// left over from an earlier test (a stale sound player would talk to the last test's audio device).
+/// A headless frame loop with its own settings and player record, in the game's own wording.
 /// </summary>
 public abstract class RoundFixture : ProgressFixture
 {
@@ -14,7 +13,6 @@ public abstract class RoundFixture : ProgressFixture
     {
         // The screens are read in the game's own wording, whatever language an earlier test chose.
         Lang.Use("cn");
-        DropManagers();
         Map.ins = null;
         Tweens.KillAll();
     }
@@ -44,24 +42,8 @@ public abstract class RoundFixture : ProgressFixture
         return t;
     }
 
-    private static void DropManagers()
-    {
-        if (SoundSystem.HasInstance) EngineObject.Destroy(SoundSystem.Instance.gameObject);
-        if (RedPacketManager.HasInstance) EngineObject.Destroy(RedPacketManager.Instance.gameObject);
-        if (PlayAdManager.HasInstance) EngineObject.Destroy(PlayAdManager.Instance.gameObject);
-        if (AdManager.HasInstance) EngineObject.Destroy(AdManager.Instance.gameObject);
-        if (DemoAdNetwork.HasInstance) EngineObject.Destroy(DemoAdNetwork.Instance.gameObject);
-        if (DataTrackingManager.HasInstance) EngineObject.Destroy(DataTrackingManager.Instance.gameObject);
-        // The cover lives across scenes; one left by an earlier test would switch scenes of a frame loop that is gone.
-        if (ScreenCover.HasInstance) EngineObject.Destroy(ScreenCover.Instance.gameObject);
-        // A daily round's watcher outlives its scene; one left running would lead the next test to the online menu.
-        if (DailyRound.Current) EngineObject.Destroy(DailyRound.Current.gameObject);
-        DailyRound.Reset();
-    }
-
     public override void Dispose()
     {
-        DropManagers();
         Map.ins = null;
         base.Dispose();
     }

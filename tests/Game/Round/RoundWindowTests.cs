@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Window;
 using TileLink.Tests.Game.Progress;
 
 namespace TileLink.Tests.Game.Round;
@@ -18,7 +19,8 @@ public sealed class RoundWindowTests : RoundFixture
     {
         this.output = output;
         if (TestDisplay.IsMissing) return;
-        window = new RaylibBackend(1280, 720);
+        // The real window on the fixed clock: the test steps its frames, and game time is the same on any machine.
+        window = new RaylibBackend(1280, 720) { FixedFrameSeconds = Frame };
         Runtime.Initialize(window);
         shots = Environment.GetEnvironmentVariable("TILELINK_ROUND_SHOTS") ?? Directory.CreateTempSubdirectory("tilelink-round").FullName;
         output.WriteLine("Screenshots in " + shots);
@@ -29,13 +31,6 @@ public sealed class RoundWindowTests : RoundFixture
         if (window is not null) return false;
         output.WriteLine("No DISPLAY: the round window tests need a display (xvfb-run -a).");
         return true;
-    }
-
-    /// <summary>The window runs on the real clock, so waits are by game time, not by frames.</summary>
-    private static void Seconds(float seconds)
-    {
-        var end = Time.time + seconds;
-        while (Time.time < end) Runtime.Step();
     }
 
     private static void Pair(Map map)
@@ -51,13 +46,40 @@ public sealed class RoundWindowTests : RoundFixture
         return path;
     }
 
+    // A tile is 64 pixels wide; the square compared holds its picture and none of its frame, whose edges a
+    // panel's edges can resemble.
+    private const int TileHalfSide = 14;
+    // A tile seen through the windows' shade keeps its pattern (likeness near 1) at about a quarter of its
+    // contrast; a panel drawn over it keeps next to none, or a pattern that is not alike.
+    private const double AlikeAsSeen = 0.8;
+    private const double ContrastAsSeen = 0.1;
+
+    /// <summary>
+    /// No tile still on the board shows through on <paramref name="shot"/>: over every one something else is drawn,
+    /// not a shade that leaves the tile's picture to be seen.
+    /// </summary>
+    private void AssertEveryTileHidden(Map map, ScreenPicture board, string shot, string what)
+    {
+        using var covered = new ScreenPicture(shot);
+        var seen = new List<string>();
+        for (var r = 0; r < map.MAP.Length; r++)
+            for (var c = 0; c < map.MAP[r].Length; c++)
+            {
+                if (map.MAP[r][c] == -1) continue;
+                var at = Camera.main.WorldToDraw(map.POS[r][c]);
+                var (likeness, kept) = board.PatternIn(covered, (int)at.X, (int)at.Y, TileHalfSide);
+                if (likeness >= AlikeAsSeen && kept >= ContrastAsSeen) seen.Add($"{r},{c} ({likeness:F2}, {kept:F2})");
+            }
+        Assert.True(seen.Count == 0, "tiles still seen through " + what + ": " + string.Join(", ", seen));
+    }
+
     private Map OpenLevel(int level)
     {
         GameStatic.loadNewGameRegular(level);
         var map = PlayRound.Open();
-        Seconds(1);
+        Run(1);
         EngineObject.FindObjectOfType<TipsManager>()?.Close();
-        Seconds(0.5f);
+        Run(0.5f);
         return map;
     }
 
@@ -72,24 +94,24 @@ public sealed class RoundWindowTests : RoundFixture
             // A paused round takes no pairs: the test fails here rather than pairing for ever.
             Assert.Equal(MapState.playing, map.mapState);
             Pair(map);
-            Seconds(0.5f);
+            Run(0.5f);
             if (++pairs == 4) Shot("1-play-combo");
         }
         Pair(map);
-        Seconds(0.45f);
+        Run(0.45f);
         Shot("2-combo-bonus");
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("3-all-cleared");
-        Seconds(3);
+        Run(3);
         Shot("4-win-screen");
         Assert.Equal(MapState.result, map.mapState);
         Assert.True(map.resultBar.transform.parent.gameObject.activeSelf);
         Assert.Equal(map.logicLevel.getScore().ToString(), map.resultBar.txtTime.text);
 
         map.resultBar.btnNext.onClick.Invoke();
-        Seconds(0.25f);
+        Run(0.25f);
         Shot("4b-cover");
-        Seconds(1.5f);
+        Run(1.5f);
         Shot("4c-next-level");
         Assert.Equal((4, MapState.playing), (map.logicLevel.getLevel(), map.mapState));
     }
@@ -101,15 +123,15 @@ public sealed class RoundWindowTests : RoundFixture
         var map = OpenLevel(6);
         PlayRound.MatchAPair(map);
         map.timeBar.currentTime = 11;
-        Seconds(1.5f);
+        Run(1.5f);
         Shot("5-alarm");
         map.timeBar.currentTime = 0.01f;
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("6-more-time-offer");
         Assert.Equal(MapState.dialog_recover, map.mapState);
 
         EngineObject.FindObjectOfType<TopPanel>().BuyWindow.closeBtn.onClick.Invoke();
-        Seconds(1);
+        Run(1);
         Shot("7-fail-screen");
         Assert.True(map.failBar.transform.parent.gameObject.activeSelf);
         Assert.Equal(MapState.result, map.mapState);
@@ -120,22 +142,23 @@ public sealed class RoundWindowTests : RoundFixture
     {
         Assert.SkipWhen(NoDisplay(), TestDisplay.SkipReason);
         var map = OpenLevel(4);
+        using var board = new ScreenPicture(Shot("8a-board"));
         var top = EngineObject.FindObjectOfType<TopPanel>();
         top.openSetPause();
-        Seconds(0.5f);
-        Shot("8-pause");
+        Run(0.5f);
+        AssertEveryTileHidden(map, board, Shot("8-pause"), "the pause panel");
         Assert.Equal(MapState.pause, map.mapState);
         top.settingPanel.Close();
-        Seconds(0.5f);
+        Run(0.5f);
         PlayDataManager.Tips(ItemType.AccelerateTipItem, "收下了", 0);
-        Seconds(0.5f);
+        Run(0.5f);
         Shot("10-item-tip");
         EngineObject.FindObjectOfType<TipsManager>().Close();
-        Seconds(0.5f);
+        Run(0.5f);
         while (PlayDataManager.instance.UseItem(ItemType.HintItem)) { }
         map.UseItemHint();
-        Seconds(0.5f);
-        Shot("9-buy-hint");
+        Run(0.5f);
+        AssertEveryTileHidden(map, board, Shot("9-buy-hint"), "the hint offer");
         Assert.Equal(MapState.playing, map.mapState);
     }
 
@@ -150,7 +173,7 @@ public sealed class RoundWindowTests : RoundFixture
         {
             GameStatic.loadNewGameRegular(5);
             var map = PlayRound.Open();
-            Seconds(1);
+            Run(1);
             var path = Shot("11-level-refused");
 
             Assert.True(map.levelNotice.Root.activeSelf);

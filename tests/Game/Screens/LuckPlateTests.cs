@@ -129,7 +129,7 @@ public class LuckPlateTests : RoundFixture
         Assert.Equal("今日剩余次数0/10", wheel.TurnContText.text);
         Run(4.2f);
         Tips.Close();
-        Now = Now.AddSeconds(120);
+        Clock.Advance(TimeSpan.FromSeconds(120));
         Run(0.5f);
 
         Tap(wheel.StartBtn);
@@ -147,7 +147,7 @@ public class LuckPlateTests : RoundFixture
         OpenWheel();
         Assert.Equal(0, Record.turnPlateCount);
 
-        Now = Now.AddDays(1);
+        Clock.Advance(TimeSpan.FromDays(1));
         Runtime.Step();
         Assert.Equal(0, Record.turnPlateCount);
 
@@ -169,7 +169,7 @@ public class LuckPlateTests : RoundFixture
         Tips.Close();
 
         NewScene();
-        Now = Now.AddSeconds(30);
+        Clock.Advance(TimeSpan.FromSeconds(30));
         wheel = OpenWheel();
         Run(1.2f);
         Assert.Equal("01:30", wheel.ClockCountDownText.text);
@@ -178,7 +178,7 @@ public class LuckPlateTests : RoundFixture
         wheel.StarTurn();
         Assert.Equal(1, adsAsked);
 
-        Now = Now.AddSeconds(90);
+        Clock.Advance(TimeSpan.FromSeconds(90));
         Runtime.Step();
         Assert.True(wheel.StartBtn.interactable);
         Assert.True(wheel.StartBtn.transform.GetChild(0).gameObject.activeSelf);

@@ -18,7 +18,7 @@ public sealed class ErrorReportTests : TrackingFixture
     /// <summary>A later report that must arrive shows that the earlier ones had their chance.</summary>
     void SendMarker()
     {
-        Now = Now.AddSeconds(10);
+        Clock.Advance(TimeSpan.FromSeconds(10));
         Log.Error("marker error");
         WaitFor(() => Reports.Any(r => r.Contains("marker error")), "the marker report");
         DrainRequests();
@@ -51,7 +51,7 @@ public sealed class ErrorReportTests : TrackingFixture
         Log.Exception(new InvalidOperationException("second of the burst"));
         for (var i = 0; i < 5; i++)
         {
-            Now = Now.AddMilliseconds(50);
+            Clock.Advance(TimeSpan.FromMilliseconds(50));
             Log.Error("stream " + i);
         }
         SendMarker();
@@ -65,7 +65,7 @@ public sealed class ErrorReportTests : TrackingFixture
     {
         Publish(new GameConfig { openErrorReport = true });
         Log.Warning("a warning");
-        Now = Now.AddSeconds(1);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Log.Info("a plain line");
         SendMarker();
 

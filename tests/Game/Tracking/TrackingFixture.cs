@@ -1,4 +1,5 @@
 using TileLink.Engine;
+using TileLink.Tests.Engine.Core;
 using TileLink.Server.Features.Events;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Screens;
@@ -37,14 +38,14 @@ public abstract class TrackingFixture : MenuFixture
     protected static List<string> Texts(LocalHttpServer server) =>
         server.Received.Select(r => ReportFraming.TryDecode(r.Body, out var text) ? text : "(unframed)").ToList();
 
-    /// <summary>Waits, in real time, for background posts; fails after ten seconds.</summary>
+    /// <summary>Waits for background posts, woken by their answers; fails after ten seconds.</summary>
     protected static void WaitFor(Func<bool> condition, string what)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, "Timed out waiting for " + what);
-            Thread.Sleep(5);
+            Frames.AwaitAnswer();
         }
     }
 
@@ -54,18 +55,10 @@ public abstract class TrackingFixture : MenuFixture
     /// </summary>
     protected static void DrainRequests() => WaitFor(() => HttpService.InFlight == 0, "the requests in flight to be answered");
 
-    static void ForgetTracking()
-    {
-        GameConfigHelper.Reset();
-        VoskDataTracker.Reset();
-        ErrorReport.Reset();
-        EventReport.Reset();
-        DataTrackingManager.SecondAttributionKey = "";
-    }
+    static void ForgetTracking() => DataTrackingManager.SecondAttributionKey = "";
 
     public override void Dispose()
     {
-        if (VoskDataTracker.HasInstance) EngineObject.Destroy(VoskDataTracker.Instance.gameObject);
         base.Dispose();
         ForgetTracking();
         PointReportsAt(null);
