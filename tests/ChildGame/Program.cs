@@ -7,7 +7,8 @@ namespace TileLink.ChildGame;
 /// saved round when there is one, taps joinable pairs, gives up a lost round and goes on after a won one.
 /// Tests start it, kill it at random moments and look at what it left in its data folder
 /// (TILELINK_DATA_DIR). It tells the test what it found at start on standard output:
-/// "restored" with the time and the board it laid out, or "fresh"; then "dealt" and the player's play count.
+/// "restored" with the time and the board it laid out, or "fresh"; then "dealt" and the player's play count,
+/// and "kept" once a round to continue is on disk.
 /// Two moments can be asked for, at which it says so and then waits to be killed:
 /// "banner N" stops N frames into the all-cleared banner of the first round it wins ("cleared" with the
 /// level, score and stars); "wheel N" opens the lucky wheel, says "ready", spins it when told on
@@ -22,6 +23,7 @@ public static class Program
     const int FramesPerTap = 6;
     // The win screen opens after the all-cleared banner, about 2.5 s after the last pair.
     const int SettleFrames = 300;
+    static bool saidKept;
 
     public static int Main(string[] args)
     {
@@ -56,12 +58,21 @@ public static class Program
             if (frame % FramesPerTap == 0)
                 TapAPair(map);
             Runtime.Step();
+            SayOnceARoundIsKept();
         }
         if (map.isGameOver)
             GameStatic.endGame();
         else if (bannerFrames is { } frames && map.mapState == MapState.result)
             StopInTheBanner(map, frames);
         Runtime.Step(SettleFrames);
+    }
+
+    static void SayOnceARoundIsKept()
+    {
+        if (saidKept || !Save.canContinue() || Save.getMapData().Length == 0)
+            return;
+        saidKept = true;
+        Say("kept");
     }
 
     static void StopInTheBanner(Map map, int frames)

@@ -48,6 +48,8 @@ public sealed class KilledRoundTests : IDisposable
                 Assert.Equal("fresh", opening);
             }
             Assert.Equal("dealt " + (before.Record.playCount + 1), child.WaitForLine(StartTimeout, "dealt"));
+            // The kill comes at a random moment after a round to continue was first on disk, however slow the machine.
+            child.WaitForLine(StartTimeout, "kept");
             Thread.Sleep(random.Next(30, 700));
             child.Kill();
 
