@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Bench;
 

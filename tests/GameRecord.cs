@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests;
 

@@ -163,8 +163,8 @@ public class AssetCatalogueTests
     [Fact]
     public void LatinFontsDrawTheCapOfEveryKeyAndPadButton()
     {
-        var caps = Enum.GetValues<TileLink.Engine.InputAction>()
-            .SelectMany(a => new[] { TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Key(a)), TileLink.Engine.InputBindings.CapName(TileLink.Engine.InputBindings.Pad(a)) });
+        var caps = Enum.GetValues<Trellis.InputAction>()
+            .SelectMany(a => new[] { Trellis.InputBindings.CapName(Trellis.InputBindings.Key(a)), Trellis.InputBindings.CapName(Trellis.InputBindings.Pad(a)) });
         foreach (var font in new[] { "Fonts/Latin", "Fonts/LatinBold" })
         {
             var cmap = new FontCmap(AssetFolder.File(font, ".ttf"));

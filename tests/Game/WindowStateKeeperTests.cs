@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Engine.Window;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Game.CashReward;
 
 namespace TileLink.Tests.Server;

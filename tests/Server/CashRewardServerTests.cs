@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server.Features.CashReward;
 using TileLink.Tests.Game.CashReward;
 

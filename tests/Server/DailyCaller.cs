@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 
 namespace TileLink.Tests.Server;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 using TileLink.Tests.Game.CashReward;
 using TileLink.Tests.Rules;

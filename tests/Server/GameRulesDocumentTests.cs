@@ -23,8 +23,8 @@ public class GameRulesDocumentTests
     [Fact]
     public void TheShippedExampleAndTheGamesOwnCopyPass()
     {
-        var example = File.ReadAllText(Path.Combine(TileLink.Engine.Resources.Root, "..", "server", "Features", "GameRules", "default-game-rules.json"));
-        var packaged = TileLink.Engine.Resources.LoadText("Configs/GameConfig/GameConfig");
+        var example = File.ReadAllText(Path.Combine(Trellis.Resources.Root, "..", "server", "Features", "GameRules", "default-game-rules.json"));
+        var packaged = Trellis.Resources.LoadText("Configs/GameConfig/GameConfig");
 
         Assert.Empty(GameRulesDocument.Problems(example));
         Assert.Empty(GameRulesDocument.Problems(packaged));

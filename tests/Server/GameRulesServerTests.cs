@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.GameRules;
 using TileLink.Tests.Engine.Services;

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 using Npgsql;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Server;

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Server;
 

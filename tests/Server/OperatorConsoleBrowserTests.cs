@@ -1,5 +1,5 @@
 using Microsoft.Playwright;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 using TileLink.Server.Features.Operators;
 using TileLink.Tests.Game.CashReward;

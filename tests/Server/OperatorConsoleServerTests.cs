@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 using TileLink.Server.Features.Operators;
 using TileLink.Tests.Rules;

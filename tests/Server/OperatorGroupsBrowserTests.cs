@@ -1,5 +1,5 @@
 using Microsoft.Playwright;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server.Features.GameRules;
 using TileLink.Server.Features.Operators;
 using TileLink.Tests.Engine.Core;

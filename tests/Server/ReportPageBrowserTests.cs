@@ -1,5 +1,5 @@
 using Microsoft.Playwright;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Game.Tracking;
 
 namespace TileLink.Tests.Server;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Game.Progress;
 using TileLink.Tests.Game.Tracking;
 

@@ -5,7 +5,7 @@ using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server.Certificates;
 using TileLink.Server.Features.GameRules;
 using TileLink.Tests.Engine.Services;

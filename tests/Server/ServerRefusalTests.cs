@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Npgsql;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server;
 using TileLink.Tests.Engine.Services;
 

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Server.Storage;
 using TileLink.Tests.Engine.Services;
 

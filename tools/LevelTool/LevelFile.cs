@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tools.LevelTool;
 

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A sound channel on a game object: one clip at a time (looping or not) plus overlapping one-shots.

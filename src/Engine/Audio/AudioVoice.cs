@@ -3,7 +3,7 @@ using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// One channel that plays one clip at a time, plus any overlapping one-shots. Its state (clip, loop,

@@ -2,7 +2,7 @@
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A few aliases of one loaded sound so its one-shots can overlap; when all are busy the one

@@ -3,7 +3,7 @@ using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Sound through Raylib. Without a working sound device every voice still keeps its state, but no

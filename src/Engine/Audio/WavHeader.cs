@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Reads a WAV file's playing time from its chunk headers without decoding it.</summary>
 public static class WavHeader

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A picture loaded by the backend; <see cref="Native"/> is the backend's own handle.</summary>
 public sealed class Texture

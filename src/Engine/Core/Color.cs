@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A straight-alpha colour with float channels in 0..1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Behaviour attached to a game object. The frame loop calls, in this order: Awake once when the object

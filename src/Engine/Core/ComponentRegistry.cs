@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The live components of one kind that the frame loop calls, kept in calling order from frame to frame:

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Collections;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A running timed sequence: a stack of enumerators, the innermost one running.</summary>
 public sealed class Coroutine : YieldInstruction

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null,

@@ -4,7 +4,7 @@ using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Counters the drawing side bumps, read by <see cref="FrameStats"/>; plain fields, so counting costs nothing.</summary>
 public static class RenderCounters

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Which per-frame steps a component type overrides. The frame loop calls only those, so a component

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Reflection;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The <see cref="FrameSteps"/> of each component type, found once per type.</summary>
 internal static class FrameStepsOf

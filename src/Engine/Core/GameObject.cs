@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A named node of a scene: a transform, an active flag and a list of components.</summary>
 public sealed class GameObject : EngineObject

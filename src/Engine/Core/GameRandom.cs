@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game's one source of randomness. Tests seed it so deals, shuffles and rewards repeat exactly.

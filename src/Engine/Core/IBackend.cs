@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What the frame loop needs from the machine: a clock, input, a place to draw and load pictures and sounds.

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The player's pointer and keys for the current frame.</summary>
 public static class Input

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What the player asks for, whichever key or pad button asked it.</summary>
 public enum InputAction

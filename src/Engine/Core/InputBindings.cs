@@ -1,6 +1,6 @@
 #nullable enable
 using System.Globalization;
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The one table of which keys and pad buttons ask for each action. The left stick counts as the d-pad

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What the backend saw of the player's input during one frame.</summary>
 public sealed class InputFrame

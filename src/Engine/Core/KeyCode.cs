@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The keys the game reads. Escape doubles as the phone's back key on the desktop.</summary>
 public enum KeyCode

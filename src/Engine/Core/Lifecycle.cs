@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Keeps the component callbacks in the order game code relies on.</summary>
 internal static class Lifecycle

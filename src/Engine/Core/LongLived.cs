@@ -1,6 +1,6 @@
 #nullable enable
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Everything that outlives a scene: the objects kept across scene loads and the static caches game code

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Float helpers the game code uses all over, in the shape game programmers expect.</summary>
 public static class Mathf

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Copies an object tree. References between objects inside the copied tree point into the copy;

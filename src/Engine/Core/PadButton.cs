@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The buttons of a gamepad, named by their place on an Xbox-style pad.</summary>
 public enum PadButton

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>An axis-aligned rectangle given by its minimum corner and size.</summary>
 public struct Rect

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The frame loop. Each frame: clock, input, fixed steps, Start, Update, timed sequences, queued

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
 public sealed class Scene

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A scene loading in the background. It reaches 0.9 when ready and waits there while

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Collections;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Runs timed sequences. A sequence runs at once up to its first yield, then resumes in the

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Lists lent for the length of one call and given back, for walks that run again and again (a subtree being

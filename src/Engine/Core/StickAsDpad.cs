@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Turns the left stick into d-pad presses: pushed past half way it holds the nearest direction, and it

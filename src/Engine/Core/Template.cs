@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A named recipe for an object tree, instantiated as often as the game needs.</summary>
 public sealed class Template

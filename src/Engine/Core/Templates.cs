@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Templates by resource path. Code registers them by name; resolvers build them from files on demand

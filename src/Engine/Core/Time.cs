@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Frame time as game code reads it. The frame loop is the only writer.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Position, rotation (degrees about the view axis, not wrapped, so a spin can run past 360°) and scale

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Yielded from a timed sequence to pause it; the scheduler decides when it resumes.</summary>
 public abstract class YieldInstruction { }

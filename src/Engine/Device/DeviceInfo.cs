@@ -4,7 +4,7 @@ using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Facts about this machine and this build that analytics, reports and the server ask for.</summary>
 public static class DeviceInfo

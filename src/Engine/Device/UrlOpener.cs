@@ -3,7 +3,7 @@ using System.ComponentModel;
 using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Opens web pages in the player's browser. Anything but an absolute http or https address is refused.</summary>
 public static class UrlOpener

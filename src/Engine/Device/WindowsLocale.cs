@@ -1,7 +1,7 @@
 #nullable enable
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The Windows user's locale ("de-DE"), asked of the system itself: the game runs with invariant

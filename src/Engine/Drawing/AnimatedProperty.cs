@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What a clip track drives. Positions and rotation are offsets added to where the object already is,

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A short animation built in code: keyframed tracks of <see cref="AnimatedProperty"/> values and

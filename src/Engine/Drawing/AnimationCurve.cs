@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A value over time through keyframes, straight between them and held before the first and after the last.</summary>
 public sealed class AnimationCurve

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What a clip lays over its object at one moment: offsets, scale factors, a turn and an optional alpha.

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Plays named states built in code and moves between them on triggers, parameters or the end of a clip.

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 

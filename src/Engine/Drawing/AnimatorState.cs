@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>One named state of an <see cref="Animator"/>: a clip to play (or none) and a callback on entry.</summary>
 public sealed class AnimatorState

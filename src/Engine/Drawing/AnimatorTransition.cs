@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A way from one state (or from any state, when <see cref="from"/> is null) to another, taken when all its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>An axis-aligned box in world units, as a renderer covers it in world space.</summary>
 public struct Bounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The orthographic world camera: <see cref="orthographicSize"/> world units from the centre to the top edge,

@@ -2,7 +2,7 @@
 
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The window pixels a draw command can touch, taken a little generously: smoothly filtered edges reach a

@@ -1,6 +1,6 @@
 #nullable enable
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A box in window pixels (origin top-left) that grows to take in what is added; empty until then.</summary>
 public struct DrawArea

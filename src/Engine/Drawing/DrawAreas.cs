@@ -1,6 +1,6 @@
 #nullable enable
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A few boxes in window pixels that together cover what was added: boxes that meet become one, and past

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Where an object's local space lands in the window: its pivot in drawing pixels (origin top-left),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A copy of a frame's draw list, point arrays included (a component may refill the same array), kept

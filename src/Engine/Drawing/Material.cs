@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Named float and colour properties that a renderer reads when it draws. Only a few names mean

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens of a material's float properties, such as the screen transition's "_Step" or a "_Flash".</summary>
 public static class MaterialTweens

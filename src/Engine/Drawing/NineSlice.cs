@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Splits a bordered picture into nine pieces so that corners keep their size, edges stretch one way

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>One living particle, in the emitter's local space.</summary>
 internal struct Particle

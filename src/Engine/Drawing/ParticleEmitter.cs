@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A particle effect. It starts each time its object shows (unless <see cref="playOnEnable"/> is off);

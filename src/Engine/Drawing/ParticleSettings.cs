@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// One particle effect as its ".particles.json" file describes it. Ranges are [min, max] pairs drawn

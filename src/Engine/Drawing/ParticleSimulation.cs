@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Moves and ages the particles of one effect: a burst at the start of every cycle, a steady rate while

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Makes templates of particle effects from their files: "Prefab/X" becomes an object named "X" that

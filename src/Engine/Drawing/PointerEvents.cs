@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A press, release or drag of the pointer over an interface element.</summary>
 public sealed class PointerEvent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Lays poses over an object's own position, rotation and scale. A value that changed since the pose was

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Turns pieces of a picture laid out in local space into sprite commands.</summary>
 internal static class QuadPainter

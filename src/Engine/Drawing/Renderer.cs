@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Something drawn in world space through the camera, ordered by <see cref="sortingOrder"/>.</summary>
 public abstract class Renderer : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A picture in world space at its object's world position, rotation and scale. Its size in world units is

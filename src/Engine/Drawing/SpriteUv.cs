@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Maps a point of a sprite's own rectangle (0..1 from its top-left) to texture coordinates.</summary>
 internal readonly struct SpriteUv

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Text metrics without a font: CJK glyphs a full em wide, Latin ones a little over half.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Silent audio that keeps each voice's state and a record of every clip played.</summary>
 public sealed class HeadlessAudio : IAudioDevice

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Runs the game without a window or any native call: a fixed clock, scripted pointer and keys,

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 public sealed class JsonArray : JsonNode
 {

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Text that is not JSON; <see cref="Position"/> is the character index where reading stopped.</summary>
 public sealed class JsonFormatException : FormatException

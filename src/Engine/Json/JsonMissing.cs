@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Stands for a key or index that is not in the document. It reads as empty; the first write through it

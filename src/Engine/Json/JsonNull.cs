@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A JSON null; it reads like a missing value (Value "", numbers 0) but it does exist in the document.</summary>
 public sealed class JsonNull : JsonNode

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 using System.Globalization;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A JSON number, kept as its text so that long integers and parsed literals come back exactly as written.

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A JSON object; members keep the order in which they were first added.</summary>
 public sealed class JsonObject : JsonNode

@@ -2,7 +2,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Reads strict JSON text (RFC 8259) into a node tree, on the platform's JSON reader.</summary>
 internal static class JsonParser

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Writes and reads plain records by their public instance fields, in declaration order. Supported field

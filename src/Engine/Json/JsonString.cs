@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A JSON string. One holding a number ("12") answers AsInt, AsFloat and the rest with that number.</summary>
 public sealed class JsonString : JsonNode

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Globalization;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Lenient reading of a node's text form as a number or a flag; what does not parse reads as zero or false.</summary>
 internal static class JsonText

@@ -3,7 +3,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Prints a node tree on one line or indented, one member per line, through the platform's JSON writer.

@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Turns "\uD800"-style escapes of unpaired surrogate halves into "\uFFFD", leaving paired ones alone.</summary>
 internal static class LoneSurrogateEscapes

@@ -2,7 +2,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The fields of a plain record that go into its JSON, found once per type.</summary>
 internal sealed class RecordShape

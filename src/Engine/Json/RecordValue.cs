@@ -3,7 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Turns one value of a record field into a node and back, by the field's declared type.</summary>
 internal static class RecordValue

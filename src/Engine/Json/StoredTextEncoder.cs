@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The escaping of every JSON text the game has stored: only the quote, the backslash and control

@@ -2,7 +2,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game's debug log: every line goes to the console, to the log file once one is configured,

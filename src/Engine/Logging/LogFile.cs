@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The open log file of this run; the previous run's file is kept beside it as ".1".</summary>
 internal sealed class LogFile

@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What a log line may carry. The player's home folder is written "~" and their user name never appears

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The pause before the next try after failures in a row: the first pause, doubled with every failure up to

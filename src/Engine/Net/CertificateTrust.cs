@@ -3,7 +3,7 @@ using System.Net.Security;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Accepts what the platform accepts. When a root of the game's own servers is named, a certificate whose

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>How one HTTP request ended. A request that got no answer has StatusCode 0 and says why in Error.</summary>
 public sealed class HttpResult

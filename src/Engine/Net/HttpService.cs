@@ -6,7 +6,7 @@ using System.Net.Security;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// HTTP for the game: requests run on the thread pool and the callback forms deliver their result on the

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A font's codepoint-to-glyph table, read from its Unicode cmap subtable (format 12 when the font

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Nested clip rectangles: each one pushed is cut to those around it and to the part of the window being drawn.</summary>
 public sealed class ClipStack

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Tells before the window opens whether there is a desktop to open it on. Raylib's window set-up does not

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Reads the values of the entries a test picks by name from the full symbol table of a 64-bit little-endian ELF file.</summary>
 internal static class ElfSymbols

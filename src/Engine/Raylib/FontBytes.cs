@@ -2,7 +2,7 @@
 using System.Buffers.Binary;
 using System.IO.MemoryMappedFiles;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Big-endian reads from a TrueType file and its table directory. A read past the end throws.

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// One TrueType face: its mapped file for the glyph atlases, and the metrics layout needs without

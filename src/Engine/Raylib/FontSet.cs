@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game's faces and the one layout both measuring and drawing use: Latin glyphs from the

@@ -1,7 +1,7 @@
 #nullable enable
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// One of the window library's callbacks of the open window, set through the library's hidden setter and

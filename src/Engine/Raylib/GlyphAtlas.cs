@@ -7,7 +7,7 @@ using RlImage = Raylib_cs.Image;
 using RlRect = Raylib_cs.Rectangle;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Every glyph the game has drawn, each face, em size and character rasterized once and kept: glyphs

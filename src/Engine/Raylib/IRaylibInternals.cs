@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What the engine reaches in Raylib's native library beyond the functions Raylib-cs binds: the window

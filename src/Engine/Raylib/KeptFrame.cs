@@ -3,7 +3,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The last picture drawn, kept in a texture the size of the window, so a frame that changes a part of the

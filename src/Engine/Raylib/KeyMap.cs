@@ -1,7 +1,7 @@
 #nullable enable
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Each of our keys and the Raylib key that stands for it, as two parallel arrays: the input poll walks

@@ -2,7 +2,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Raylib's library as the process loaded it. Its exports are asked of the loader. On Linux the hidden

@@ -2,7 +2,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Counts pointer presses and releases as the window system reports them. Raylib only compares the button

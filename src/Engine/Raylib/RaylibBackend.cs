@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game in a real window through Raylib: a resizable 60 fps window, mouse and keyboard input,

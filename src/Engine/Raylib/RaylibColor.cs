@@ -2,7 +2,7 @@
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Our float straight-alpha colours as the byte colours Raylib draws with.</summary>
 internal static class RaylibColor

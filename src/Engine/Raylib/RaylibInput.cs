@@ -2,7 +2,7 @@
 using System.Text;
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Reads Raylib's pointer, keys, typed characters and wheel into our input frame.</summary>
 internal static class RaylibInput

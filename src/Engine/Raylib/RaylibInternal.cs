@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>One thing the engine reaches inside Raylib's library, and what the game does without it.</summary>
 /// <param name="Name">The symbol's name in the library.</param>

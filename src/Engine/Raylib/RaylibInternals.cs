@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The one way into Raylib's library beyond its bound functions, and the list of what is reached that way.

@@ -1,7 +1,7 @@
 #nullable enable
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Reads the first connected gamepad, through the window library's standard pad layout, into our input frame.</summary>
 internal static class RaylibPad

@@ -4,7 +4,7 @@ using Raylib_cs;
 using RlRect = Raylib_cs.Rectangle;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Plays a draw list into the window, command by command, in order. A frame whose list is the same as

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A clip rectangle in whole window pixels, origin top-left; an empty one hides everything.</summary>
 public readonly record struct ScissorBox(int X, int Y, int Width, int Height)

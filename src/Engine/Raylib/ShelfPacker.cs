@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Places rectangles in rows on a sheet wide enough for all of them, tallest first, with a gap

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A sprite's source, size and pivot with the mirroring moved into the source rectangle. A negative

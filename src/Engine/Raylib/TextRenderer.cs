@@ -2,7 +2,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Draws text runs through one glyph atlas kept for the whole run of the game: every face, pixel size

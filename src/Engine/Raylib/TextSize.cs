@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A requested font size as the renderer draws it: glyphs are rasterized at a whole pixel size (the

@@ -3,7 +3,7 @@ using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Uploads a picture and its mipmaps into storage allocated once for every level (glTexStorage2D).

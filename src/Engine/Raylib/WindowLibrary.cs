@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Starts the window library Raylib carries before Raylib's window set-up asks it to. That set-up goes

@@ -2,7 +2,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Hears the window system ask for the window's picture again (it was uncovered, or its contents lost),

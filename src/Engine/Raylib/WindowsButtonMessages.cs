@@ -2,7 +2,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The pointer button messages of the game's window on Windows, heard before the window library handles them:

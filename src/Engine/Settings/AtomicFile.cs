@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old content or the new, never a mix:

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Where the application keeps its settings, logs and device id on this machine.</summary>
 public static class DataPaths

@@ -5,7 +5,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game's persistent settings: a flat map from keys to an int, a float or a text, kept as one JSON

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The game-wide settings store, opened on first use from the data folder's settings file.</summary>
 public static class Prefs

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The game's folders and files are the player's alone: folders it makes are 0700, files it writes 0600

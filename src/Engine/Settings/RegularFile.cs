@@ -2,7 +2,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Reading a file of the game's own only when it is a plain file of a sane size. A FIFO put where a

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What keeps the settings store from keeping the player's progress, if anything.</summary>
 public enum SettingsProblem

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The window's size, place and full-screen state, kept in "window.json" in the data folder when the

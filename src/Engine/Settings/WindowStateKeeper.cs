@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Keeps the window's size, place and full-screen state in the data folder as they change, so a game that is

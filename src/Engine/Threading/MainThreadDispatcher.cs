@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The one way for worker threads to reach game state: they queue work here, and the frame loop runs it

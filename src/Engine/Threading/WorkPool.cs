@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Background work on the thread pool; a failure is logged instead of being lost with its task.</summary>
 public static class WorkPool

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Fades of whole windows and panels; the tween has the group as its target.</summary>
 public static class CanvasGroupTweens

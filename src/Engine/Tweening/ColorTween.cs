@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens a colour, alpha included, channel by channel.</summary>
 public sealed class ColorTween : PropertyTween<Color>

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>How a tween spreads its change over its time: the shape of the curve from start to end.</summary>
 public enum Ease

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>The ease curves. Every curve passes exactly through 0 at t = 0 and 1 at t = 1.</summary>
 public static class Easing

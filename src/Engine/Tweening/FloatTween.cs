@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens a single number: an alpha, a fill amount, a material setting, one axis of a position.</summary>
 public class FloatTween : PropertyTween<float>

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What a looping tween does at the end of each pass.</summary>
 public enum LoopType

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Moves a point along straight pieces from where it starts through every given point in turn, at one

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Tweens one value, read and written through a getter and a setter, from what it is when the tween

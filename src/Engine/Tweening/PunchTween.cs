@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Kicks a value toward a punch and lets it swing back and forth, each swing smaller, until it rests

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Slides and resizes of interface elements; each tween has the rectangle as its target.</summary>
 public static class RectTweens

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>How a rotation tween reads its end angle.</summary>
 public enum RotateMode

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens an angle in degrees about the view axis; the mode decides which way round and how far it turns.</summary>
 public sealed class RotationTween : FloatTween

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. The tweens put in it belong to it: they play

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>One place on a sequence's timeline: a tween that plays from there, or a callback that runs there.</summary>
 internal sealed class SequenceEntry

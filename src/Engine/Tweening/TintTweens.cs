@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Fades and colour changes of anything tintable; each tween has the tinted object as its target.</summary>
 public static class TintTweens

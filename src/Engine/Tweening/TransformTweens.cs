@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Moves, scales, turns, punches and path flights of a transform; each tween has the transform as its target.</summary>
 public static class TransformTweens

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A change of something over time, advanced by the tween manager once a frame. A tween plays from the

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Chained callbacks of a tween; each returns the tween and replaces an earlier callback of its kind.

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Advances every tween that plays on its own once a frame, after Update and the timed sequences.

@@ -1,5 +1,5 @@
 #nullable enable
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Chained settings of a tween; each returns the tween itself. Set them before the tween starts.</summary>
 public static class TweenSettings

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Makes tweens of any value and finds, counts and kills the tweens that play on their own.</summary>
 public static class Tweens

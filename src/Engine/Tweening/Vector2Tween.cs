@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens a 2D value such as an interface element's anchored position or size.</summary>
 public sealed class Vector2Tween : PropertyTween<Vector2>

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Tweens a 3D value such as a position or a scale.</summary>
 public sealed class Vector3Tween : PropertyTween<Vector3>

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The dim layer behind a window: it covers the whole window whatever its own rectangle, swallows every

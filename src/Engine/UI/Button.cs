@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Calls <see cref="onClick"/> when pressed and released over it while interactable. It tints its target

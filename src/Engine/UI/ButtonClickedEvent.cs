@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What a button, toggle or backdrop calls when it is clicked.</summary>
 public sealed class ButtonClickedEvent : ListenerList<Action>

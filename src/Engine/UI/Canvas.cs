@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Root of an interface layout. Its rectangle is the window in reference units: the reference layout is

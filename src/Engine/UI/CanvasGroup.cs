@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Fades a whole window or panel and can make it ignore the pointer.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// How a filled image grows with its fill amount. The image's <c>fillOrigin</c> picks the side it grows

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The drawn keyboard focus: a bright gold frame a little outside the widget over a dark edge, so it

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>An interface element drawn by its canvas in hierarchy order; it can catch the pointer.</summary>
 public abstract class Graphic : Component, ITintable

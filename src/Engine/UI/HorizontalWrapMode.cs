@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Whether lines wrap at the rectangle's width or run past it.</summary>
 public enum HorizontalWrapMode { Wrap, Overflow }

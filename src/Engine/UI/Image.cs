@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A picture on the interface: stretched, nine-sliced from <see cref="Sprite.border"/>, or partly shown by

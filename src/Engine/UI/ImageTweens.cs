@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Fill tweens of interface images, such as a timer's bar or a loading bar.</summary>
 public static class ImageTweens

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>How an image fills its rectangle: stretched, nine-sliced, or partly shown by its fill amount.</summary>
 public enum ImageType { Simple, Sliced, Filled }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A one-line text entry. A click focuses it; typed or pasted text (Chinese included) goes in at the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Routes the pointer to interface elements: a press goes to the topmost element under it, a click fires

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The screen transition's cover: the rectangle with a round hole in the middle, from no hole at all

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Moves a drawn focus over the buttons and switches with the keys: Tab and Shift+Tab in reading order,

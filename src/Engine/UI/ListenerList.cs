@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The listeners of an interface event. Calling them works on a snapshot, so a listener may add or

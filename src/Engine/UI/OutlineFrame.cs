@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>A rectangle's outline in drawing pixels (origin top-left), its corners rounded so the sides meet without notches.</summary>
 public static class OutlineFrame

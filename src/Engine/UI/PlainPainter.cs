@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Plain-colour rectangles of the interface: a rectangle command when upright, triangles when turned.</summary>
 internal static class PlainPainter

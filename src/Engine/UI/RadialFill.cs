@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The outline of a rectangle swept around its centre: the rim points of a pie that covers

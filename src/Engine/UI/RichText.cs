@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Reads the markup texts use: &lt;b&gt;, &lt;i&gt; (accepted, drawn upright), &lt;size=N&gt; and

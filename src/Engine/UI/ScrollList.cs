@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A vertical list that scrolls its <see cref="content"/> inside its own rectangle: dragged with inertia,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Where a widget stands when the window is taller than wide, beside the place it was given for a wide one:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// A label: plain or marked-up text (see <see cref="RichText"/>) laid out in its rectangle, wrapped or

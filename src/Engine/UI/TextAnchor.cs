@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>Where a text block sits inside its rectangle.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Where a line may break: after spaces, and on either side of a Chinese or Japanese character, except

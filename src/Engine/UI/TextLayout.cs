@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>One run of same-styled text placed on a line, in pixels from the line's left edge.</summary>
 internal readonly record struct TextRun(string Text, float X, float Width, float Size, Color? Color, bool Bold, int Start);

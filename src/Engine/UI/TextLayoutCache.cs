@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// The last layout of a label for one use (drawing, measuring), made again only when something it depends on

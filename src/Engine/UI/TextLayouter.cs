@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Lays styled spans out in lines no wider than a limit: Latin text breaks between words, Chinese between

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>An on/off switch: a click flips <see cref="isOn"/>, shows <see cref="graphic"/> while on, and tells listeners.</summary>
 public sealed class Toggle : Component, IPointerClickHandler

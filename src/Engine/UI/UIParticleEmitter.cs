@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Draws the <see cref="ParticleEmitter"/> on the same interface object in its canvas's hierarchy order,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// Short ways to build the common widgets in code, as the game's screens are built. Sizes and positions
@@ -92,7 +92,7 @@ public static class UiFactory
         viewport.gameObject.AddComponent<RectMask>();
         var content = GameObject.CreateUI("Content", viewport.transform).rectTransform;
         content.sizeDelta = new Vector2(0, 0);
-        Engine.ScrollList.HangFromTop(content);
+        Trellis.ScrollList.HangFromTop(content);
         var list = viewport.gameObject.AddComponent<ScrollList>();
         list.content = content;
         list.itemHeight = itemHeight;

@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>What a widget calls with its new value: a scroll position, a toggle's state, a field's text.</summary>
 public sealed class ValueChangedEvent<T> : ListenerList<Action<T>>

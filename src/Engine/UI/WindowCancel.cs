@@ -1,4 +1,4 @@
-namespace TileLink.Engine;
+namespace Trellis;
 
 /// <summary>
 /// What Escape does for the window it sits on (or above its backdrop): it presses <see cref="button"/>,

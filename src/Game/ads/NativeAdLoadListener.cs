@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

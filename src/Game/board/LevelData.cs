@@ -1,5 +1,5 @@
 using System.Globalization;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 
 namespace TileLink;

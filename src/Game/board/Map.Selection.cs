@@ -1,5 +1,5 @@
 using System.Collections;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,6 +1,6 @@
 using System.Data;
 using System.Text.RegularExpressions;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

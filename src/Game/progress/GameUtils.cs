@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 
@@ -37,7 +37,7 @@ public static class RoundHud
     private static Button PauseButton(Transform hud)
     {
         var button = UiFactory.Button(hud, "PauseButton", "UI/Buttons/round_normal", new Vector2(78, 78),
-            onClick: () => Engine.Component.FindObjectOfType<TopPanel>()?.openSetPause());
+            onClick: () => Trellis.Component.FindObjectOfType<TopPanel>()?.openSetPause());
         button.rectTransform.Place(TopLeft, new Vector2(60, -50), new Vector2(78, 78));
         button.pressedSprite = Resources.LoadSprite("UI/Buttons/round_pressed");
         UiFactory.Image(button.transform, "Icon", "UI/Icons/pause", new Vector2(44, 44)).raycastTarget = false;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 
@@ -37,7 +37,7 @@ public static class HelpScene
         var press = button.GetComponent<Button>();
         press.onClick.RemoveAllListeners();
         press.onClick.AddListener(action);
-        Engine.EngineObject.Destroy(button.GetComponent<ItemController>());
+        Trellis.EngineObject.Destroy(button.GetComponent<ItemController>());
         button.transform.Find("Count")?.gameObject.SetActive(false);
         button.transform.Find("Empty")?.gameObject.SetActive(false);
     }

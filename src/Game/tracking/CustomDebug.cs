@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink;
 
@@ -10,6 +10,6 @@ public static class CustomDebug
     public static void Log(string text)
     {
         pDocument = pDocument.Length == 0 ? text ?? "" : pDocument + "\n" + text;
-        Engine.Log.Info(text + " QuibbitDebug ");
+        Trellis.Log.Info(text + " QuibbitDebug ");
     }
 }

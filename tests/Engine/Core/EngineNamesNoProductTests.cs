@@ -1,22 +1,18 @@
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Assets;
 
 namespace TileLink.Tests.Engine.Core;
 
 /// <summary>
 /// The engine knows no product: the game's name, variables, folder and package id reach it through the record
-/// the game hands over. Only the engine's own namespace and assembly name, which every file of the game and
-/// the tests names, still carry the product's name.
+/// the game hands over, and its namespace and assembly are its own.
 /// </summary>
 public class EngineNamesNoProductTests
 {
-    const string OwnNamespace = "TileLink.Engine";
-
-    static bool NamesTheProduct(string text) =>
-        text.Replace(OwnNamespace, "", StringComparison.Ordinal).Contains("tilelink", StringComparison.OrdinalIgnoreCase);
+    static bool NamesTheProduct(string text) => text.Contains("tilelink", StringComparison.OrdinalIgnoreCase);
 
     [Fact]
     public void No_source_line_of_the_engine_names_the_product()
@@ -37,6 +33,8 @@ public class EngineNamesNoProductTests
     {
         using var pe = new PEReader(File.OpenRead(typeof(Runtime).Assembly.Location));
         var reader = pe.GetMetadataReader();
+        Assert.False(NamesTheProduct(reader.GetString(reader.GetAssemblyDefinition().Name)), "the assembly's name names the product");
+        Assert.DoesNotContain(reader.TypeDefinitions.Select(t => reader.GetString(reader.GetTypeDefinition(t).Namespace)), NamesTheProduct);
 
         var strings = UserStrings(reader).Concat(StringConstants(reader)).ToList();
 

@@ -1,6 +1,6 @@
 #nullable enable
 
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Core;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Microsoft.Extensions.Time.Testing;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Engine.Services;

@@ -1,5 +1,5 @@
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Engine.Services;

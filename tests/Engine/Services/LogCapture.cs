@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Services;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Services;
 
@@ -111,7 +111,7 @@ public sealed class LogTests : IDisposable
         Assert.Equal([LogLevel.Info, LogLevel.Error, LogLevel.Exception, LogLevel.Warning], lines.Select(line => line.Level));
         Assert.Equal("", lines[0].StackTrace);
         Assert.Contains(nameof(SubscribersGetLevelMessageAndStackTrace), lines[1].StackTrace);
-        Assert.DoesNotContain("TileLink.Engine.Log.", lines[1].StackTrace);
+        Assert.DoesNotContain("Trellis.Log.", lines[1].StackTrace);
         Assert.Equal("System.InvalidOperationException: thrown here", lines[2].Message);
         Assert.Contains(nameof(Thrown), lines[2].StackTrace);
     }

@@ -1,5 +1,5 @@
 using System.Runtime.Versioning;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Services;
 

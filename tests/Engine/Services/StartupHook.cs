@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 
 /// <summary>
 /// Turns a plain <c>dotnet exec</c> of this test assembly into a process that flushes settings in a tight

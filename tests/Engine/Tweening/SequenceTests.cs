@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Tweening;
 

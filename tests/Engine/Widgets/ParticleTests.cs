@@ -1,5 +1,5 @@
 using System.Numerics;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Engine.Widgets;

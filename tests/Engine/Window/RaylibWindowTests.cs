@@ -1,6 +1,6 @@
 using Raylib_cs;
-using TileLink.Engine;
-using EngineColor = TileLink.Engine.Color;
+using Trellis;
+using EngineColor = Trellis.Color;
 
 namespace TileLink.Tests.Engine.Window;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Window;
 

@@ -16,10 +16,10 @@ public sealed class ScreenPicture : IDisposable
     public int Height => _image.Height;
 
     /// <summary>The points whose pixel is not within <paramref name="tolerance"/> (0-255) of the colour in red, green and blue.</summary>
-    public List<(int X, int Y)> NotNear((int X, int Y)[] points, TileLink.Engine.Color colour, int tolerance) =>
+    public List<(int X, int Y)> NotNear((int X, int Y)[] points, Trellis.Color colour, int tolerance) =>
         points.Where(p => !IsNear(Raylib.GetImageColor(_image, p.X, p.Y), colour, tolerance)).ToList();
 
-    private static bool IsNear(Color c, TileLink.Engine.Color colour, int tolerance) =>
+    private static bool IsNear(Color c, Trellis.Color colour, int tolerance) =>
         Math.Abs(c.R - colour.r * 255) <= tolerance && Math.Abs(c.G - colour.g * 255) <= tolerance && Math.Abs(c.B - colour.b * 255) <= tolerance;
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using TileLink.Engine;
-using EngineColor = TileLink.Engine.Color;
+using Trellis;
+using EngineColor = Trellis.Color;
 using RlImage = Raylib_cs.Image;
 
 namespace TileLink.Tests.Engine.Window;
@@ -95,7 +95,7 @@ public sealed class WindowFixture : IDisposable
 
         list.Rectangle(new Rect(20, 100, 60, 40), EngineColor.Red);
         var clockwise = new[] { new Vector2(20, 100), new Vector2(80, 100), new Vector2(80, 140), new Vector2(20, 100), new Vector2(80, 140), new Vector2(20, 140) };
-        list.Triangles(null, clockwise, new Vector2[6], new EngineColor(0, 0, 1), TileLink.Engine.BlendMode.Additive);
+        list.Triangles(null, clockwise, new Vector2[6], new EngineColor(0, 0, 1), Trellis.BlendMode.Additive);
 
         var source = new Rect(0, 0, 64, 32);
         list.Sprite(halves, source, new Vector2(500, 250), new Vector2(64, 32), new Vector2(32, 16), 90, EngineColor.White);

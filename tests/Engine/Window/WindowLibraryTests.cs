@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Engine.Window;
 

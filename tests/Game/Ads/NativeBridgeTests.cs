@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Core;
 
 namespace TileLink.Tests.Game.Ads;

@@ -1,5 +1,5 @@
 using System.Runtime.Versioning;
-using TileLink.Engine;
+using Trellis;
 using static TileLink.EditorManager.GridType;
 
 namespace TileLink.Tests.Game.Editor;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Rules;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Screens;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Core;
 using TileLink.Tests.Engine.Services;
 

@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Progress;

@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Progress;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using JsonArray = System.Text.Json.Nodes.JsonArray;
 using JsonNode = System.Text.Json.Nodes.JsonNode;
 using JsonObject = System.Text.Json.Nodes.JsonObject;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 using TileLink.Tests.Game.Progress;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 
 namespace TileLink.Tests.Game.Screens;
 

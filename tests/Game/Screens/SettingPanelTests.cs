@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Game.Round;
 
 namespace TileLink.Tests.Game.Screens;

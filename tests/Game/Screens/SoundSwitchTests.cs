@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Game.Progress;
 using TileLink.Tests.Game.Round;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Tracking;
