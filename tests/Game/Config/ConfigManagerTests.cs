@@ -1,4 +1,4 @@
-using TileLink.Engine;
+using Trellis;
 using TileLink.Tests.Engine.Services;
 
 namespace TileLink.Tests.Game.Config;
@@ -135,6 +135,15 @@ public class ConfigManagerTests : ConfigLoading
         Assert.Single(server.Received);
     }
 
+    /// <summary>Seconds of game time from now, the failed request gone, until the next request is sent.</summary>
+    static float PauseBeforeTheNextRequest()
+    {
+        RunUntil(() => HttpService.InFlight == 0, "the failed request to end");
+        var from = Time.frameCount;
+        RunUntil(() => HttpService.InFlight > 0, "the next request");
+        return (Time.frameCount - from) / 60f;
+    }
+
     [Fact]
     public void WithNeitherServerNorLocalCopyItFailsAndTriesAgainAfterGrowingPauses()
     {
@@ -145,16 +154,15 @@ public class ConfigManagerTests : ConfigLoading
         {
             StartLoading(UnusedAddress());
             RunUntil(() => Failures == 1, "the first failure");
-            var frameOfFirstFailure = Time.frameCount;
+            var firstPause = PauseBeforeTheNextRequest();
             RunUntil(() => Failures == 2, "the second failure");
-            var frameOfSecondFailure = Time.frameCount;
+            var secondPause = PauseBeforeTheNextRequest();
             RunUntil(() => Failures == 3, "the third failure");
 
-            // Half to all of five seconds, then of ten, plus the frames the refused request took.
-            var firstPause = (frameOfSecondFailure - frameOfFirstFailure) / 60f;
-            var secondPause = (Time.frameCount - frameOfSecondFailure) / 60f;
-            Assert.InRange(firstPause, 2.5f, 7.4f);
-            Assert.InRange(secondPause, 5f, 14.9f);
+            // Half to all of five seconds, then of ten, from a failure to the next request (however long a
+            // refused request takes on a busy machine, it is not part of the pause).
+            Assert.InRange(firstPause, 2.5f, 5.1f);
+            Assert.InRange(secondPause, 5f, 10.1f);
             Assert.Empty(Loaded);
             Assert.False(Loader.configLoaded);
             Assert.Contains(Logged.Messages(LogLevel.Error), line => line.StartsWith("load config fail!"));
