@@ -11,7 +11,7 @@ public static class AttemptReplay
     /// <summary>Seconds a person needs at least between two matched pairs (two picks each).</summary>
     public const float QuickestPair = 0.15f;
 
-    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null)
+    public static ReplayOutcome Replay(DailyBoard board, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse>? items = null)
     {
         items ??= [];
         var refusal = DailyItems.Refusal(items, pairs, board.Layout.TimeDead);
@@ -23,7 +23,7 @@ public static class AttemptReplay
     /// before the pair it is placed before (a bomb may also clear the board after the last pair); a shuffle item
     /// draws from the day's seed.
     /// </summary>
-    public static ReplayOutcome Replay(BoardPlay play, DailyLayout layout, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse> items = null, ulong seed = 0)
+    public static ReplayOutcome Replay(BoardPlay play, DailyLayout layout, IReadOnlyList<PickedPair> pairs, IReadOnlyList<ItemUse>? items = null, ulong seed = 0)
     {
         var (last, shuffles, clearedAt) = (0f, 0, 0f);
         for (var i = 0; i <= pairs.Count; i++)
@@ -47,7 +47,7 @@ public static class AttemptReplay
         return new ReplayOutcome(null, score, RoundScore.Stars(clearedAt, layout), clearedAt);
     }
 
-    private static string Use(BoardPlay play, ItemUse use, ulong seed, ref int shuffles)
+    private static string? Use(BoardPlay play, ItemUse use, ulong seed, ref int shuffles)
     {
         if (!play.Grid.HasTiles()) return "The item was used after the board was cleared.";
         if (use.Item == DailyItems.Shuffle) play.Shuffle(DailyItems.ShuffleRandom(seed, shuffles++));
@@ -55,7 +55,7 @@ public static class AttemptReplay
         return null;
     }
 
-    private static string TimingRefusal(PickedPair pair, float last, float timeDead)
+    private static string? TimingRefusal(PickedPair pair, float last, float timeDead)
     {
         if (!float.IsFinite(pair.Time) || pair.Time < last) return "The pair's time goes backwards.";
         if (pair.Time - last < QuickestPair) return "The pair was picked faster than a person can.";

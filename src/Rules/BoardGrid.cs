@@ -20,7 +20,7 @@ public sealed class BoardGrid
     public const int FixedStone = 99;
 
     /// <summary>A grid over <paramref name="cells"/>, with <paramref name="ice"/> as its ice (none when not given).</summary>
-    public BoardGrid(int[][] cells, int[][] ice = null)
+    public BoardGrid(int[][] cells, int[][]? ice = null)
     {
         ArgumentNullException.ThrowIfNull(cells);
         Cells = cells;

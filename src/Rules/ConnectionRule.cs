@@ -10,20 +10,20 @@ namespace TileLink.Rules;
 /// </summary>
 public static class ConnectionRule
 {
-    public static Cell[] Connect(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? Connect(BoardGrid grid, Cell a, Cell b)
     {
         if (a.C == b.C) return Vertical(grid, a, b) ?? U(grid, a, b);
         if (a.R == b.R) return Horizontal(grid, a, b) ?? U(grid, a, b);
         return L(grid, a, b) ?? Z(grid, a, b) ?? U(grid, a, b);
     }
 
-    public static Cell[] Vertical(BoardGrid grid, Cell a, Cell b) =>
+    public static Cell[]? Vertical(BoardGrid grid, Cell a, Cell b) =>
         VerticalReach(grid, a.R, a.C, b.R) == b.R ? [a, b] : null;
 
-    public static Cell[] Horizontal(BoardGrid grid, Cell a, Cell b) =>
+    public static Cell[]? Horizontal(BoardGrid grid, Cell a, Cell b) =>
         HorizontalReach(grid, a.R, a.C, b.C) == b.C ? [a, b] : null;
 
-    public static Cell[] L(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? L(BoardGrid grid, Cell a, Cell b)
     {
         if (HorizontalReach(grid, a.R, a.C, b.C) == b.C && VerticalReach(grid, b.R, b.C, a.R) == a.R && grid.IsEmpty(a.R, b.C))
             return [a, new Cell(a.R, b.C), b];
@@ -32,12 +32,12 @@ public static class ConnectionRule
         return null;
     }
 
-    public static Cell[] Z(BoardGrid grid, Cell a, Cell b) => ZThroughColumn(grid, a, b) ?? ZThroughRow(grid, a, b);
+    public static Cell[]? Z(BoardGrid grid, Cell a, Cell b) => ZThroughColumn(grid, a, b) ?? ZThroughRow(grid, a, b);
 
-    public static Cell[] U(BoardGrid grid, Cell a, Cell b) =>
+    public static Cell[]? U(BoardGrid grid, Cell a, Cell b) =>
         ULeft(grid, a, b) ?? URight(grid, a, b) ?? UUp(grid, a, b) ?? UDown(grid, a, b);
 
-    public static Cell[] ULeft(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? ULeft(BoardGrid grid, Cell a, Cell b)
     {
         if (a.R == b.R) return null;
         var reachA = HorizontalReach(grid, a.R, a.C, 0);
@@ -49,7 +49,7 @@ public static class ConnectionRule
         return reachA == 0 && reachB == 0 ? ColumnCorners(a, b, 0) : null;
     }
 
-    public static Cell[] URight(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? URight(BoardGrid grid, Cell a, Cell b)
     {
         if (a.R == b.R) return null;
         var ring = grid.Cols - 1;
@@ -62,7 +62,7 @@ public static class ConnectionRule
         return reachA == ring && reachB == ring ? ColumnCorners(a, b, ring) : null;
     }
 
-    public static Cell[] UUp(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? UUp(BoardGrid grid, Cell a, Cell b)
     {
         if (a.C == b.C) return null;
         var ring = grid.Rows - 1;
@@ -75,7 +75,7 @@ public static class ConnectionRule
         return reachA == ring && reachB == ring ? RowCorners(a, b, ring) : null;
     }
 
-    public static Cell[] UDown(BoardGrid grid, Cell a, Cell b)
+    public static Cell[]? UDown(BoardGrid grid, Cell a, Cell b)
     {
         if (a.C == b.C) return null;
         var reachA = VerticalReach(grid, a.R, a.C, 0);
@@ -105,7 +105,7 @@ public static class ConnectionRule
         return toCol;
     }
 
-    private static Cell[] ZThroughColumn(BoardGrid grid, Cell a, Cell b)
+    private static Cell[]? ZThroughColumn(BoardGrid grid, Cell a, Cell b)
     {
         var reachA = HorizontalReach(grid, a.R, a.C, b.C);
         var reachB = HorizontalReach(grid, b.R, b.C, a.C);
@@ -115,7 +115,7 @@ public static class ConnectionRule
         return null;
     }
 
-    private static Cell[] ZThroughRow(BoardGrid grid, Cell a, Cell b)
+    private static Cell[]? ZThroughRow(BoardGrid grid, Cell a, Cell b)
     {
         var reachA = VerticalReach(grid, a.R, a.C, b.R);
         var reachB = VerticalReach(grid, b.R, b.C, a.R);
@@ -126,11 +126,11 @@ public static class ConnectionRule
     }
 
     /// <summary>Two turns with the middle segment on column <paramref name="c"/>; the turning cells are known to be free.</summary>
-    private static Cell[] ThroughColumn(BoardGrid grid, Cell a, Cell b, int c) =>
+    private static Cell[]? ThroughColumn(BoardGrid grid, Cell a, Cell b, int c) =>
         VerticalReach(grid, a.R, c, b.R) == b.R ? ColumnCorners(a, b, c) : null;
 
     /// <summary>Two turns with the middle segment on row <paramref name="r"/>; the turning cells are known to be free.</summary>
-    private static Cell[] ThroughRow(BoardGrid grid, Cell a, Cell b, int r) =>
+    private static Cell[]? ThroughRow(BoardGrid grid, Cell a, Cell b, int r) =>
         HorizontalReach(grid, r, a.C, b.C) == b.C ? RowCorners(a, b, r) : null;
 
     private static Cell[] ColumnCorners(Cell a, Cell b, int c) => [a, new Cell(a.R, c), new Cell(b.R, c), b];

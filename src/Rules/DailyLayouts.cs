@@ -29,7 +29,7 @@ public static class DailyLayouts
         return layouts.OrderBy(l => l.Level).ToArray();
     }
 
-    private static DailyLayout ToLayout(JsonElement level)
+    private static DailyLayout? ToLayout(JsonElement level)
     {
         if (Unplayable.Any(list => Entries(level, list).Any())) return null;
         return new DailyLayout(level.GetProperty("level").GetInt32(), level.GetProperty("row").GetInt32(), level.GetProperty("col").GetInt32(),

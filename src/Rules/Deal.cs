@@ -28,7 +28,7 @@ public static class Deal
     /// <paramref name="random"/>, dealing again from the same sequence while no pair can be matched, so one seed
     /// always gives one playable board.
     /// </summary>
-    public static void Fill(BoardGrid grid, SeededRandom random, IReadOnlyCollection<Cell> leaveEmpty = null)
+    public static void Fill(BoardGrid grid, SeededRandom random, IReadOnlyCollection<Cell>? leaveEmpty = null)
     {
         var open = grid.InnerCellsTopDown().Where(c => grid[c] == BoardGrid.Empty && leaveEmpty?.Contains(c) != true).ToList();
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
