@@ -1,4 +1,3 @@
-#nullable enable
 using Raylib_cs;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;

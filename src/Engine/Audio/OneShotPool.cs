@@ -1,4 +1,3 @@
-#nullable enable
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 

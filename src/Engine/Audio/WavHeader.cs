@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Reads a WAV file's playing time from its chunk headers without decoding it.</summary>

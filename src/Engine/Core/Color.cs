@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>A straight-alpha colour with float channels in 0..1.</summary>

@@ -11,14 +11,19 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
-    public GameObject gameObject { get; private set; }
+    private GameObject? _owner;
+
+    /// <summary>The object this component is on; asking before the component is added to one is a fault in the caller.</summary>
+    public GameObject gameObject => _owner ?? throw new InvalidOperationException($"The {GetType().Name} is not on a game object yet.");
     public Transform transform => gameObject.transform;
-    public RectTransform rectTransform => gameObject.transform as RectTransform;
+    public RectTransform? rectTransform => gameObject.transform as RectTransform;
+    /// <summary>The layout of the interface object this component needs to be on.</summary>
+    internal RectTransform InterfaceRect => gameObject.InterfaceRect;
 
     public override string name
     {
-        get => gameObject?.name ?? "";
-        set { if (gameObject is not null) gameObject.name = value; }
+        get => _owner?.name ?? "";
+        set { if (_owner is not null) _owner.name = value; }
     }
 
     internal bool Awoken { get; set; }
@@ -41,7 +46,7 @@ public abstract class Component : EngineObject
 
     public bool isActiveAndEnabled => Live;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner) => _owner = owner;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -72,15 +77,15 @@ public abstract class Component : EngineObject
     internal void RunApplicationQuit() => OnApplicationQuit();
     internal void RunCloned(Component original) => OnCloned(original);
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
 
     /// <summary>Runs a timed sequence owned by this component; it stops when the object is deactivated or destroyed.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine)
+    public Coroutine? StartCoroutine(IEnumerator? routine)
     {
         if (routine is null) return null;
         if (!gameObject.activeInHierarchy)
@@ -96,7 +101,7 @@ public abstract class Component : EngineObject
     public void StopAllCoroutines() => Runtime.Scheduler.StopAll(this);
 
     /// <summary>Calls the action after a delay in scaled game seconds, unless this component is gone by then.</summary>
-    public Coroutine Invoke(Action action, float delay) => StartCoroutine(InvokeAfter(action, delay));
+    public Coroutine? Invoke(Action action, float delay) => StartCoroutine(InvokeAfter(action, delay));
 
     private static IEnumerator InvokeAfter(Action action, float delay)
     {

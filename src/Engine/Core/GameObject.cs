@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trellis;
 
 /// <summary>A named node of a scene: a transform, an active flag and a list of components.</summary>
@@ -12,9 +14,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Free-form drawing layer for interface objects; the canvas draws children in hierarchy order.</summary>
     public int layer { get; set; }
 
-    public GameObject(string name = "GameObject", Transform parent = null, bool ui = false)
+    public GameObject(string name = "GameObject", Transform? parent = null, bool ui = false)
     {
         this.name = name;
+        scene = parent?.gameObject.scene ?? SceneManager.activeScene;
         transform = ui ? new RectTransform() : new Transform();
         transform.Attach(this);
         if (parent is not null) transform.SetParent(parent, false);
@@ -22,9 +25,13 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Creates an interface object, laid out by a <see cref="RectTransform"/>.</summary>
-    public static GameObject CreateUI(string name, Transform parent = null) => new(name, parent, ui: true);
+    public static GameObject CreateUI(string name, Transform? parent = null) => new(name, parent, ui: true);
 
-    public RectTransform rectTransform => transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    /// <summary>The layout of an interface object; asking it of a world object is a fault in the caller.</summary>
+    internal RectTransform InterfaceRect =>
+        rectTransform ?? throw new InvalidOperationException($"'{name}' is not an interface object (GameObject.CreateUI).");
 
     public bool activeSelf => _activeSelf;
 
@@ -52,7 +59,8 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type));
+    public Component AddComponent(Type type) =>
+        AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"{type.Name} has no instance to add.", nameof(type))));
 
     internal Component AddComponent(Component component)
     {
@@ -64,31 +72,31 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
             if (!c.IsDestroyed && c is T t) return t;
         return null;
     }
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
             if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) is not null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
 
     public T[] GetComponents<T>() where T : class =>
         _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => transform.FindInBranch<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => transform.FindInBranch<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         transform.SelfAndDescendants(includeInactive).SelectMany(g => g.GetComponents<T>()).ToArray();
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t is not null; t = t.parent)
         {
@@ -99,7 +107,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Finds an active object by name anywhere in the loaded scenes, or by a "root/child/leaf" path.</summary>
-    public static GameObject Find(string nameOrPath)
+    public static GameObject? Find(string? nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
         if (nameOrPath.Contains('/'))
@@ -118,7 +126,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public static GameObject FindWithTag(string tag)
+    public static GameObject? FindWithTag(string tag)
     {
         foreach (var go in SceneManager.AllObjects())
             if (go.tag == tag && go.activeInHierarchy) return go;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>What the player asks for, whichever key or pad button asked it.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>The keys the game reads. Escape doubles as the phone's back key on the desktop.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Keeps the component callbacks in the order game code relies on.</summary>

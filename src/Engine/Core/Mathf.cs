@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Float helpers the game code uses all over, in the shape game programmers expect.</summary>

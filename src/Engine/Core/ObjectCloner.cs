@@ -11,9 +11,10 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic);
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingMethodException(nameof(Object), "MemberwiseClone");
 
-    public static GameObject Clone(GameObject original, Transform parent)
+    public static GameObject Clone(GameObject original, Transform? parent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component original, Component copy)>();
@@ -29,7 +30,7 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static GameObject CopyNode(GameObject source, Transform parent, Dictionary<object, object> map,
+    private static GameObject CopyNode(GameObject source, Transform? parent, Dictionary<object, object> map,
         List<(Component, Component)> pairs, bool isRoot)
     {
         var copy = new GameObject(source.name, null, source.transform is RectTransform);
@@ -44,7 +45,7 @@ internal static class ObjectCloner
         foreach (var c in source.components)
         {
             if (c.IsDestroyed) continue;
-            var clone = (Component)MemberwiseCloneMethod.Invoke(c, null);
+            var clone = (Component)(MemberwiseCloneMethod.Invoke(c, null) ?? throw new InvalidOperationException($"{c.GetType().Name} could not be copied."));
             clone.Awoken = clone.Started = clone.Live = false;
             clone.IsDestroyed = false;
             map[c] = clone;
@@ -90,7 +91,7 @@ internal static class ObjectCloner
 
     private static IList RemapList(IList list, Dictionary<object, object> map)
     {
-        var copy = list is Array array ? (IList)array.Clone() : (IList)Activator.CreateInstance(list.GetType());
+        var copy = list is Array array ? (IList)array.Clone() : (IList)(Activator.CreateInstance(list.GetType()) ?? throw new InvalidOperationException($"{list.GetType().Name} could not be made."));
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>The buttons of a gamepad, named by their place on an Xbox-style pad.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>A named recipe for an object tree, instantiated as often as the game needs.</summary>

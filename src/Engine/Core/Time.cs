@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Frame time as game code reads it. The frame loop is the only writer.</summary>

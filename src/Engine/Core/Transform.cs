@@ -13,11 +13,14 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private float _rotation;
 
-    public GameObject gameObject { get; private set; }
-    public Transform parent { get; private set; }
+    private GameObject? _owner;
+
+    /// <summary>The object this transform places; every object makes its transform and attaches it at once.</summary>
+    public GameObject gameObject => _owner ?? throw new InvalidOperationException("The transform is not on a game object yet.");
+    public Transform? parent { get; private set; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner) => _owner = owner;
 
     public virtual Vector3 localPosition
     {
@@ -118,7 +121,7 @@ public class Transform
 
     public void SetParent(Transform newParent) => SetParent(newParent, true);
 
-    public void SetParent(Transform newParent, bool worldPositionStays)
+    public void SetParent(Transform? newParent, bool worldPositionStays)
     {
         if (newParent == this || (newParent is not null && newParent.IsChildOf(this))) return;
         var wasActive = gameObject.activeInHierarchy;
@@ -160,9 +163,9 @@ public class Transform
 
     /// <summary>Finds a direct child by name, or a descendant by a "child/grandchild" path.</summary>
     /// <remarks>Widgets look their parts up every frame, so the path is walked in place: no split, no closure.</remarks>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
-        var t = this;
+        Transform? t = this;
         var rest = path.AsSpan();
         while (true)
         {
@@ -173,7 +176,7 @@ public class Transform
         }
     }
 
-    private Transform Child(ReadOnlySpan<char> childName)
+    private Transform? Child(ReadOnlySpan<char> childName)
     {
         foreach (var c in _children)
             if (!c.gameObject.IsDestroyed && c.gameObject.name is { } n && childName.SequenceEqual(n)) return c;
@@ -181,7 +184,7 @@ public class Transform
     }
 
     /// <summary>Finds a descendant at any depth by name (depth-first, in child order).</summary>
-    public Transform FindDeep(string childName)
+    public Transform? FindDeep(string childName)
     {
         foreach (var c in _children)
         {
@@ -229,13 +232,13 @@ public class Transform
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> in the order <see cref="SelfAndDescendants"/> walks, found without an iterator.</summary>
-    internal T FindInBranch<T>(bool includeInactive) where T : class
+    internal T? FindInBranch<T>(bool includeInactive) where T : class
     {
         if (!includeInactive && !gameObject.activeInHierarchy) return null;
         return FindBelow<T>(includeInactive);
     }
 
-    private T FindBelow<T>(bool includeInactive) where T : class
+    private T? FindBelow<T>(bool includeInactive) where T : class
     {
         if (gameObject.IsDestroyed || (!includeInactive && !gameObject.activeSelf)) return null;
         var found = gameObject.GetComponent<T>();

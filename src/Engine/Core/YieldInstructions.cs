@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Yielded from a timed sequence to pause it; the scheduler decides when it resumes.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>The file that keeps this install's random id; a missing or unreadable one (a FIFO or a device in its place too) is replaced by a new id.</summary>

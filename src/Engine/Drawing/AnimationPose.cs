@@ -14,7 +14,7 @@ internal struct AnimationPose
 
     public static AnimationPose Neutral => new() { ScaleFactor = Vector2.One };
 
-    public static AnimationPose Sample(AnimationClip clip, float time)
+    public static AnimationPose Sample(AnimationClip? clip, float time)
     {
         var pose = Neutral;
         if (clip is null) return pose;

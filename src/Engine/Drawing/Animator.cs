@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trellis;
 
 /// <summary>
@@ -11,11 +13,11 @@ public sealed class Animator : Component
     private Dictionary<string, float> _parameters = new();
     private HashSet<string> _triggers = new();
     private PoseApplier _pose = new();
-    private AnimatorState _current;
-    private AnimatorState _default;
+    private AnimatorState? _current;
+    private AnimatorState? _default;
     private float _time;
     // Callbacks due this frame, gathered before any runs (a callback may change the animator).
-    private List<Action> _due = new();
+    private List<Action>? _due = new();
 
     public float speed = 1f;
 
@@ -25,7 +27,7 @@ public sealed class Animator : Component
     /// <summary>How far through the current state's clip, 1 at its end (beyond 1 for a looping clip).</summary>
     public float normalizedTime => _current is null || _current.length <= 0 ? 1 : _time / _current.length;
 
-    public AnimatorState AddState(string stateName, AnimationClip clip = null)
+    public AnimatorState AddState(string stateName, AnimationClip? clip = null)
     {
         var state = new AnimatorState(stateName, clip);
         _states[stateName] = state;
@@ -33,10 +35,10 @@ public sealed class Animator : Component
         return state;
     }
 
-    public AnimatorState GetState(string stateName) => _states.GetValueOrDefault(stateName);
+    public AnimatorState? GetState(string stateName) => _states.GetValueOrDefault(stateName);
 
     /// <summary>A transition from <paramref name="from"/>, or from any state when it is null.</summary>
-    public AnimatorTransition AddTransition(string from, string to)
+    public AnimatorTransition AddTransition(string? from, string to)
     {
         var transition = new AnimatorTransition(from, to);
         _transitions.Add(transition);
@@ -44,7 +46,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Jumps to a state and plays it from the start; an unknown name is logged and ignored.</summary>
-    public void Play(string stateName)
+    public void Play(string? stateName)
     {
         if (!_states.TryGetValue(stateName ?? "", out var state))
         {
@@ -77,36 +79,40 @@ public sealed class Animator : Component
     public void SetFloat(string parameter, float value) => _parameters[parameter] = value;
     public float GetFloat(string parameter) => _parameters.GetValueOrDefault(parameter);
 
-    private AnimatorState Current => _current ?? _default;
+    private AnimatorState? Current => _current ?? _default;
 
     protected override void Update()
     {
-        if (Current is null) return;
-        if (_current is null) Enter(_default);
-        FollowTransitions();
-        Advance(Time.deltaTime * speed * _current.speed);
+        if (_current is null)
+        {
+            if (_default is null) return;
+            Enter(_default);
+        }
+        FollowTransitions(_current);
+        Advance(_current, Time.deltaTime * speed * _current.speed);
     }
 
     // A handful of hops per frame at most, so two states that lead to each other cannot hang the frame.
-    private void FollowTransitions()
+    private void FollowTransitions(AnimatorState current)
     {
         for (var hops = 0; hops < 4; hops++)
         {
-            AnimatorTransition next = null;
+            AnimatorTransition? next = null;
             for (var i = 0; i < _transitions.Count && next is null; i++)
-                if (Allows(_transitions[i])) next = _transitions[i];
+                if (Allows(_transitions[i], current)) next = _transitions[i];
             if (next is null) return;
             foreach (var c in next.Conditions) if (_triggers.Contains(c.parameter)) ResetTrigger(c.parameter);
             Enter(_states[next.to]);
+            current = _current;
         }
     }
 
-    private bool Allows(AnimatorTransition t)
+    private bool Allows(AnimatorTransition t, AnimatorState current)
     {
-        if (t.from is not null && t.from != _current.name) return false;
+        if (t.from is not null && t.from != current.name) return false;
         if (!_states.ContainsKey(t.to)) return false;
         // From any state, a state only restarts itself when a trigger asks for it.
-        if (t.from is null && t.to == _current.name && !AnyTriggerSet(t)) return false;
+        if (t.from is null && t.to == current.name && !AnyTriggerSet(t)) return false;
         if (t.exitTime is { } exit && normalizedTime < exit) return false;
         foreach (var c in t.Conditions)
             if (!c.Holds(_parameters.GetValueOrDefault(c.parameter))) return false;
@@ -120,6 +126,7 @@ public sealed class Animator : Component
         return false;
     }
 
+    [MemberNotNull(nameof(_current))]
     private void Enter(AnimatorState state)
     {
         _current = state;
@@ -134,9 +141,9 @@ public sealed class Animator : Component
         _pose.Apply(gameObject, AnimationPose.Sample(state.clip, 0));
     }
 
-    private void Advance(float dt)
+    private void Advance(AnimatorState current, float dt)
     {
-        var clip = _current.clip;
+        var clip = current.clip;
         if (clip is null || dt <= 0) return;
         var from = _time;
         _time += dt;
@@ -181,7 +188,7 @@ public sealed class Animator : Component
         }
     }
 
-    private static void Guarded(Action callback)
+    private static void Guarded(Action? callback)
     {
         if (callback is null) return;
         try { callback(); }

@@ -4,11 +4,11 @@ namespace Trellis;
 public sealed class AnimatorState
 {
     public readonly string name;
-    public AnimationClip clip;
+    public AnimationClip? clip;
     public float speed = 1f;
-    public Action onEnter;
+    public Action? onEnter;
 
-    internal AnimatorState(string name, AnimationClip clip)
+    internal AnimatorState(string name, AnimationClip? clip)
     {
         this.name = name;
         this.clip = clip;

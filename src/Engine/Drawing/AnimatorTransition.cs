@@ -8,12 +8,12 @@ public sealed class AnimatorTransition
 {
     internal readonly List<AnimatorCondition> Conditions = new();
 
-    public readonly string from;
+    public readonly string? from;
     public readonly string to;
     /// <summary>Normalized time of the source state before the transition may fire; null for none.</summary>
     public float? exitTime;
 
-    internal AnimatorTransition(string from, string to)
+    internal AnimatorTransition(string? from, string to)
     {
         this.from = from;
         this.to = to;

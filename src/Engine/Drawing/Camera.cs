@@ -17,11 +17,11 @@ public sealed class Camera : Component
     private static readonly List<Camera> Awake_ = new();
 
     /// <summary>The first camera on an active object in the loaded scenes.</summary>
-    public static Camera main
+    public static Camera? main
     {
         get
         {
-            Camera only = null;
+            Camera? only = null;
             var count = 0;
             foreach (var c in Awake_)
                 if (!c.IsDestroyed && !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy)

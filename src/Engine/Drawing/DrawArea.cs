@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace Trellis;
 
 /// <summary>A box in window pixels (origin top-left) that grows to take in what is added; empty until then.</summary>

@@ -13,7 +13,7 @@ public enum DrawKind { Sprite, Triangles, Text, Rectangle, Line, Circle, PushCli
 public struct DrawCommand
 {
     public DrawKind Kind;
-    public Texture Texture;
+    public Texture? Texture;
     public Rect Source;
     public Vector2 Position;
     public Vector2 Size;
@@ -82,7 +82,7 @@ public sealed class DrawList
         });
 
     /// <summary>Textured triangles (three points each) with texture coordinates in 0..1.</summary>
-    public void Triangles(Texture texture, Vector2[] points, Vector2[] uvs, Color color, BlendMode blend = BlendMode.Alpha) =>
+    public void Triangles(Texture? texture, Vector2[] points, Vector2[] uvs, Color color, BlendMode blend = BlendMode.Alpha) =>
         _commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Points = points, Uvs = uvs, Color = color, Blend = blend });
 
     /// <summary>One run of text; <paramref name="position"/> is the top-left of the run's line box.</summary>

@@ -16,7 +16,7 @@ public sealed class LineRenderer : Renderer, ITintable
     public float width = 4f;
     public Color color { get; set; } = Color.White;
     /// <summary>Drawn along every segment when set; plain colour otherwise.</summary>
-    public Sprite texture;
+    public Sprite? texture;
     /// <summary>Points are world positions; when false they are in the object's local space.</summary>
     public bool useWorldSpace = true;
     public bool roundJoints = true;
@@ -49,17 +49,17 @@ public sealed class LineRenderer : Renderer, ITintable
         points.Clear();
         foreach (var p in _positions) points.Add(camera.WorldToDraw(useWorldSpace ? p : transform.TransformPoint(p)));
         var thickness = camera.UnitsToPixels(width);
-        if (texture?.texture is not null) DrawTextured(list, points, thickness);
+        if (texture?.texture is not null) DrawTextured(list, texture, points, thickness);
         else
             for (var i = 0; i + 1 < points.Count; i++) list.Line(points[i], points[i + 1], thickness, color);
         if (!roundJoints) return;
         foreach (var p in points) list.Circle(p, thickness / 2, color);
     }
 
-    private void DrawTextured(DrawList list, List<Vector2> points, float thickness)
+    private void DrawTextured(DrawList list, Sprite picture, List<Vector2> points, float thickness)
     {
         var mesh = TriangleMesh.Begin();
-        var uv = SpriteUv.Of(texture);
+        var uv = SpriteUv.Of(picture);
         for (var i = 0; i + 1 < points.Count; i++)
         {
             var along = points[i + 1] - points[i];
@@ -69,7 +69,7 @@ public sealed class LineRenderer : Renderer, ITintable
                 [points[i] + side, points[i] - side, points[i + 1] - side, points[i + 1] + side],
                 [uv.At(0, 0), uv.At(0, 1), uv.At(1, 1), uv.At(1, 0)]);
         }
-        mesh.Emit(list, texture.texture, color);
+        mesh.Emit(list, picture.texture, color);
     }
 
     // A copied path bends on its own.

@@ -7,9 +7,9 @@ namespace Trellis;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private ParticleSettings _settings;
-    private ParticleSimulation _simulation;
-    private Sprite _sprite;
+    private ParticleSettings? _settings;
+    private ParticleSimulation? _simulation;
+    private Sprite? _sprite;
     private bool _spriteLoaded;
     private bool _playPending;
     private bool _played;
@@ -24,7 +24,7 @@ public sealed class ParticleEmitter : Renderer
     /// </summary>
     public float stepsPerSecond;
 
-    public ParticleSettings settings
+    public ParticleSettings? settings
     {
         get => _settings;
         set
@@ -78,7 +78,7 @@ public sealed class ParticleEmitter : Renderer
         var step = DueStep(Time.deltaTime);
         if (step <= 0) return;
         _simulation.Step(step);
-        var finished = _played && wasAlive && !_simulation.IsAlive && !_settings.loop;
+        var finished = _played && wasAlive && !_simulation.IsAlive && !_simulation.Settings.loop;
         if (finished && destroyOnFinish) Destroy(gameObject);
     }
 
@@ -104,7 +104,7 @@ public sealed class ParticleEmitter : Renderer
     {
         if (_simulation is null || _simulation.Particles.Count == 0) return;
         var sprite = Sprite;
-        var blend = _settings.additive ? BlendMode.Additive : BlendMode.Alpha;
+        var blend = _simulation.Settings.additive ? BlendMode.Additive : BlendMode.Alpha;
         var particles = _simulation.Particles;
         for (var i = 0; i < particles.Count; i++)
         {
@@ -119,13 +119,13 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    private Sprite Sprite
+    private Sprite? Sprite
     {
         get
         {
             if (_spriteLoaded) return _sprite;
             _spriteLoaded = true;
-            _sprite = string.IsNullOrEmpty(_settings.texture) ? null : Resources.LoadSprite(_settings.texture);
+            _sprite = string.IsNullOrEmpty(_settings?.texture) ? null : Resources.LoadSprite(_settings.texture);
             return _sprite;
         }
     }

@@ -13,7 +13,7 @@ public sealed class ParticleSettings
     /// <summary>The shortest emission cycle, so a looping effect with a zero duration cannot burst every frame.</summary>
     public const float MinimumDuration = 0.05f;
 
-    public string texture;
+    public string? texture;
     public float duration;
     public bool loop;
     public int burst;

@@ -13,7 +13,7 @@ public static class ParticleTemplates
     public static void Install() => Templates.AddResolver(Resolve);
 
     /// <summary>The template of an effect file, or null when there is none or it cannot be read (logged).</summary>
-    public static Template Resolve(string path)
+    public static Template? Resolve(string path)
     {
         var file = Resources.FindFile(path, FileExtension);
         if (file is null) return null;
@@ -31,7 +31,7 @@ public static class ParticleTemplates
     }
 
     /// <summary>An object that plays the effect, as a child of <paramref name="parent"/> when given.</summary>
-    public static GameObject Create(string name, ParticleSettings settings, Transform parent = null)
+    public static GameObject Create(string name, ParticleSettings settings, Transform? parent = null)
     {
         var ui = parent is RectTransform;
         var go = new GameObject(name, parent, ui);

@@ -9,7 +9,7 @@ public sealed class PointerEvent
     public Vector2 position;
     public Vector2 delta;
     public Vector2 pressPosition;
-    public GameObject target;
+    public required GameObject target;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }

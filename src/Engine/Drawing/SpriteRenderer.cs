@@ -8,9 +8,9 @@ namespace Trellis;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, ITintable
 {
-    private Material _material;
+    private Material? _material;
 
-    public Sprite sprite;
+    public Sprite? sprite;
     public Color color { get; set; } = Color.White;
     public bool flipX;
     public bool flipY;
@@ -53,18 +53,18 @@ public sealed class SpriteRenderer : Renderer, ITintable
     {
         if (sprite?.texture is null || color.a <= 0) return;
         var frame = DrawFrame.Of(transform, camera).Mirrored(flipX, flipY);
-        Paint(list, frame, color, BlendMode.Alpha);
+        Paint(list, sprite, frame, color, BlendMode.Alpha);
         var flash = _material?.GetFloat(Material.FlashProperty) ?? 0;
-        if (flash > 0) Paint(list, frame, new Color(1, 1, 1, color.a * Mathf.Clamp01(flash)), BlendMode.Additive);
+        if (flash > 0) Paint(list, sprite, frame, new Color(1, 1, 1, color.a * Mathf.Clamp01(flash)), BlendMode.Additive);
     }
 
-    private void Paint(DrawList list, in DrawFrame frame, Color tint, BlendMode blend)
+    private void Paint(DrawList list, Sprite picture, in DrawFrame frame, Color tint, BlendMode blend)
     {
         var local = LocalRect();
         if (drawMode == SpriteDrawMode.Sliced)
-            QuadPainter.DrawSliced(list, sprite, local, new Vector2(1f / sprite.pixelsPerUnit), frame, tint, blend);
+            QuadPainter.DrawSliced(list, picture, local, new Vector2(1f / picture.pixelsPerUnit), frame, tint, blend);
         else
-            QuadPainter.Draw(list, sprite.texture, sprite.rect, local, frame, tint, blend);
+            QuadPainter.Draw(list, picture.texture, picture.rect, local, frame, tint, blend);
     }
 
     // A flash on one copy must not light up every object made from the same original.

@@ -8,7 +8,7 @@ namespace Trellis;
 /// </summary>
 internal sealed class TriangleMesh
 {
-    [ThreadStatic] private static TriangleMesh _scratch;
+    [ThreadStatic] private static TriangleMesh? _scratch;
     private readonly List<Vector2> _points = new();
     private readonly List<Vector2> _uvs = new();
 
@@ -47,7 +47,7 @@ internal sealed class TriangleMesh
     }
 
     /// <summary>Emits the triangles; a null texture draws them in plain colour.</summary>
-    public void Emit(DrawList list, Texture texture, Color color, BlendMode blend = BlendMode.Alpha)
+    public void Emit(DrawList list, Texture? texture, Color color, BlendMode blend = BlendMode.Alpha)
     {
         if (_points.Count == 0) return;
         list.Triangles(texture, list.LendPoints(_points), list.LendPoints(_uvs), color, blend);

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Text metrics without a font: CJK glyphs a full em wide, Latin ones a little over half.</summary>

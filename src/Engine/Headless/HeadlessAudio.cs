@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Silent audio that keeps each voice's state and a record of every clip played.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Text that is not JSON; <see cref="Position"/> is the character index where reading stopped.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Nested clip rectangles: each one pushed is cut to those around it and to the part of the window being drawn.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>One glyph of a laid-out run, in atlas pixels from the run's first baseline.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>One thing the engine reaches inside Raylib's library, and what the game does without it.</summary>

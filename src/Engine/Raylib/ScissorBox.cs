@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>A clip rectangle in whole window pixels, origin top-left; an empty one hides everything.</summary>

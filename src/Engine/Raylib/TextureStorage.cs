@@ -1,4 +1,3 @@
-#nullable enable
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;

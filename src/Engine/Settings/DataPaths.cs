@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Where the application keeps its settings, logs and device id on this machine.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>The game-wide settings store, opened on first use from the data folder's settings file.</summary>

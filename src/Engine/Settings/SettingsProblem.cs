@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>What keeps the settings store from keeping the player's progress, if anything.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Background work on the thread pool; a failure is logged instead of being lost with its task.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Fades of whole windows and panels; the tween has the group as its target.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Tweens a colour, alpha included, channel by channel.</summary>

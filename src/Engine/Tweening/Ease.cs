@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>How a tween spreads its change over its time: the shape of the curve from start to end.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>The ease curves. Every curve passes exactly through 0 at t = 0 and 1 at t = 1.</summary>

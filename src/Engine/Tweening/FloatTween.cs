@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Tweens a single number: an alpha, a fill amount, a material setting, one axis of a position.</summary>

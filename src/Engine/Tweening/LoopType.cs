@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>What a looping tween does at the end of each pass.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>How a rotation tween reads its end angle.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Tweens an angle in degrees about the view axis; the mode decides which way round and how far it turns.</summary>

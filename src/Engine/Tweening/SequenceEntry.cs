@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>One place on a sequence's timeline: a tween that plays from there, or a callback that runs there.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Fades and colour changes of anything tintable; each tween has the tinted object as its target.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Trellis;
 
 /// <summary>Chained settings of a tween; each returns the tween itself. Set them before the tween starts.</summary>

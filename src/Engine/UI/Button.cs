@@ -17,12 +17,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool interactable = true;
     public ButtonClickedEvent onClick = new();
     /// <summary>The graphic tinted and swapped; the graphic on the button's object when not set.</summary>
-    public Graphic targetGraphic;
+    public Graphic? targetGraphic;
     public Color normalColor = Color.White;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
-    public Sprite pressedSprite;
-    public Sprite disabledSprite;
+    public Sprite? pressedSprite;
+    public Sprite? disabledSprite;
     /// <summary>Scale while held; 1 turns the feedback off.</summary>
     public float pressedScale = 0.95f;
     /// <summary>White added over the picture while the pointer rests on it; 0 turns the feedback off.
@@ -44,7 +44,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         return true;
     }
 
-    private Graphic Target => targetGraphic ? targetGraphic : GetComponent<Graphic>();
+    private Graphic? Target => targetGraphic is { IsDestroyed: false } own ? own : GetComponent<Graphic>();
 
     protected override void OnEnable() => ShowState();
 

@@ -28,7 +28,7 @@ public sealed class Canvas : Component
 
     internal void Layout(int width, int height)
     {
-        var rt = rectTransform;
+        var rt = InterfaceRect;
         scaleFactor = ScaleFor(width, height, referenceResolution);
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(width / scaleFactor, height / scaleFactor);
@@ -71,7 +71,7 @@ public sealed class Canvas : Component
         var components = go.components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.Live) g.Render(list);
-        if (clips) list.PushClip(ScreenRectOf(t as RectTransform));
+        if (clips) list.PushClip(ScreenRectOf(go.InterfaceRect));
         // Drawing does not change the hierarchy, so the walk reads the live list (no copy per frame).
         var children = t.children;
         for (var i = 0; i < children.Count; i++) RenderBranch(children[i], list);
@@ -92,14 +92,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The topmost element under a window point that catches the pointer, or null.</summary>
-    internal Graphic Raycast(Vector2 screenPoint)
+    internal Graphic? Raycast(Vector2 screenPoint)
     {
-        Graphic hit = null;
+        Graphic? hit = null;
         RaycastBranch(transform, screenPoint, ref hit);
         return hit;
     }
 
-    private static void RaycastBranch(Transform t, Vector2 p, ref Graphic hit)
+    private static void RaycastBranch(Transform t, Vector2 p, ref Graphic? hit)
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.IsDestroyed) return;

@@ -10,11 +10,11 @@ namespace Trellis;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
-    private Material _material;
+    private Material? _material;
     // The radial fill's outline, kept from frame to frame.
-    private List<Vector2> _rim;
+    private List<Vector2>? _rim;
 
-    public Sprite sprite;
+    public Sprite? sprite;
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
     /// <summary>The side or corner the fill grows from; see <see cref="FillMethod"/>.</summary>
@@ -26,7 +26,7 @@ public sealed class Image : Graphic
     public float cornerRadius;
 
     /// <summary>A button's pressed or disabled picture, shown instead of <see cref="sprite"/> while set.</summary>
-    internal Sprite SpriteOverride;
+    internal Sprite? SpriteOverride;
 
     /// <summary>A button's hover light: this much white is added over the picture while set.</summary>
     internal float StateGlow;
@@ -45,24 +45,24 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The picture actually drawn now.</summary>
-    public Sprite activeSprite => SpriteOverride ?? sprite;
+    public Sprite? activeSprite => SpriteOverride ?? sprite;
 
     /// <summary>Sizes the rectangle to the picture's own pixels (one pixel per reference unit).</summary>
     public void SetNativeSize()
     {
-        if (activeSprite is null) return;
-        rectTransform.sizeDelta = activeSprite.rect.size;
+        if (activeSprite is not { } shown) return;
+        InterfaceRect.sizeDelta = shown.rect.size;
     }
 
     public override void Render(DrawList list)
     {
         var c = EffectiveColor;
         if (c.a <= 0 || (type == ImageType.Filled && fillAmount <= 0)) return;
-        var frame = DrawFrame.Of(rectTransform);
-        var rect = rectTransform.rect;
+        var frame = DrawFrame.Of(InterfaceRect);
+        var rect = InterfaceRect.rect;
         if (_material is not null && _material.HasProperty(Material.StepProperty))
         {
-            PaintIris(list, frame, rect, c);
+            PaintIris(list, frame, rect, c, _material);
             return;
         }
         Paint(list, frame, rect, c, BlendMode.Alpha);
@@ -85,7 +85,7 @@ public sealed class Image : Graphic
             QuadPainter.Draw(list, picture.texture, picture.rect, preserveAspect ? Fitted(rect, picture) : rect, frame, c, blend);
     }
 
-    private void PaintFilledStrip(DrawList list, in DrawFrame frame, Rect rect, Sprite picture, Color c, BlendMode blend)
+    private void PaintFilledStrip(DrawList list, in DrawFrame frame, Rect rect, Sprite? picture, Color c, BlendMode blend)
     {
         var (local, source) = FillStrip(rect, picture?.rect ?? default);
         if (picture is null) PlainPainter.Rectangle(list, frame, local, c, 0, blend);
@@ -112,7 +112,7 @@ public sealed class Image : Graphic
             : (new Rect(rect.x, rect.y, w, rect.height), new Rect(source.x, source.y, sw, source.height));
     }
 
-    private void PaintRadial(DrawList list, DrawFrame frame, Rect rect, Sprite picture, Color c, BlendMode blend)
+    private void PaintRadial(DrawList list, DrawFrame frame, Rect rect, Sprite? picture, Color c, BlendMode blend)
     {
         var rim = _rim ??= new List<Vector2>();
         RadialFill.Rim(rect, fillAmount, fillOrigin, fillClockwise, rim);
@@ -125,12 +125,12 @@ public sealed class Image : Graphic
         mesh.Emit(list, picture?.texture, c, blend);
     }
 
-    private void PaintIris(DrawList list, DrawFrame frame, Rect rect, Color c)
+    private void PaintIris(DrawList list, DrawFrame frame, Rect rect, Color c, Material material)
     {
         var picture = activeSprite?.texture is null ? null : activeSprite;
         var uv = picture is null ? SpriteUv.Full : SpriteUv.Of(picture);
         var mesh = TriangleMesh.Begin();
-        Iris.Build(rect, _material.GetFloat(Material.StepProperty) / Material.StepOpen, frame.ToDraw,
+        Iris.Build(rect, material.GetFloat(Material.StepProperty) / Material.StepOpen, frame.ToDraw,
             p => uv.At((p.X - rect.x) / rect.width, 1 - (p.Y - rect.y) / rect.height), mesh);
         mesh.Emit(list, picture?.texture, c);
     }
@@ -141,7 +141,7 @@ public sealed class Image : Graphic
         if (picture.rect.width <= 0 || picture.rect.height <= 0 || rect.width <= 0 || rect.height <= 0) return rect;
         var aspect = picture.rect.width / picture.rect.height;
         var size = rect.width / rect.height > aspect ? new Vector2(rect.height * aspect, rect.height) : new Vector2(rect.width, rect.width / aspect);
-        var pivot = rectTransform.pivot;
+        var pivot = InterfaceRect.pivot;
         return new Rect(rect.x + (rect.width - size.X) * pivot.X, rect.y + (rect.height - size.Y) * pivot.Y, size.X, size.Y);
     }
 

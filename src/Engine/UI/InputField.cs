@@ -11,14 +11,14 @@ namespace Trellis;
 /// </summary>
 public sealed class InputField : Graphic, IPointerClickHandler
 {
-    private static InputField _focused;
+    private static InputField? _focused;
     private string _text = "";
     private int _caret;
     private float _blinkStart;
 
-    public Text textComponent;
+    public Text? textComponent;
     /// <summary>Shown while the field is empty, such as a hint of what to type.</summary>
-    public Graphic placeholder;
+    public Graphic? placeholder;
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
     public int characterLimit;
     public bool interactable = true;
@@ -92,7 +92,7 @@ public sealed class InputField : Graphic, IPointerClickHandler
     protected override void Update()
     {
         if (!isFocused) return;
-        if (Input.GetMouseButtonDown(0) && !rectTransform.ContainsScreenPoint(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)))
+        if (Input.GetMouseButtonDown(0) && !InterfaceRect.ContainsScreenPoint(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)))
         {
             DeactivateInputField();
             return;
@@ -184,10 +184,10 @@ public sealed class InputField : Graphic, IPointerClickHandler
     public override void Render(DrawList list)
     {
         var back = EffectiveColor;
-        if (back.a > 0) PlainPainter.Rectangle(list, DrawFrame.Of(rectTransform), rectTransform.rect, back, 0, BlendMode.Alpha);
+        if (back.a > 0) PlainPainter.Rectangle(list, DrawFrame.Of(InterfaceRect), InterfaceRect.rect, back, 0, BlendMode.Alpha);
         if (!isFocused || !textComponent || !CaretShown()) return;
         var (top, height) = textComponent.CaretAt(_caret);
-        var frame = DrawFrame.Of(textComponent.rectTransform);
+        var frame = DrawFrame.Of(textComponent.InterfaceRect);
         var c = caretColor;
         c.a *= GroupAlpha;
         list.Line(frame.ToDraw(top), frame.ToDraw(top - new Vector2(0, height)), caretWidth * MathF.Abs(frame.Scale.X), c);

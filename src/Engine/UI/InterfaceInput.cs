@@ -9,9 +9,9 @@ namespace Trellis;
 internal static class InterfaceInput
 {
     private const float DragThreshold = 8f;
-    private static GameObject _pressed;
-    private static GameObject _dragging;
-    private static GameObject _hovered;
+    private static GameObject? _pressed;
+    private static GameObject? _dragging;
+    private static GameObject? _hovered;
     private static Vector2 _pressPosition;
     private static Vector2 _lastPosition;
 
@@ -26,7 +26,7 @@ internal static class InterfaceInput
         var frame = Input.Frame;
         var p = frame.PointerPosition;
         if (frame.ButtonDown[0]) Press(canvases, p);
-        else if (frame.ButtonHeld[0] && _pressed is not null) Move(p);
+        else if (frame.ButtonHeld[0] && _pressed is not null) Move(_pressed, p);
         if (frame.ButtonUp[0]) Release(canvases, p);
         if (frame.Wheel != 0) Scroll(canvases, p, frame.Wheel);
         if (!frame.ButtonHeld[0] && !frame.ButtonDown[0] && !frame.ButtonUp[0]) Rest(canvases, p);
@@ -47,7 +47,7 @@ internal static class InterfaceInput
         foreach (var h in over.GetComponents<IPointerEnterHandler>()) h.OnPointerEnter(Event(p, over));
     }
 
-    private static Graphic Hit(IReadOnlyList<Canvas> canvases, Vector2 p)
+    private static Graphic? Hit(IReadOnlyList<Canvas> canvases, Vector2 p)
     {
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -70,11 +70,11 @@ internal static class InterfaceInput
         foreach (var h in _pressed.GetComponents<IPointerDownHandler>()) h.OnPointerDown(e);
     }
 
-    private static void Move(Vector2 p)
+    private static void Move(GameObject pressed, Vector2 p)
     {
         if (_dragging is null && Vector2.Distance(p, _pressPosition) >= DragThreshold)
         {
-            _dragging = FindHandler<IDragHandler>(_pressed);
+            _dragging = FindHandler<IDragHandler>(pressed);
             if (_dragging is not null)
                 foreach (var h in _dragging.GetComponents<IDragHandler>()) h.OnBeginDrag(Event(p, _dragging));
         }
@@ -114,7 +114,7 @@ internal static class InterfaceInput
     }
 
     /// <summary>The nearest object from <paramref name="from"/> up that has a live handler of the kind; asked every frame the pointer rests, so it looks without copying.</summary>
-    private static GameObject FindHandler<T>(GameObject from) where T : class
+    private static GameObject? FindHandler<T>(GameObject from) where T : class
     {
         for (var t = from.transform; t is not null; t = t.parent)
             if (HasLiveHandler<T>(t.gameObject)) return t.gameObject;

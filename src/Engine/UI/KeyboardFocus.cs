@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Trellis;
@@ -18,20 +19,21 @@ public static class KeyboardFocus
     private static readonly List<Component> Earlier = new();
     private static IReadOnlyList<Canvas> _canvases = Array.Empty<Canvas>();
     private static bool _shown;
-    private static Transform _window;
-    private static Transform _unfocusedWindow;
+    private static Transform? _window;
+    private static Transform? _unfocusedWindow;
     private static bool _shownByWindow;
 
     /// <summary>The focused button or switch, or null.</summary>
-    public static Component focused { get; private set; }
+    public static Component? focused { get; private set; }
 
     /// <summary>Whether the focus is drawn and the keys move it.</summary>
+    [MemberNotNullWhen(true, nameof(focused))]
     public static bool IsShown => _shown && focused is not null;
 
     /// <summary>Whether the focus used this frame's keys (Tab, an arrow, Enter), so nothing else acts on them.</summary>
     public static bool keysTaken { get; private set; }
 
-    private static Func<bool> _worldCursor;
+    private static Func<bool>? _worldCursor;
 
     /// <summary>Whether a world cursor holds the keys now; asked afresh each frame, so a window that just closed hands them back at once.</summary>
     public static bool worldCursorActive => _worldCursor?.Invoke() == true;
@@ -76,7 +78,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>Presses a widget as a click on it would: every click handler on its object is told.</summary>
-    public static void Press(Component widget)
+    public static void Press(Component? widget)
     {
         if (widget is null || !IsUsable(widget)) return;
         var e = new PointerEvent { position = Centre(widget), pressPosition = Centre(widget), target = widget.gameObject };
@@ -92,7 +94,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>Focuses a widget and draws the focus, if the pointer could press it.</summary>
-    public static void Focus(Component widget)
+    public static void Focus(Component? widget)
     {
         if (widget is null || !IsReachable(widget)) return;
         if (focused is not null && focused != widget) Remember(focused);
@@ -132,7 +134,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>The window a backdrop dims the screen for: the backdrop itself when the window is built inside it, else its holder.</summary>
-    private static Transform WindowOf(Backdrop backdrop) => backdrop.transform.childCount > 0 ? backdrop.transform : backdrop.transform.parent;
+    private static Transform? WindowOf(Backdrop backdrop) => backdrop.transform.childCount > 0 ? backdrop.transform : backdrop.transform.parent;
 
     private static bool InTopWindow(Component widget)
     {
@@ -214,24 +216,24 @@ public static class KeyboardFocus
         }
         var best = Nearest(widgets, Centre(focused), direction);
         if (best is not null) Focus(best);
-        else if (direction.Y != 0) ScrollOn(direction.Y);
+        else if (direction.Y != 0) ScrollOn(focused, direction.Y);
     }
 
     /// <summary>
     /// At the edge of a scrolled list the arrow scrolls it by half its height, as the wheel would: the
     /// focused widget stays in view and the rows beyond come into reach of the next press.
     /// </summary>
-    private static void ScrollOn(float up)
+    private static void ScrollOn(Component widget, float up)
     {
-        var list = focused.GetComponentInParent<ScrollList>();
+        var list = widget.GetComponentInParent<ScrollList>();
         if (list is null || list.scrollSensitivity <= 0) return;
-        list.OnScroll(up * list.rectTransform.rect.height / 2 / list.scrollSensitivity);
+        list.OnScroll(up * list.InterfaceRect.rect.height / 2 / list.scrollSensitivity);
     }
 
     /// <summary>The nearest widget whose middle lies that way; straying off the axis counts double.</summary>
-    private static Component Nearest(List<Component> widgets, Vector2 from, Vector2 direction)
+    private static Component? Nearest(List<Component> widgets, Vector2 from, Vector2 direction)
     {
-        Component best = null;
+        Component? best = null;
         var bestScore = float.MaxValue;
         foreach (var w in widgets)
         {
@@ -246,7 +248,7 @@ public static class KeyboardFocus
         return best;
     }
 
-    private static Component NearestTo(List<Component> widgets, Vector2 point) =>
+    private static Component? NearestTo(List<Component> widgets, Vector2 point) =>
         widgets.MinBy(w => Vector2.DistanceSquared(Centre(w), point));
 
     private static void Submit()
@@ -318,7 +320,7 @@ public static class KeyboardFocus
         return false;
     }
 
-    private static Graphic Hit(Vector2 p)
+    private static Graphic? Hit(Vector2 p)
     {
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
@@ -328,7 +330,7 @@ public static class KeyboardFocus
         return null;
     }
 
-    private static GameObject ClickOwner(GameObject from)
+    private static GameObject? ClickOwner(GameObject from)
     {
         // Asked every frame a widget holds the focus: an index walk, as a foreach over the read-only list would box its enumerator.
         for (var t = from.transform; t is not null; t = t.parent)
@@ -341,18 +343,18 @@ public static class KeyboardFocus
     }
 
     /// <summary>The backdrop drawn last: the one of the topmost window.</summary>
-    private static Backdrop TopBackdrop()
+    private static Backdrop? TopBackdrop()
     {
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
-            Backdrop top = null;
+            Backdrop? top = null;
             LastBackdrop(_canvases[i].transform, ref top);
             if (top is not null) return top;
         }
         return null;
     }
 
-    private static void LastBackdrop(Transform t, ref Backdrop top)
+    private static void LastBackdrop(Transform t, ref Backdrop? top)
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.IsDestroyed) return;
@@ -365,13 +367,13 @@ public static class KeyboardFocus
 
     internal static Vector2 Centre(Component widget)
     {
-        var (min, max) = ScreenBounds(widget.rectTransform);
+        var (min, max) = ScreenBounds(widget.InterfaceRect);
         return (min + max) / 2;
     }
 
     private static Vector2 Size(Component widget)
     {
-        var (min, max) = ScreenBounds(widget.rectTransform);
+        var (min, max) = ScreenBounds(widget.InterfaceRect);
         return max - min;
     }
 
@@ -407,12 +409,12 @@ public static class KeyboardFocus
     internal static void RenderOver(Canvas canvas, DrawList list)
     {
         if (!IsShown || RootCanvasOf(focused) != canvas) return;
-        FocusRing.Draw(list, focused.rectTransform, canvas.scaleFactor);
+        FocusRing.Draw(list, focused.InterfaceRect, canvas.scaleFactor);
     }
 
-    private static Canvas RootCanvasOf(Component widget)
+    private static Canvas? RootCanvasOf(Component widget)
     {
-        Canvas root = null;
+        Canvas? root = null;
         for (var t = widget.transform; t is not null; t = t.parent)
             if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
         return root;

@@ -100,10 +100,10 @@ public static class RichText
         return true;
     }
 
-    private static bool TrySize(string value, out float size) =>
+    private static bool TrySize(string? value, out float size) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out size) && size > 0 && size < 10000;
 
-    private static bool TryColor(string value, out Color color)
+    private static bool TryColor(string? value, out Color color)
     {
         color = Color.White;
         if (string.IsNullOrEmpty(value)) return false;

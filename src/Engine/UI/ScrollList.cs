@@ -13,14 +13,14 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     private const float GlideRate = 12f;
     private Dictionary<int, GameObject> _shown = new();
     private Stack<GameObject> _spare = new();
-    private GameObject _template;
-    private Action<int, GameObject> _setInfo;
+    private GameObject? _template;
+    private Action<int, GameObject>? _setInfo;
     private int _count;
     private bool _dragging;
     private float _velocity;
     private float? _glideTo;
 
-    public RectTransform content;
+    public RectTransform? content;
     public float itemHeight = 100f;
     public float spacing;
     public bool inertia = true;
@@ -35,7 +35,7 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     /// <summary>How far the content has scrolled down from the top, in reference units.</summary>
     public float offset => content is null ? 0 : content.anchoredPosition.Y;
 
-    public float maxOffset => content is null ? 0 : Math.Max(0, content.rect.height - rectTransform.rect.height);
+    public float maxOffset => content is null ? 0 : Math.Max(0, content.rect.height - InterfaceRect.rect.height);
 
     /// <summary>1 at the top, 0 at the bottom.</summary>
     public float normalizedPosition
@@ -88,7 +88,7 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     }
 
     /// <summary>The row object showing an index, or null when that row is out of view.</summary>
-    public GameObject GetShownItem(int index) => _shown.GetValueOrDefault(index);
+    public GameObject? GetShownItem(int index) => _shown.GetValueOrDefault(index);
 
     internal static void HangFromTop(RectTransform rt)
     {
@@ -119,7 +119,7 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     {
         if (content is null) return;
         var dt = Time.unscaledDeltaTime;
-        if (Input.GetMouseButtonDown(0) && rectTransform.ContainsScreenPoint(new Vector2(Input.mousePosition.X, Input.mousePosition.Y))) Halt();
+        if (Input.GetMouseButtonDown(0) && InterfaceRect.ContainsScreenPoint(new Vector2(Input.mousePosition.X, Input.mousePosition.Y))) Halt();
         if (_glideTo is { } target) Glide(target, dt);
         else if (!_dragging) Coast(dt);
     }
@@ -168,7 +168,7 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         var overshoot = offset < 0 ? -offset : offset > maxOffset ? offset - maxOffset : 0;
         // Past an end the content follows the finger less and less, like a stretched band.
         if (overshoot > 0 && Math.Sign(delta) == Math.Sign(offset < 0 ? -1 : 1))
-            delta *= 1 / (1 + overshoot / Math.Max(1, rectTransform.rect.height) * 4);
+            delta *= 1 / (1 + overshoot / Math.Max(1, InterfaceRect.rect.height) * 4);
         SetOffset(offset + delta);
         var dt = Time.unscaledDeltaTime;
         if (dt > 0) _velocity = Mathf.LerpUnclamped(_velocity, delta / dt, 0.5f);
@@ -188,10 +188,10 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         var step = itemHeight + spacing;
         if (step <= 0) return;
         var first = Math.Max(0, (int)MathF.Floor(offset / step));
-        var last = Math.Min(_count - 1, (int)MathF.Floor((offset + rectTransform.rect.height) / step));
+        var last = Math.Min(_count - 1, (int)MathF.Floor((offset + InterfaceRect.rect.height) / step));
         foreach (var index in _shown.Keys.Where(i => i < first || i > last).ToList()) Recycle(index);
         for (var i = first; i <= last; i++)
-            if (!_shown.ContainsKey(i)) Show(i);
+            if (!_shown.ContainsKey(i)) Show(i, _template, content);
     }
 
     private void Recycle(int index)
@@ -203,9 +203,9 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         _spare.Push(go);
     }
 
-    private void Show(int index)
+    private void Show(int index, GameObject template, RectTransform parent)
     {
-        var go = _spare.Count > 0 ? _spare.Pop() : Instantiate(_template, content);
+        var go = _spare.Count > 0 ? _spare.Pop() : Instantiate(template, parent);
         go.SetActive(true);
         _shown[index] = go;
         if (go.transform is RectTransform rt)

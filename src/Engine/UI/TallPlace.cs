@@ -37,7 +37,7 @@ public sealed class TallPlace : Component
         var tall = Canvas.TallWindow(Camera.ScreenWidth, Camera.ScreenHeight);
         if (_tall == tall) return;
         _tall = tall;
-        var rt = rectTransform;
+        var rt = InterfaceRect;
         rt.anchorMin = rt.anchorMax = tall ? _tallAnchor : _wideAnchor;
         rt.anchoredPosition = tall ? _tallPosition : _widePosition;
         rt.localScale = tall ? _tallScale : _wideScale;

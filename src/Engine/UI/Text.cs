@@ -12,8 +12,8 @@ public sealed class Text : Graphic
     private string _text = "";
     private TextLayoutCache _drawn = new();
     // Sizing and the caret ask at scale 1; a cache of their own keeps them from undoing the drawn layout each frame.
-    private TextLayoutCache _measured;
-    private TextLayoutCache _fitting;
+    private TextLayoutCache? _measured;
+    private TextLayoutCache? _fitting;
     private int? _bestFit;
     private (string, Vector2, int, int, bool, bool, bool, float, HorizontalWrapMode) _bestFitKey;
 
@@ -63,7 +63,7 @@ public sealed class Text : Graphic
         if (_text.Length == 0) return;
         var c = EffectiveColor;
         if (c.a <= 0) return;
-        var frame = DrawFrame.Of(rectTransform);
+        var frame = DrawFrame.Of(InterfaceRect);
         var scale = PixelScale(frame);
         if (scale <= 0) return;
         var layout = _drawn.Get(_text, resolvedFontSize, supportRichText, bold, display, WrapWidth(scale), lineSpacing, scale, Measure);
@@ -77,7 +77,7 @@ public sealed class Text : Graphic
     private static float PixelScale(in DrawFrame frame) => MathF.Abs(frame.Scale.Y);
 
     private float WrapWidth(float scale) =>
-        horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width * scale : float.PositiveInfinity;
+        horizontalOverflow == HorizontalWrapMode.Wrap ? InterfaceRect.rect.width * scale : float.PositiveInfinity;
 
     private static readonly ITextMeasurer FallbackMeasure = new ApproximateTextMeasurer();
 
@@ -88,7 +88,7 @@ public sealed class Text : Graphic
 
     private int BestFitSize()
     {
-        var rect = rectTransform.rect;
+        var rect = InterfaceRect.rect;
         var key = (_text, rect.size, minSize, maxSize, supportRichText, bold, display, lineSpacing, horizontalOverflow);
         if (_bestFit is not null && key == _bestFitKey) return _bestFit.Value;
         int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
@@ -112,7 +112,7 @@ public sealed class Text : Graphic
     /// <summary>Top-left of the text block in pixels from the rectangle's top-left, by the alignment.</summary>
     private Vector2 BlockOrigin(TextLayout layout, float scale)
     {
-        var rect = rectTransform.rect;
+        var rect = InterfaceRect.rect;
         var v = (int)alignment / 3;
         var room = rect.height * scale - layout.Height;
         return new Vector2(0, v == 0 ? 0 : v == 1 ? room / 2 : room);
@@ -121,13 +121,13 @@ public sealed class Text : Graphic
     private float LineX(TextLine line, float scale)
     {
         var h = (int)alignment % 3;
-        var room = rectTransform.rect.width * scale - line.Width;
+        var room = InterfaceRect.rect.width * scale - line.Width;
         return h == 0 ? 0 : h == 1 ? room / 2 : room;
     }
 
     private void Paint(DrawList list, in DrawFrame frame, TextLayout layout, Vector2 origin, Vector2 offset, Color baseColor, float alpha, bool flat)
     {
-        var rect = rectTransform.rect;
+        var rect = InterfaceRect.rect;
         var scale = PixelScale(frame);
         var rotation = frame.Rotation;
         foreach (var line in layout.Lines)
@@ -156,7 +156,7 @@ public sealed class Text : Graphic
     /// </summary>
     internal (Vector2 top, float height) CaretAt(int index)
     {
-        var rect = rectTransform.rect;
+        var rect = InterfaceRect.rect;
         var layout = Measured(resolvedFontSize, WrapWidth(1));
         var origin = BlockOrigin(layout, 1);
         var measure = Measure;
@@ -179,7 +179,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The last line starting at or before <paramref name="index"/>, else the first; null for no lines.</summary>
-    private static TextLine LineHolding(TextLayout layout, int index)
+    private static TextLine? LineHolding(TextLayout layout, int index)
     {
         var lines = layout.Lines;
         for (var i = lines.Count - 1; i >= 0; i--)

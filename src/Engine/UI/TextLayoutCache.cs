@@ -11,7 +11,7 @@ internal sealed class TextLayoutCache
     private readonly TextLayout _layout = new();
     private (string text, float size, bool rich, bool bold) _parsed;
     private (float width, float scale, float spacing, bool display) _laid;
-    private ITextMeasurer _measure;
+    private ITextMeasurer? _measure;
 
     public TextLayout Get(string text, float size, bool rich, bool bold, bool display, float width, float lineSpacing, float scale, ITextMeasurer measure)
     {

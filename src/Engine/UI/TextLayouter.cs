@@ -16,14 +16,14 @@ internal sealed class TextLayouter
     /// <see cref="Start"/> is its index in the shown text.</summary>
     private readonly record struct Unit(int Span, int Offset, int Length, int Start);
 
-    [ThreadStatic] private static TextLayouter _shared;
+    [ThreadStatic] private static TextLayouter? _shared;
 
     private readonly List<Unit> _units = new();
-    private IReadOnlyList<TextSpan> _spans;
-    private ITextMeasurer _measure;
+    private IReadOnlyList<TextSpan>? _spans;
+    private ITextMeasurer? _measure;
     private float _scale, _lineSpacing, _baseSize;
     private bool _display;
-    private TextLayout _layout;
+    private TextLayout? _layout;
     private float _top;
     private int _lineCount;
     // The line being filled is always a run of consecutive units: [_lineFrom, _lineTo).
@@ -55,6 +55,13 @@ internal sealed class TextLayouter
     // Nothing of the caller's is held on to between layouts.
     private void End() => (_layout, _spans, _measure) = (null, null, null);
 
+    // What the layout in progress reads and writes; between layouts there is none.
+    private TextLayout Into => _layout ?? throw NotLayingOut();
+    private IReadOnlyList<TextSpan> Spans => _spans ?? throw NotLayingOut();
+    private ITextMeasurer Measurer => _measure ?? throw NotLayingOut();
+
+    private static InvalidOperationException NotLayingOut() => new("The text layouter holds no text between layouts.");
+
     private void Fill(float maxWidth)
     {
         FillUnits();
@@ -84,11 +91,11 @@ internal sealed class TextLayouter
         }
         var last = _units.Count == 0 ? default : _units[^1];
         EndLine(_units.Count == 0 ? 0 : last.Start + last.Length);
-        _layout.TrimLines(_lineCount);
-        var lines = _layout.Lines;
-        _layout.Height = lines.Count == 0 ? 0 : lines[^1].Top + lines[^1].Height;
-        _layout.Width = 0;
-        foreach (var line in lines) _layout.Width = Math.Max(_layout.Width, line.Width);
+        Into.TrimLines(_lineCount);
+        var lines = Into.Lines;
+        Into.Height = lines.Count == 0 ? 0 : lines[^1].Top + lines[^1].Height;
+        Into.Width = 0;
+        foreach (var line in lines) Into.Width = Math.Max(Into.Width, line.Width);
     }
 
     /// <summary>A word longer than a whole line goes letter by letter.</summary>
@@ -114,9 +121,9 @@ internal sealed class TextLayouter
     {
         _units.Clear();
         var index = 0;
-        for (var s = 0; s < _spans.Count; s++)
+        for (var s = 0; s < Spans.Count; s++)
         {
-            var text = _spans[s].Text;
+            var text = Spans[s].Text;
             for (var i = 0; i < text.Length; i++)
             {
                 var pair = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
@@ -127,9 +134,9 @@ internal sealed class TextLayouter
         }
     }
 
-    private char FirstChar(int unit) => _spans[_units[unit].Span].Text[_units[unit].Offset];
+    private char FirstChar(int unit) => Spans[_units[unit].Span].Text[_units[unit].Offset];
 
-    private char LastChar(int unit) => _spans[_units[unit].Span].Text[_units[unit].Offset + _units[unit].Length - 1];
+    private char LastChar(int unit) => Spans[_units[unit].Span].Text[_units[unit].Offset + _units[unit].Length - 1];
 
     private bool IsLineFeed(int unit) => _units[unit].Length == 1 && FirstChar(unit) == '\n';
 
@@ -170,11 +177,11 @@ internal sealed class TextLayouter
 
     private float MeasureRun(int from, int to)
     {
-        var span = _spans[_units[from].Span];
+        var span = Spans[_units[from].Span];
         var size = span.Size * _scale;
         return HasHiddenReturns(from, to)
-            ? _measure.MeasureWidth(JoinedText(from, to), size, span.Bold, _display)
-            : _measure.MeasureWidth(SpanText(from, to), size, span.Bold, _display);
+            ? Measurer.MeasureWidth(JoinedText(from, to), size, span.Bold, _display)
+            : Measurer.MeasureWidth(SpanText(from, to), size, span.Bold, _display);
     }
 
     /// <summary>The span's characters from the first unit to the last; it reads as the units only when no carriage return lies between.</summary>
@@ -182,32 +189,32 @@ internal sealed class TextLayouter
     {
         var first = _units[from];
         var last = _units[to - 1];
-        return _spans[first.Span].Text.AsSpan(first.Offset, last.Offset + last.Length - first.Offset);
+        return Spans[first.Span].Text.AsSpan(first.Offset, last.Offset + last.Length - first.Offset);
     }
 
     private bool HasHiddenReturns(int from, int to) => SpanText(from, to).Contains('\r');
 
     private string JoinedText(int from, int to)
     {
-        var text = _spans[_units[from].Span].Text;
+        var text = Spans[_units[from].Span].Text;
         var chars = new System.Text.StringBuilder();
         for (var u = from; u < to; u++) chars.Append(text, _units[u].Offset, _units[u].Length);
         return chars.ToString();
     }
 
     /// <summary>The run's text: the span's own string when it covers it, the string it replaces when it reads the same, else a new one.</summary>
-    private string RunText(int from, int to, string replaced)
+    private string RunText(int from, int to, string? replaced)
     {
         if (HasHiddenReturns(from, to)) return JoinedText(from, to);
         var text = SpanText(from, to);
-        var whole = _spans[_units[from].Span].Text;
+        var whole = Spans[_units[from].Span].Text;
         if (text.Length == whole.Length) return whole;
         return replaced is not null && text.SequenceEqual(replaced) ? replaced : text.ToString();
     }
 
     private void EndLine(int end)
     {
-        var line = _layout.LineAt(_lineCount++);
+        var line = Into.LineAt(_lineCount++);
         var to = TrimmedEnd(_lineFrom, _lineTo);
         line.Top = _top;
         line.Start = LineIsEmpty ? end : _units[_lineFrom].Start;
@@ -226,10 +233,10 @@ internal sealed class TextLayouter
         for (var i = from; i < to;)
         {
             var j = RunEnd(i, to);
-            var span = _spans[_units[i].Span];
+            var span = Spans[_units[i].Span];
             var text = RunText(i, j, count < runs.Count ? runs[count].Text : null);
             var size = span.Size * _scale;
-            var w = _measure.MeasureWidth(text, size, span.Bold, _display);
+            var w = Measurer.MeasureWidth(text, size, span.Bold, _display);
             var run = new TextRun(text, x, w, size, span.Color, span.Bold, _units[i].Start);
             if (count < runs.Count) runs[count] = run;
             else runs.Add(run);
@@ -243,9 +250,9 @@ internal sealed class TextLayouter
 
     private float LineHeight(List<TextRun> runs)
     {
-        if (runs.Count == 0) return _measure.LineHeight((_spans.Count > 0 ? _spans[0].Size : _baseSize) * _scale);
+        if (runs.Count == 0) return Measurer.LineHeight((Spans.Count > 0 ? Spans[0].Size : _baseSize) * _scale);
         var height = float.MinValue;
-        foreach (var run in runs) height = Math.Max(height, _measure.LineHeight(run.Size));
+        foreach (var run in runs) height = Math.Max(height, Measurer.LineHeight(run.Size));
         return height;
     }
 }

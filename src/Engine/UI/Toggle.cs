@@ -7,7 +7,7 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     public bool interactable = true;
     /// <summary>The check mark, shown only while on.</summary>
-    public Graphic graphic;
+    public Graphic? graphic;
     public ValueChangedEvent<bool> onValueChanged = new();
 
     public bool isOn

@@ -9,7 +9,7 @@ public sealed class UIParticleEmitter : Graphic
 {
     public UIParticleEmitter() => raycastTarget = false;
 
-    public ParticleEmitter emitter => GetComponent<ParticleEmitter>();
+    public ParticleEmitter? emitter => GetComponent<ParticleEmitter>();
 
-    public override void Render(DrawList list) => emitter?.Paint(list, DrawFrame.Of(rectTransform), EffectiveColor.a);
+    public override void Render(DrawList list) => emitter?.Paint(list, DrawFrame.Of(InterfaceRect), EffectiveColor.a);
 }

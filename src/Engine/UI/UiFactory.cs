@@ -19,13 +19,13 @@ public static class UiFactory
     /// <summary>An empty element filling its parent, to group and move widgets together.</summary>
     public static RectTransform Panel(Transform parent, string name)
     {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
+        var rt = GameObject.CreateUI(name, parent).InterfaceRect;
         rt.Stretch();
         return rt;
     }
 
     /// <summary>A picture; one with nine-slice borders comes sliced, so panels and buttons stretch cleanly.</summary>
-    public static Image Image(Transform parent, string name, string spritePath, Vector2? size = null, Vector2? position = null)
+    public static Image Image(Transform parent, string name, string? spritePath, Vector2? size = null, Vector2? position = null)
     {
         var image = Element<Image>(parent, name, size ?? Vector2.Zero, position);
         image.sprite = spritePath is null ? null : Resources.LoadSprite(spritePath);
@@ -54,13 +54,13 @@ public static class UiFactory
         label.color = color ?? Color.White;
         if (size is not null) return label;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.rectTransform.sizeDelta = new Vector2(label.preferredWidth, label.preferredHeight);
+        label.InterfaceRect.sizeDelta = new Vector2(label.preferredWidth, label.preferredHeight);
         return label;
     }
 
     /// <summary>A picture button with an optional centred label and click action.</summary>
-    public static Button Button(Transform parent, string name, string spritePath, Vector2? size = null, string label = null,
-        Action onClick = null, Vector2? position = null, int fontSize = 30)
+    public static Button Button(Transform parent, string name, string? spritePath, Vector2? size = null, string? label = null,
+        Action? onClick = null, Vector2? position = null, int fontSize = 30)
     {
         var image = Image(parent, name, spritePath, size, position);
         var button = image.gameObject.AddComponent<Button>();
@@ -68,7 +68,7 @@ public static class UiFactory
         if (onClick is not null) button.onClick.AddListener(onClick);
         if (label is null) return button;
         var text = Text(image.transform, "Text", label, fontSize, Vector2.Zero);
-        text.rectTransform.Stretch();
+        text.InterfaceRect.Stretch();
         return button;
     }
 
@@ -90,7 +90,7 @@ public static class UiFactory
         var viewport = Element<Image>(parent, name, size, position);
         viewport.color = Color.Clear;
         viewport.gameObject.AddComponent<RectMask>();
-        var content = GameObject.CreateUI("Content", viewport.transform).rectTransform;
+        var content = GameObject.CreateUI("Content", viewport.transform).InterfaceRect;
         content.sizeDelta = new Vector2(0, 0);
         Trellis.ScrollList.HangFromTop(content);
         var list = viewport.gameObject.AddComponent<ScrollList>();
@@ -102,24 +102,24 @@ public static class UiFactory
 
     /// <summary>A one-line text entry with a grey placeholder, over a picture or a white box.</summary>
     public static InputField InputField(Transform parent, string name, Vector2 size, string placeholder,
-        int fontSize = 28, string backgroundPath = null, Vector2? position = null)
+        int fontSize = 28, string? backgroundPath = null, Vector2? position = null)
     {
         var background = backgroundPath is null
             ? Rectangle(parent, name, Color.White, size, position, 6)
             : Image(parent, name, backgroundPath, size, position);
         var field = background.gameObject.AddComponent<InputField>();
         var text = Text(background.transform, "Text", "", fontSize, Vector2.Zero, null, TextAnchor.MiddleLeft, new Color(0.15f, 0.15f, 0.15f));
-        text.rectTransform.Stretch(12, 4, 12, 4);
+        text.InterfaceRect.Stretch(12, 4, 12, 4);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         var hint = Text(background.transform, "Placeholder", placeholder, fontSize, Vector2.Zero, null, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
-        hint.rectTransform.Stretch(12, 4, 12, 4);
+        hint.InterfaceRect.Stretch(12, 4, 12, 4);
         field.textComponent = text;
         field.placeholder = hint;
         return field;
     }
 
     /// <summary>A full-window dim layer; put it just before the window it sits behind.</summary>
-    public static Backdrop Backdrop(Transform parent, string name = "Backdrop", float alpha = 0.7f, Action onClick = null)
+    public static Backdrop Backdrop(Transform parent, string name = "Backdrop", float alpha = 0.7f, Action? onClick = null)
     {
         var rt = Panel(parent, name);
         var backdrop = rt.gameObject.AddComponent<Backdrop>();
@@ -131,8 +131,8 @@ public static class UiFactory
     private static T Element<T>(Transform parent, string name, Vector2 size, Vector2? position) where T : Component, new()
     {
         var go = GameObject.CreateUI(name, parent);
-        go.rectTransform.sizeDelta = size;
-        go.rectTransform.anchoredPosition = position ?? Vector2.Zero;
+        go.InterfaceRect.sizeDelta = size;
+        go.InterfaceRect.anchoredPosition = position ?? Vector2.Zero;
         return go.AddComponent<T>();
     }
 }

@@ -7,7 +7,7 @@ namespace Trellis;
 /// </summary>
 public sealed class WindowCancel : Component
 {
-    public Button button;
+    public Button? button;
     public ButtonClickedEvent onCancel = new();
 
     /// <summary>Escape on the window <paramref name="window"/> presses <paramref name="button"/>.</summary>
