@@ -137,7 +137,12 @@ public sealed class OnlineWindowTests : MenuFixture
 
     private static void Pair(Map map)
     {
-        while (map.checking_paire || map.list_zibble_can_eat1.Count == 0) Seconds(0.1f);
+        while (map.checking_paire || map.list_zibble_can_eat1.Count == 0)
+        {
+            // A paused round takes no pairs: the test fails here rather than waiting for ever.
+            Assert.Equal(MapState.playing, map.mapState);
+            Seconds(0.1f);
+        }
         map.Select(new Vec2(map.list_zibble_can_eat1[0]), true);
         map.Select(new Vec2(map.list_zibble_can_eat2[0]), true);
         Seconds(0.5f);
