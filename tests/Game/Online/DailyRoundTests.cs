@@ -137,16 +137,6 @@ public sealed class DailyRoundTests : MenuFixture
         return server;
     }
 
-    private void OpenOnlineMenu()
-    {
-        OpenMenu();
-        Tap("ModeButton");
-        Run(0.5f);
-        Tap("Online");
-        Run(0.5f);
-        Assert.Equal(StringUtils.scene_online_menu, Scene);
-    }
-
     /// <summary>Plays today's board to the clear with the mouse, a pair every half second; the game's score once every point has landed.</summary>
     private int PlayTheDailyRound()
     {

@@ -65,7 +65,7 @@ public sealed class OnlineWindowTests : MenuFixture
         foreach (var (language, rank) in new[] { ("cn", "第{0}名"), ("en", "rank {0} of") })
         {
             Lang.Use(language);
-            var menu = OpenOnlineMenu();
+            var menu = LoadOnlineMenu();
             Shot("online-menu-" + language, menu);
             Assert.Contains("Lukas 7", menu.todayText.text);
             Assert.Contains("韩梅梅", menu.yesterdayText.text);
@@ -115,7 +115,7 @@ public sealed class OnlineWindowTests : MenuFixture
         }
     }
 
-    private OnlineMenu OpenOnlineMenu()
+    private OnlineMenu LoadOnlineMenu()
     {
         SceneManager.LoadScene(StringUtils.scene_online_menu);
         Seconds(0.5f);

@@ -26,6 +26,17 @@ public abstract class MenuFixture : RoundFixture
         Run(1.2f);
     }
 
+    /// <summary>From the menu's corner button for the other modes into the online menu, as a player goes.</summary>
+    protected void OpenOnlineMenu()
+    {
+        OpenMenu();
+        Tap("ModeButton");
+        Run(0.5f);
+        Tap("Online");
+        Run(0.5f);
+        Assert.Equal(StringUtils.scene_online_menu, Scene);
+    }
+
     /// <summary>From the menu's play button through the level window into the current level, past its tip, as a player goes.</summary>
     protected void StartCurrentLevel()
     {

@@ -76,12 +76,7 @@ public sealed class MenuPathTests : MenuFixture
     [Fact]
     public void The_other_modes_open_from_the_menu_and_lead_back()
     {
-        OpenMenu();
-        Tap("ModeButton");
-        Run(0.5f);
-        Tap("Online");
-        Run(0.5f);
-        Assert.Equal(StringUtils.scene_online_menu, Scene);
+        OpenOnlineMenu();
         Tap("BackButton");
         Run(0.5f);
         Assert.Equal(StringUtils.scene_main, Scene);
